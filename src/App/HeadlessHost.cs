@@ -1,0 +1,25 @@
+using Engine;
+
+namespace App;
+
+/// <summary>The game without a window: fixed 60 frames per simulated second, as fast as the machine allows.</summary>
+public sealed class HeadlessHost : IHost
+{
+    public const float FrameDelta = 1f / 60f;
+
+    public int Run(World world, AppOptions options, RunStats timing)
+    {
+        world.LoadSceneNow(options.Scene);
+        Autoplayer.Attach(world, options);
+        if (options.Screenshots.Count > 0) world.Logger.Info("Screenshots need a window; ignored in a headless run");
+        var frames = 0;
+        while (!world.QuitRequested && (options.Frames is not int max || frames < max))
+        {
+            world.Step(FrameDelta);
+            timing.FrameDone();
+            frames++;
+        }
+        world.RunQuitHooks();
+        return 0;
+    }
+}

@@ -1,0 +1,59 @@
+using Engine;
+using Game.Content;
+
+namespace App;
+
+public static class Program
+{
+    public static int Main(string[] args)
+    {
+        AppOptions options;
+        try
+        {
+            options = AppOptions.Parse(args);
+        }
+        catch (UsageException e)
+        {
+            Console.Error.WriteLine($"bubble-duel: {e.Message}");
+            Console.Error.WriteLine(AppOptions.Usage);
+            return 2;
+        }
+        if (options.Help)
+        {
+            Console.WriteLine(AppOptions.Usage);
+            return 0;
+        }
+
+        var dataDir = options.ResolveDataDir();
+        try
+        {
+            Directory.CreateDirectory(dataDir);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"bubble-duel: cannot use the data folder {dataDir}: {e.Message}");
+            return 1;
+        }
+
+        using var world = new World(new WorldOptions
+        {
+            DataDir = dataDir,
+            Seed = options.Seed,
+            LogToConsole = !options.Summary,
+            ScreenWidth = options.Width,
+            ScreenHeight = options.Height,
+        });
+        SceneCatalog.RegisterAll(world);
+        if (!world.HasScene(options.Scene))
+        {
+            Console.Error.WriteLine($"bubble-duel: no scene named '{options.Scene}' (there are: {string.Join(", ", world.SceneNames)})");
+            return 2;
+        }
+
+        var host = HostFactory.Create(options);
+        var timing = new RunStats();
+        var code = host.Run(world, options, timing);
+        if (options.Summary) Console.WriteLine(Summary.Build(world, options.Headless ? null : timing));
+        return code;
+    }
+}

@@ -1,0 +1,31 @@
+using System.Globalization;
+using System.Text;
+using Engine;
+using Game;
+
+namespace App;
+
+/// <summary>The one line of JSON printed at exit with --summary.</summary>
+public static class Summary
+{
+    public static string Build(World world, RunStats? timing)
+    {
+        var sb = new StringBuilder("{");
+        void Num(string k, double v, bool first = false)
+            => sb.Append(first ? "" : ",").Append('"').Append(k).Append("\":").Append(v.ToString("0.###", CultureInfo.InvariantCulture));
+        Num("frames", world.Clock.FrameCount, true);
+        Num("game_seconds", Math.Round(world.Clock.GameTime, 3));
+        Num("rounds_won", GameStats.RoundsWon);
+        Num("rounds_lost", GameStats.RoundsLost);
+        Num("coins", GameStats.Coins?.Invoke() ?? 0);
+        Num("levels_completed", GameStats.LevelsCompleted);
+        Num("levels_failed", GameStats.LevelsFailed);
+        Num("errors", world.ErrorCount);
+        if (timing != null)
+        {
+            Num("fps", Math.Round(timing.Fps, 1));
+            Num("frame_ms_p99", Math.Round(timing.P99Ms, 2));
+        }
+        return sb.Append('}').ToString();
+    }
+}

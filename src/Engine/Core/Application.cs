@@ -1,0 +1,17 @@
+namespace Engine;
+
+/// <summary>Device and application facilities of the current world, the way game code reads them.</summary>
+public static class Application
+{
+    private static World W => World.Current;
+
+    public static string DeviceName => W.Device.DeviceName;
+    public static string DeviceUniqueId => W.Device.UniqueId;
+    public static DateTime Now => W.Device.Now;
+    public static int ScreenWidth => W.Screen.Width;
+    public static int ScreenHeight => W.Screen.Height;
+    public static string? DataDir => W.Options.DataDir;
+    public static void Quit() => W.RequestQuit();
+    public static bool OpenUrl(string address) => W.Device.OpenUrl(address);
+    public static void LoadScene(string name) => W.LoadScene(name);
+}

@@ -1,0 +1,223 @@
+using System.Numerics;
+
+namespace Engine;
+
+/// <summary>An object of the scene (or of a template): a name, a layer, a transform and components.</summary>
+public sealed class GameObject
+{
+    private bool _activeSelf = true;
+    internal readonly List<Component> Components = new();
+
+    public string Name;
+    public int Layer;
+    public string Tag = "Untagged";
+
+    public World World { get; }
+    public Transform Transform { get; }
+
+    /// <summary>The scene the object lives in; null for a template (never updated or drawn).</summary>
+    public Scene? Scene { get; internal set; }
+    public bool IsTemplate => Scene == null;
+
+    /// <summary>False once the object has been destroyed; a pending destruction still reads as alive.</summary>
+    public bool IsAlive { get; internal set; } = true;
+    internal bool DestroyRequested;
+
+    /// <summary>Creates an object in the active scene, or under <paramref name="parent"/> (a template parent makes a template part).</summary>
+    public GameObject(string name = "GameObject", Transform? parent = null)
+        : this(name, new Transform(), parent, World.Current.ActiveScene)
+    {
+    }
+
+    internal GameObject(string name, Transform transform, Transform? parent, Scene? scene)
+    {
+        World = World.Current;
+        Name = name;
+        Transform = transform;
+        transform.Attach(this);
+        Components.Add(transform);
+        Scene = parent != null ? parent.GameObject.Scene : scene;
+        if (parent != null)
+        {
+            Layer = parent.GameObject.Layer;
+            transform.AttachToParentRaw(parent);
+        }
+        else if (Scene != null)
+        {
+            Scene.RootList.Add(this);
+        }
+    }
+
+    /// <summary>Creates an object whose transform is of a special kind (the interface's rectangles).</summary>
+    public static GameObject Create<TTransform>(string name, Transform? parent = null) where TTransform : Transform, new()
+        => new(name, new TTransform(), parent, World.Current.ActiveScene);
+
+    /// <summary>Creates the root of a template: it and everything parented under it live outside the scene.</summary>
+    public static GameObject CreateTemplate(string name) => new(name, new Transform(), null, null);
+
+    public static GameObject CreateTemplate<TTransform>(string name) where TTransform : Transform, new()
+        => new(name, new TTransform(), null, null);
+
+    public bool ActiveSelf => _activeSelf;
+
+    public bool ActiveInHierarchy
+    {
+        get
+        {
+            if (!IsAlive || Scene == null) return false;
+            for (var t = Transform; t != null; t = t.Parent)
+                if (!t.GameObject._activeSelf) return false;
+            return true;
+        }
+    }
+
+    public void SetActive(bool active)
+    {
+        if (_activeSelf == active) return;
+        _activeSelf = active;
+        World.RefreshSubtree(this);
+    }
+
+    internal void OnHierarchyChanged() => World.RefreshSubtree(this);
+
+    public T AddComponent<T>() where T : Component, new()
+    {
+        var c = new T();
+        AddExisting(c);
+        return c;
+    }
+
+    public Component AddComponent(Type type)
+    {
+        var c = (Component)(Activator.CreateInstance(type) ?? throw new ArgumentException(type.Name));
+        AddExisting(c);
+        return c;
+    }
+
+    internal void AddExisting(Component c)
+    {
+        if (c is Transform) throw new InvalidOperationException("An object has exactly one transform");
+        c.Attach(this);
+        Components.Add(c);
+        World.OnComponentAdded(c);
+    }
+
+    public IReadOnlyList<Component> AllComponents => Components;
+
+    public T? GetComponent<T>() where T : class
+    {
+        foreach (var c in Components)
+            if (c is T t && c.IsAlive) return t;
+        return null;
+    }
+
+    public bool TryGetComponent<T>(out T component) where T : class
+    {
+        component = GetComponent<T>()!;
+        return component != null;
+    }
+
+    public T[] GetComponents<T>() where T : class
+    {
+        var list = new List<T>();
+        foreach (var c in Components)
+            if (c is T t && c.IsAlive) list.Add(t);
+        return list.ToArray();
+    }
+
+    /// <summary>The first match on this object or its descendants, depth first; inactive ones only on request.</summary>
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class
+    {
+        if (!includeInactive && !ActiveInHierarchyOrTemplate()) return null;
+        var own = GetComponent<T>();
+        if (own != null) return own;
+        foreach (var child in Transform.ChildList)
+        {
+            var found = child.GameObject.GetComponentInChildren<T>(includeInactive);
+            if (found != null) return found;
+        }
+        return null;
+    }
+
+    public T[] GetComponentsInChildren<T>(bool includeInactive = false) where T : class
+    {
+        var list = new List<T>();
+        CollectInChildren(list, includeInactive);
+        return list.ToArray();
+    }
+
+    public void GetComponentsInChildren<T>(List<T> results, bool includeInactive = false) where T : class
+    {
+        results.Clear();
+        CollectInChildren(results, includeInactive);
+    }
+
+    private void CollectInChildren<T>(List<T> list, bool includeInactive) where T : class
+    {
+        if (!includeInactive && !ActiveInHierarchyOrTemplate()) return;
+        foreach (var c in Components)
+            if (c is T t && c.IsAlive) list.Add(t);
+        foreach (var child in Transform.ChildList)
+            child.GameObject.CollectInChildren(list, includeInactive);
+    }
+
+    // Templates have no activity of their own; their own active flags still count.
+    private bool ActiveInHierarchyOrTemplate()
+    {
+        for (var t = Transform; t != null; t = t.Parent)
+            if (!t.GameObject._activeSelf) return false;
+        return IsAlive;
+    }
+
+    public T? GetComponentInParent<T>() where T : class
+    {
+        for (var t = Transform; t != null; t = t.Parent)
+        {
+            var c = t.GameObject.GetComponent<T>();
+            if (c != null) return c;
+        }
+        return null;
+    }
+
+    /// <summary>Runs the method of that name on every component that has one; no receiver is required.</summary>
+    public void SendMessage(string method, object? arg = null) => World.Messages.Send(this, method, arg);
+
+    public static GameObject Instantiate(GameObject original, Transform? parent = null, bool worldPositionStays = false)
+        => Instantiator.Clone(original, parent, worldPositionStays, null, null);
+
+    public static GameObject Instantiate(GameObject original, Vector3 position, Quaternion rotation, Transform? parent = null)
+        => Instantiator.Clone(original, parent, false, position, rotation);
+
+    public static T Instantiate<T>(T original, Transform? parent = null, bool worldPositionStays = false) where T : Component
+        => Instantiator.CloneComponent(original, parent, worldPositionStays, null, null);
+
+    public static T Instantiate<T>(T original, Vector3 position, Quaternion rotation, Transform? parent = null) where T : Component
+        => Instantiator.CloneComponent(original, parent, false, position, rotation);
+
+    /// <summary>Destroys at the end of the frame; until then the object is still found and counted.</summary>
+    public static void Destroy(GameObject? target)
+    {
+        if (target != null) target.World.RequestDestroy(target);
+    }
+
+    public static void Destroy(Component? target)
+    {
+        if (target == null) return;
+        if (target is Transform t) Destroy(t.GameObject);
+        else target.GameObject.World.RequestDestroy(target);
+    }
+
+    public static void DestroyImmediate(GameObject? target) => target?.World.DestroyNow(target);
+
+    public static void DestroyImmediate(Component? target)
+    {
+        if (target == null) return;
+        if (target is Transform t) DestroyImmediate(t.GameObject);
+        else target.GameObject.World.DestroyNow(target);
+    }
+
+    /// <summary>Keeps the object (moved to the root) across scene loads.</summary>
+    public static void KeepOnLoad(GameObject target) => target.World.KeepOnLoad(target);
+
+    public override string ToString() => Name;
+}

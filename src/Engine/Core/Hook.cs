@@ -1,0 +1,17 @@
+namespace Engine;
+
+/// <summary>The hooks the frame loop calls; used to dispatch without allocating delegates.</summary>
+internal enum Hook
+{
+    Created,
+    Enabled,
+    Disabled,
+    FirstFrame,
+    Frame,
+    PhysicsStep,
+    IKPass,
+    AppFocus,
+    AppPause,
+    AppQuit,
+    Destroyed,
+}

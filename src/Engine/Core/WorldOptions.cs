@@ -1,0 +1,18 @@
+using Engine.Platform;
+
+namespace Engine;
+
+/// <summary>How a world is set up: where its files live, its random seed, where the log goes.</summary>
+public sealed class WorldOptions
+{
+    /// <summary>Folder for prefs.json, game.log and the other files; null keeps everything in memory.</summary>
+    public string? DataDir;
+    public int? Seed;
+    public bool LogToConsole;
+    public int ScreenWidth = 540;
+    public int ScreenHeight = 960;
+    /// <summary>Most physics steps one frame may run; a long frame drops the rest instead of spiralling.</summary>
+    public int MaxPhysicsStepsPerFrame = 5;
+    public IClock? LocalClock;
+    public IUrlOpener? UrlOpener;
+}

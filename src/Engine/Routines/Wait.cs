@@ -1,0 +1,29 @@
+namespace Engine.Routines;
+
+/// <summary>What a stepped routine yields: a wait in game seconds or until a condition. Yielding null waits one frame.</summary>
+public abstract class Wait
+{
+    public static WaitSeconds Seconds(float seconds) => new(seconds);
+    public static WaitUntil Until(Func<bool> condition) => new(condition);
+    public static WaitUntil While(Func<bool> condition) => new(() => !condition());
+    public static WaitRealSeconds RealSeconds(float seconds) => new(seconds);
+}
+
+public sealed class WaitSeconds : Wait
+{
+    public readonly float Duration;
+    public WaitSeconds(float seconds) => Duration = seconds;
+}
+
+/// <summary>A wait in unscaled seconds: it goes on while game time is frozen.</summary>
+public sealed class WaitRealSeconds : Wait
+{
+    public readonly float Duration;
+    public WaitRealSeconds(float seconds) => Duration = seconds;
+}
+
+public sealed class WaitUntil : Wait
+{
+    public readonly Func<bool> Condition;
+    public WaitUntil(Func<bool> condition) => Condition = condition;
+}

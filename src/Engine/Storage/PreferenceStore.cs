@@ -1,0 +1,119 @@
+using System.Globalization;
+using System.Text.Json;
+using System.Text.Json.Nodes;
+
+namespace Engine.Storage;
+
+/// <summary>
+/// Integers, floats and strings by key, kept in memory and written to prefs.json on <see cref="Save"/>.
+/// A file that cannot be read is moved aside and reported; the game then starts with empty preferences.
+/// Keys are never deleted.
+/// </summary>
+public sealed class PreferenceStore
+{
+    private enum Kind { Int, Float, String }
+
+    private readonly record struct Entry(Kind Kind, int I, float F, string? S);
+
+    private readonly Dictionary<string, Entry> _values = new(StringComparer.Ordinal);
+    private readonly string? _path;
+    private readonly Logger _log;
+    private bool _dirty;
+
+    public PreferenceStore(string? path, Logger log)
+    {
+        _path = path;
+        _log = log;
+        Load();
+    }
+
+    public string? FilePath => _path;
+
+    public bool HasKey(string key) => _values.ContainsKey(key);
+
+    public int GetInt(string key, int defaultValue = 0)
+        => _values.TryGetValue(key, out var e) && e.Kind == Kind.Int ? e.I : defaultValue;
+
+    public float GetFloat(string key, float defaultValue = 0f)
+        => _values.TryGetValue(key, out var e) && e.Kind == Kind.Float ? e.F : defaultValue;
+
+    public string GetString(string key, string defaultValue = "")
+        => _values.TryGetValue(key, out var e) && e.Kind == Kind.String ? e.S! : defaultValue;
+
+    public void SetInt(string key, int value) => Set(key, new Entry(Kind.Int, value, 0, null));
+    public void SetFloat(string key, float value) => Set(key, new Entry(Kind.Float, 0, value, null));
+    public void SetString(string key, string value) => Set(key, new Entry(Kind.String, 0, 0, value ?? ""));
+
+    public IEnumerable<string> Keys => _values.Keys;
+
+    private void Set(string key, Entry e)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        _values[key] = e;
+        _dirty = true;
+    }
+
+    /// <summary>Writes every value to disk (atomically). Without a file path it only clears the dirty flag.</summary>
+    public void Save()
+    {
+        if (_path == null || !_dirty && File.Exists(_path))
+        {
+            _dirty = false;
+            return;
+        }
+        try
+        {
+            AtomicFile.WriteAllText(_path, Serialize());
+            _dirty = false;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _log.Error($"Cannot save preferences to {_path}: {e.Message}");
+        }
+    }
+
+    public string Serialize()
+    {
+        var root = new JsonObject();
+        var ints = new JsonObject();
+        var floats = new JsonObject();
+        var strings = new JsonObject();
+        foreach (var (k, e) in _values.OrderBy(p => p.Key, StringComparer.Ordinal))
+        {
+            switch (e.Kind)
+            {
+                case Kind.Int: ints[k] = e.I; break;
+                case Kind.Float: floats[k] = e.F; break;
+                default: strings[k] = e.S; break;
+            }
+        }
+        root["ints"] = ints;
+        root["floats"] = floats;
+        root["strings"] = strings;
+        return root.ToJsonString(new JsonSerializerOptions { WriteIndented = true });
+    }
+
+    private void Load()
+    {
+        if (_path == null || !File.Exists(_path)) return;
+        try
+        {
+            var node = JsonNode.Parse(File.ReadAllText(_path)) as JsonObject
+                ?? throw new JsonException("not an object");
+            foreach (var (k, v) in Section(node, "ints")) _values[k] = new Entry(Kind.Int, v!.GetValue<int>(), 0, null);
+            foreach (var (k, v) in Section(node, "floats")) _values[k] = new Entry(Kind.Float, 0, v!.GetValue<float>(), null);
+            foreach (var (k, v) in Section(node, "strings")) _values[k] = new Entry(Kind.String, 0, 0, v!.GetValue<string>());
+        }
+        catch (Exception e) when (e is JsonException or InvalidOperationException or FormatException or NullReferenceException or IOException)
+        {
+            _values.Clear();
+            var aside = $"{_path}.corrupt-{DateTime.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture)}";
+            try { File.Move(_path, aside, overwrite: true); }
+            catch (IOException) { }
+            _log.Error($"Preferences file {_path} could not be read ({e.Message}); moved aside to {aside}, starting fresh");
+        }
+    }
+
+    private static IEnumerable<KeyValuePair<string, JsonNode?>> Section(JsonObject root, string name)
+        => root[name] is JsonObject o ? o.ToList() : Enumerable.Empty<KeyValuePair<string, JsonNode?>>();
+}

@@ -1,0 +1,16 @@
+using Engine;
+
+namespace Game.Content;
+
+/// <summary>Every scene the game can open by name.</summary>
+public static class SceneCatalog
+{
+    public const string Main = "game";
+    public const string Empty = "empty";
+
+    public static void RegisterAll(World world)
+    {
+        world.RegisterScene(Empty, _ => { });
+        world.RegisterScene(Main, _ => { });
+    }
+}

@@ -1,0 +1,18 @@
+namespace Game;
+
+/// <summary>Counters of one run of the game, read by the summary line at exit.</summary>
+public static class GameStats
+{
+    public static int RoundsWon;
+    public static int RoundsLost;
+    public static int LevelsCompleted;
+    public static int LevelsFailed;
+    /// <summary>Reads the player's coin balance; set by whoever owns the profile.</summary>
+    public static Func<int>? Coins;
+
+    public static void Reset()
+    {
+        RoundsWon = RoundsLost = LevelsCompleted = LevelsFailed = 0;
+        Coins = null;
+    }
+}
