@@ -150,8 +150,9 @@ public sealed partial class PhysicsWorld
         {
             body.SetMassInertia(rb.Mass);
         }
-        catch (ArgumentException)
+        catch (Exception e) when (e is ArgumentException or InvalidOperationException)
         {
+            // Degenerate shapes (a flat box) have no usable inertia: fall back to a plain one.
             var inertia = JSymmetricMatrix.Identity * rb.Mass;
             body.SetMassInertia(inertia, rb.Mass);
         }
