@@ -60,6 +60,11 @@ public class EventBusTests
         var lines = log.Recent.Count;
         for (var i = 0; i < 4; i++) EventInvoker.Raise(i);
         Assert.Equal(lines, log.Recent.Count);
+
+        listener.Enabled = true;
+        GameObject.DestroyImmediate(go);
+        EventInvoker.Raise(0);
+        Assert.Equal(lines, log.Recent.Count);
     }
 
     [Theory]
