@@ -17,6 +17,8 @@ public sealed class InputState
     public bool PointerHeld { get; private set; }
     public bool PointerPressed { get; private set; }
     public bool PointerReleased { get; private set; }
+    /// <summary>Set by the interface's event system when the pointer is over an element that takes input; false after each sample.</summary>
+    public bool PointerOverInterface { get; set; }
 
     /// <summary>Raw pointer state for the next frame (backend or script).</summary>
     public void SetPointer(Vector2 position, bool down)
@@ -39,5 +41,6 @@ public sealed class InputState
         PointerHeld = _rawDown || PointerPressed;
         _wasDown = _rawDown;
         _queuedPress = _queuedRelease = false;
+        PointerOverInterface = false;
     }
 }
