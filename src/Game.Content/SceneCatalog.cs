@@ -12,5 +12,6 @@ public static class SceneCatalog
     {
         world.RegisterScene(Empty, _ => { });
         world.RegisterScene(Main, _ => { });
+        world.RegisterScene(LibraryDemo.LibraryDemoScene.Name, LibraryDemo.LibraryDemoScene.Build);
     }
 }
