@@ -1,4 +1,5 @@
 using Engine;
+using Game.Profile;
 using Services;
 using Services.Ads;
 
@@ -49,16 +50,16 @@ public sealed class AdsManager : Behaviour
     {
         if (!IsInitialized)
         {
-            if (Consent.IsEulaSigned) Initialize();
+            if (GameSettingsManager.IsEulaSigned) Initialize();
             return;
         }
-        if (Consent.IsEulaSigned && !isBannerVisible) ShowBanner();
+        if (GameSettingsManager.IsEulaSigned && !isBannerVisible) ShowBanner();
     }
 
     /// <summary>Starts the ad service once; before the terms are accepted it does nothing, so the service is never told of a consent not given.</summary>
     public void Initialize()
     {
-        if (IsInitialized || !Consent.IsEulaSigned) return;
+        if (IsInitialized || !GameSettingsManager.IsEulaSigned) return;
         Log.Info("ADS INITIALIZED !");
         var ads = Ads;
         ads.SetIsAgeRestrictedUser(false);

@@ -1,4 +1,5 @@
 using Engine;
+using Game.Profile;
 using Services;
 using Services.Social;
 
@@ -16,7 +17,7 @@ public sealed class FacebookController : Behaviour
 
     public void Initialize()
     {
-        if (!Consent.IsEulaSigned) return;
+        if (!GameSettingsManager.IsEulaSigned) return;
         if (Sdk.IsInitialized)
         {
             Sdk.ActivateApp();

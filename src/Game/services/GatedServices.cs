@@ -1,4 +1,5 @@
 using Engine;
+using Game.Profile;
 using Services.Analytics;
 
 namespace Game.Services;
@@ -16,7 +17,7 @@ public static class GatedServices
     /// </summary>
     public static bool StartIfSigned(FacebookController? social = null)
     {
-        if (!Consent.IsEulaSigned) return false;
+        if (!GameSettingsManager.IsEulaSigned) return false;
         ProgressionAnalytics.Initialize();
         AdsManager.Instance?.Initialize();
         (social ?? World.Current.FindFirst<FacebookController>())?.Initialize();

@@ -1,4 +1,5 @@
 using Engine;
+using Game.Profile;
 using Services;
 using Services.Notifications;
 
@@ -10,7 +11,7 @@ namespace Game.Services;
 /// </summary>
 public sealed class NotificationManager : Behaviour
 {
-    public const string FirstDayPushKey = "IsFirstDayPush";
+    public const string FirstDayPushKey = PreferenceKeys.IsFirstDayPush;
 
     public int Hour = 17;
     public int Minute = 0;

@@ -1,6 +1,7 @@
 using System.Collections;
 using Engine;
 using Engine.Routines;
+using Game.Profile;
 using Services.Review;
 
 namespace Custom;
@@ -11,7 +12,7 @@ namespace Custom;
 /// </summary>
 public sealed class Review : Behaviour
 {
-    public const string ReviewShowKey = "ReviewShow";
+    public const string ReviewShowKey = PreferenceKeys.ReviewShow;
 
     private ReviewManager? _reviewManager;
     private ReviewToken? _playReviewInfo;
