@@ -31,7 +31,7 @@ public static class LibraryDemoScene
         sun.AddComponent<Light>().Intensity = 0.8f;
         sun.Transform.Rotation = Quat.Euler(50f, 30f, 0f);
 
-        var floor = Solid("Floor", MeshFactory.RoundedBox(new Vector3(9f, 0.4f, 24f), 0.15f), "#FFD1E8");
+        var floor = Solid("Floor", MeshFactory.RoundedBox(new Vector3(9f, 0.4f, 24f), 0.15f), "#F4A6CD");
         floor.Transform.Position = new Vector3(0f, -0.2f, 8f);
         floor.AddComponent<BoxCollider>().Size = new Vector3(9f, 0.4f, 24f);
 
