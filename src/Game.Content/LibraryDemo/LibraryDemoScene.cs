@@ -1,6 +1,7 @@
 using Engine;
 using Engine.Physics;
 using Engine.Rendering;
+using Engine.UI;
 using VelmoraUtils;
 
 namespace Game.Content.LibraryDemo;
@@ -54,15 +55,25 @@ public static class LibraryDemoScene
         bead.Transform.Position = new Vector3(0f, 0f, 10f);
         bead.AddComponent<ExampleExtensionMethods>();
 
+        var hud = GameObject.Create<RectTransform>("Labels");
+        hud.AddComponent<Canvas>();
+
         var timer = new GameObject("Timer").AddComponent<ExampleTimer>();
         timer.timerDuration = 5f;
-        timer.timerText = Label("Timer Label", new Vector3(0f, 4.2f, 3f), "#7A4FA0");
+        timer.timerText = Label(hud, "Timer Label", new Vector2(-20f, -20f), 44f, "#7A4FA0");
 
         var score = new GameObject("Score").AddComponent<SimpleScoreExample>();
-        score.scoreText = Label("Score Label", new Vector3(0f, 3.5f, 3f), "#FF7AB6");
-        score.highScoreText = Label("HighScore Label", new Vector3(0f, 2.9f, 3f), "#FF9F5A");
+        score.scoreText = Label(hud, "Score Label", new Vector2(-20f, -80f), 30f, "#FF5FA2");
+        score.highScoreText = Label(hud, "HighScore Label", new Vector2(-20f, -120f), 30f, "#F0803C");
 
-        Label("Hint", new Vector3(0f, 0.3f, -3.5f), "#7A4FA0", 0.22f).Text = "drag the cube  -  swipe up to throw  -  R resets";
+        var hint = Label(hud, "Hint", new Vector2(0f, 0f), 22f, "#7A4FA0");
+        var hintRect = (RectTransform)hint.Transform;
+        hintRect.SetAnchors(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f));
+        hintRect.Pivot = new Vector2(0.5f, 0f);
+        hintRect.SizeDelta = new Vector2(520f, 40f);
+        hintRect.AnchoredPosition = new Vector2(0f, 24f);
+        hint.Alignment = TextAnchor.MiddleCenter;
+        hint.Content = "drag the cube  -  swipe up to throw  -  R resets";
 
         var events = new GameObject("Event Bus");
         new GameObject("Listener", events.Transform).AddComponent<EventListener>();
@@ -80,14 +91,22 @@ public static class LibraryDemoScene
         return go;
     }
 
-    private static TextLabel3D Label(string name, Vector3 position, string color, float size = 0.4f)
+    /// <summary>A label anchored to the top-right corner, right-aligned.</summary>
+    private static Text Label(GameObject canvas, string name, Vector2 fromTopRight, float size, string color)
     {
-        var go = new GameObject(name);
-        go.Transform.Position = position;
-        var label = go.AddComponent<TextLabel3D>();
-        label.Color = Color.FromHex(color);
-        label.OutlineColor = new Color(1f, 1f, 1f, 0.9f);
-        label.Size = size;
-        return label;
+        var go = GameObject.Create<RectTransform>(name, canvas.Transform);
+        var rt = (RectTransform)go.Transform;
+        rt.SetAnchors(Vector2.One, Vector2.One);
+        rt.Pivot = Vector2.One;
+        rt.SizeDelta = new Vector2(260f, size * 1.4f);
+        rt.AnchoredPosition = fromTopRight;
+        var text = go.AddComponent<Text>();
+        text.FontSize = size;
+        text.Bold = true;
+        text.Color = Color.FromHex(color);
+        text.OutlineColor = Color.White;
+        text.OutlineWidth = 2f;
+        text.Alignment = TextAnchor.MiddleRight;
+        return text;
     }
 }

@@ -1,13 +1,13 @@
 using Engine;
-using Engine.Rendering;
+using Engine.UI;
 
 namespace VelmoraUtils;
 
 /// <summary>Shows the score keeper: every press adds a point, a new best is saved at once.</summary>
 public sealed class SimpleScoreExample : Behaviour
 {
-    public TextLabel3D? scoreText;
-    public TextLabel3D? highScoreText;
+    public Text? scoreText;
+    public Text? highScoreText;
 
     private SimpleScoreSystem _score = null!;
 
@@ -34,7 +34,7 @@ public sealed class SimpleScoreExample : Behaviour
     {
         ScoreText = "Score: " + _score.ScoreInt;
         HighScoreText = "HighScore: " + _score.HighScoreInt;
-        if (scoreText != null) scoreText.Text = ScoreText;
-        if (highScoreText != null) highScoreText.Text = HighScoreText;
+        if (scoreText != null) scoreText.Content = ScoreText;
+        if (highScoreText != null) highScoreText.Content = HighScoreText;
     }
 }
