@@ -19,7 +19,5 @@ public class LibraryDemoSceneTests
         Assert.NotNull(tw.World.FindFirst<ExampleTimer>());
         Assert.NotNull(tw.World.FindFirst<EventInvoker>());
         Assert.Equal(5f, tw.World.FindObject("Extension Methods")!.Transform.Position.X);
-        // Ending the scene unhooks the demo's listener from the class-wide events the other tests raise.
-        tw.World.LoadSceneNow(SceneCatalog.Empty);
     }
 }
