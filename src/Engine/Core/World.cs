@@ -65,6 +65,7 @@ public sealed partial class World : IDisposable
 
     public void Dispose()
     {
+        foreach (var s in _systems) (s as IDisposable)?.Dispose();
         Logger.Dispose();
         if (_current == this) _current = null;
     }
@@ -97,7 +98,7 @@ public sealed partial class World : IDisposable
         _current = this;
         Clock.BeginFrame(deltaSeconds);
 
-        Input.Sample();
+        Input.Sample(Clock.UnscaledDelta);
         for (var i = 0; i < _systems.Count; i++) Guard(_systems[i], static s => s.OnInputSampled());
 
         _physicsAccumulator += Clock.FrameDelta;
@@ -216,6 +217,7 @@ public sealed partial class World : IDisposable
                 case Hook.AppPause: b.OnAppPause(flag); break;
                 case Hook.AppQuit: b.OnAppQuit(); break;
                 case Hook.Destroyed: b.OnDestroyed(); break;
+                case Hook.Tapped: b.OnTapped(); break;
             }
         }
         catch (Exception e)
