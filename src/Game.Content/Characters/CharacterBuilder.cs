@@ -6,8 +6,8 @@ namespace Game.Content.Characters;
 
 /// <summary>
 /// Builds the cute rounded character: a rig of transforms (hips, spine, chest, head with eyes and
-/// a smile, arms, legs) with its humanoid map and the shared state machine on an
-/// <see cref="Animator"/> at the root.
+/// a smile, arms, legs) dressed in soft pastel parts, with its humanoid map and the shared state
+/// machine on an <see cref="Animator"/> at the root.
 /// </summary>
 public static class CharacterBuilder
 {
@@ -66,6 +66,8 @@ public static class CharacterBuilder
             Bone(left ? "LeftFoot" : "RightFoot", lowerLeg, 0, -LowerLegLength, -0.01f,
                 left ? HumanBone.LeftFoot : HumanBone.RightFoot);
         }
+
+        CharacterVisuals.Attach(root.Transform, look);
 
         var animator = root.AddComponent<Animator>();
         animator.Humanoid = rig;
