@@ -12,6 +12,7 @@ public static class SceneCatalog
     {
         world.RegisterScene(Empty, _ => { });
         world.RegisterScene(Main, _ => { });
+        world.RegisterScene(Showcase.ShowcaseScene.Name, Showcase.ShowcaseScene.Build);
         world.RegisterScene(LibraryDemo.LibraryDemoScene.Name, LibraryDemo.LibraryDemoScene.Build);
     }
 }

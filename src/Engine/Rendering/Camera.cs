@@ -26,7 +26,7 @@ public sealed class Camera : Behaviour
             var world = World.CurrentOrNull;
             if (world == null) return null;
             Camera? first = null;
-            foreach (var cam in world.FindAll<Camera>())
+            foreach (var cam in RenderRegistry.Of(world).Cameras)
             {
                 if (!cam.IsActiveAndEnabled) continue;
                 if (cam.GameObject.Tag == MainTag) return cam;
@@ -35,6 +35,9 @@ public sealed class Camera : Behaviour
             return first;
         }
     }
+
+    public override void OnEnabled() => RenderRegistry.Add(RenderRegistry.Of(GameObject.World).Cameras, this);
+    public override void OnDisabled() => RenderRegistry.Of(GameObject.World).Cameras.Remove(this);
 
     public float Aspect
     {
