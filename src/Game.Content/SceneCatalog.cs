@@ -14,5 +14,6 @@ public static class SceneCatalog
         world.RegisterScene(Main, _ => { });
         world.RegisterScene(Showcase.ShowcaseScene.Name, Showcase.ShowcaseScene.Build);
         world.RegisterScene(LibraryDemo.LibraryDemoScene.Name, LibraryDemo.LibraryDemoScene.Build);
+        world.RegisterScene(UiDemo.UiDemoScene.Name, UiDemo.UiDemoScene.Build);
     }
 }
