@@ -19,6 +19,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly Material _fallbackMaterial = new(new Color(1f, 0.4f, 0.8f)) { Name = "Missing" };
     private Renderer[] _transparent = new Renderer[64];
     private float[] _transparentKeys = new float[64];
+    private Renderer[] _opaque = new Renderer[256];
+    private float[] _opaqueKeys = new float[256];
 
     public SceneRenderer(Logger log)
     {
@@ -55,7 +57,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         SetFrameUniforms(_dissolve, view, settings, registry);
         SetFrameUniforms(_unlit, view, settings, registry);
 
-        var transparentCount = 0;
+        int transparentCount = 0, opaqueCount = 0;
         var renderers = registry.Renderers;
         for (var i = 0; i < renderers.Count; i++)
         {
@@ -64,20 +66,26 @@ internal sealed unsafe class SceneRenderer : IDisposable
             var mesh = r.DrawnMesh;
             if (mesh == null) continue;
             var mat = r.SharedMaterial ?? _fallbackMaterial;
+            var centre = Vector3.Transform((mesh.BoundsMin + mesh.BoundsMax) * 0.5f, r.DrawMatrix);
+            var depth = Vector3.Dot(centre - view.Position, view.Forward);
             if (mat.IsTransparent)
             {
-                if (transparentCount == _transparent.Length)
-                {
-                    Array.Resize(ref _transparent, transparentCount * 2);
-                    Array.Resize(ref _transparentKeys, transparentCount * 2);
-                }
-                var centre = Vector3.Transform((mesh.BoundsMin + mesh.BoundsMax) * 0.5f, r.DrawMatrix);
                 // Farthest first: sort ascending on minus the depth.
-                _transparentKeys[transparentCount] = -Vector3.Dot(centre - view.Position, view.Forward);
-                _transparent[transparentCount++] = r;
-                continue;
+                Add(ref _transparent, ref _transparentKeys, ref transparentCount, r, -depth);
             }
-            DrawRenderer(r, mesh, mat);
+            else
+            {
+                // Nearest first, so the depth test spares the pixels hidden behind (software GL feels every one).
+                Add(ref _opaque, ref _opaqueKeys, ref opaqueCount, r, depth);
+            }
+        }
+
+        Array.Sort(_opaqueKeys, _opaque, 0, opaqueCount);
+        for (var i = 0; i < opaqueCount; i++)
+        {
+            var r = _opaque[i];
+            _opaque[i] = null!;
+            DrawRenderer(r, r.DrawnMesh!, r.SharedMaterial ?? _fallbackMaterial);
         }
 
         DrawShadows(registry, view);
@@ -106,6 +114,17 @@ internal sealed unsafe class SceneRenderer : IDisposable
         RL.Rlgl.SetCullFace(CullBack);
 
         _labels.Draw(registry, view);
+    }
+
+    private static void Add(ref Renderer[] items, ref float[] keys, ref int count, Renderer r, float key)
+    {
+        if (count == items.Length)
+        {
+            Array.Resize(ref items, count * 2);
+            Array.Resize(ref keys, count * 2);
+        }
+        keys[count] = key;
+        items[count++] = r;
     }
 
     private static void DrawBackground(Camera? cam, RenderSettings settings, int width, int height)

@@ -15,7 +15,7 @@ public sealed partial class Animator : Behaviour
     public bool UnscaledTime;
     /// <summary>Calls the object's <see cref="Behaviour.OnIKPass"/> hooks every frame.</summary>
     public bool IKPass = true;
-    /// <summary>Which transforms are hips, head, arms and legs; filled by the rig builder.</summary>
+    /// <summary>Which transforms are hips, head, arms and legs; filled by the rig builder (call <see cref="Rebind"/> after changing it on a playing animator).</summary>
     public HumanoidRig Humanoid = new();
 
     private AnimatorBinding? _binding;

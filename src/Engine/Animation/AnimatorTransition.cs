@@ -2,7 +2,8 @@ namespace Engine.Animation;
 
 /// <summary>
 /// A way out of a state (or out of any state): fires when every condition holds and, with an exit
-/// time, once the state has played that far. Triggers it tests are consumed when it fires.
+/// time, once the state has played that far. Triggers it tests are consumed when it fires. One
+/// with neither conditions nor an exit time never fires.
 /// </summary>
 public sealed class AnimatorTransition
 {

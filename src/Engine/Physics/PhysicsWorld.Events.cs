@@ -66,7 +66,8 @@ public sealed partial class PhysicsWorld
         if ((data.UsageMask & ContactData.MaskContact0) != 0)
         {
             point = p1 + (Vector3)data.Contact0.RelativePosition1;
-            normal = data.Contact0.Normal;
+            // The solver's normal points from body 1 toward body 2.
+            normal = -(Vector3)data.Contact0.Normal;
         }
         else
         {
@@ -74,7 +75,7 @@ public sealed partial class PhysicsWorld
             var d = p1 - p2;
             normal = d.LengthSquared() > 1e-12f ? Vector3.Normalize(d) : Vector3.UnitY;
         }
-        // The contact normal points toward body 1; shape A belongs to body 1 unless the keys say otherwise.
+        // Here the normal points toward body 1; turn it toward A when A sits on body 2.
         if (a.Shape != null && a.Shape.RigidBody != b1) normal = -normal;
         _events.Add(new PendingEvent
         {

@@ -213,7 +213,10 @@ public sealed partial class PhysicsWorld
             if (rb.IsKinematic) DriveKinematic(rb, body, dt);
             else ApplyPending(rb, body);
 
-            if (rb.SleepRequested) body.SetActivationState(false);
+            if (rb.SleepRequested)
+            {
+                if (body.IsActive) _world.ForceSleepIsland(body.Island);
+            }
             else if (rb.WakeRequested) body.SetActivationState(true);
         }
     }

@@ -55,7 +55,14 @@ public sealed partial class PhysicsWorld : WorldSystem, IDisposable
     }
 
     /// <summary>Number of bodies and static colliders the simulation holds (for tools and tests).</summary>
-    public int SimulatedBodyCount => _world.RigidBodies.Count - 1;
+    public int SimulatedBodyCount
+    {
+        get
+        {
+            SyncStructure();
+            return _world.RigidBodies.Count - 1; // less the world's own anchor body
+        }
+    }
 
     // ---- layers ----
 
