@@ -2,5 +2,5 @@ namespace App;
 
 internal static class HostFactory
 {
-    public static IHost Create(AppOptions options) => new HeadlessHost();
+    public static IHost Create(AppOptions options) => options.Headless ? new HeadlessHost() : new DesktopHost();
 }

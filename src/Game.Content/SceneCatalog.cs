@@ -12,5 +12,9 @@ public static class SceneCatalog
     {
         world.RegisterScene(Empty, _ => { });
         world.RegisterScene(Main, _ => { });
+        world.RegisterScene(Showcase.ShowcaseScene.Name, Showcase.ShowcaseScene.Build);
+        world.RegisterScene(LibraryDemo.LibraryDemoScene.Name, LibraryDemo.LibraryDemoScene.Build);
+        world.RegisterScene(Characters.CharacterParadeScene.Name, Characters.CharacterParadeScene.Build);
+        world.RegisterScene(UiDemo.UiDemoScene.Name, UiDemo.UiDemoScene.Build);
     }
 }

@@ -63,8 +63,13 @@ public sealed partial class World : IDisposable
     /// <summary>Makes this world the one the static facades (Time, Log, Prefs …) talk to.</summary>
     public void MakeCurrent() => _current = this;
 
+    /// <summary>Ends every object (their disable and destroy hooks run, so class-wide subscriptions are dropped), then the systems and the log.</summary>
     public void Dispose()
     {
+        _current = this;
+        foreach (var root in ActiveScene.RootList.ToArray()) DestroyNow(root);
+        foreach (var root in Survivors.RootList.ToArray()) DestroyNow(root);
+        Tweens.KillAll();
         foreach (var s in _systems) (s as IDisposable)?.Dispose();
         Logger.Dispose();
         if (_current == this) _current = null;

@@ -95,7 +95,9 @@ public sealed class PreferenceStore
 
     private void Load()
     {
-        if (_path == null || !File.Exists(_path)) return;
+        if (_path == null) return;
+        RemoveLeftoverTemporaries(_path);
+        if (!File.Exists(_path)) return;
         try
         {
             var node = JsonNode.Parse(File.ReadAllText(_path)) as JsonObject
@@ -111,6 +113,18 @@ public sealed class PreferenceStore
             try { File.Move(_path, aside, overwrite: true); }
             catch (IOException) { }
             _log.Error($"Preferences file {_path} could not be read ({e.Message}); moved aside to {aside}, starting fresh");
+        }
+    }
+
+    // A crash between writing the temporary and renaming it leaves the temporary behind; it is never the real data.
+    private static void RemoveLeftoverTemporaries(string path)
+    {
+        var dir = Path.GetDirectoryName(Path.GetFullPath(path))!;
+        if (!Directory.Exists(dir)) return;
+        foreach (var tmp in Directory.EnumerateFiles(dir, $".{Path.GetFileName(path)}.*.tmp"))
+        {
+            try { File.Delete(tmp); }
+            catch (IOException) { }
         }
     }
 

@@ -1,0 +1,63 @@
+using Engine;
+using Engine.Desktop;
+using Engine.Desktop.Platform;
+
+namespace App;
+
+/// <summary>The game in a window: real frame times, real mouse, 60 frames per second.</summary>
+public sealed class DesktopHost : IHost
+{
+    public const string Title = "Bubble Duel";
+    /// <summary>Allocation is measured from this frame on, once the caches are warm.</summary>
+    public const int AllocationWarmupFrames = 120;
+
+    public int Run(World world, AppOptions options, RunStats timing)
+    {
+        DesktopBackend backend;
+        try
+        {
+            backend = DesktopBackend.Open(world, Title);
+        }
+        catch (WindowUnavailableException e)
+        {
+            // A window test that cannot open its window must fail, never pass quietly.
+            var ci = string.Equals(Environment.GetEnvironmentVariable("CI"), "true", StringComparison.OrdinalIgnoreCase);
+            Console.Error.WriteLine($"bubble-duel: {e.Message}{(ci ? " (CI)" : "; run with --headless to play without a window")}");
+            world.Logger.Error($"No window: {e.Message}");
+            return 1;
+        }
+
+        using (backend)
+        {
+            world.LoadSceneNow(options.Scene);
+            Autoplayer.Attach(world, options);
+            var due = new List<string>();
+            var frames = 0;
+            long allocStart = 0;
+            var allocFrames = 0;
+            while (options.Frames is not int max || frames < max)
+            {
+                if (backend.CloseRequested || world.QuitRequested) break;
+                var dt = backend.BeginFrame();
+                world.Step(dt);
+                frames++;
+                due.Clear();
+                foreach (var (path, frame) in options.Screenshots)
+                    if (frame == frames) due.Add(path);
+                backend.Present(due.Count > 0 ? due : null);
+                timing.FrameDone();
+                if (frames == AllocationWarmupFrames) allocStart = GC.GetAllocatedBytesForCurrentThread();
+                else if (frames > AllocationWarmupFrames) allocFrames++;
+            }
+            if (allocFrames > 0)
+            {
+                var perFrame = (GC.GetAllocatedBytesForCurrentThread() - allocStart) / (double)allocFrames;
+                world.Logger.Info($"Frame loop allocated {perFrame:0.#} bytes per frame over {allocFrames} frames");
+            }
+            foreach (var (path, frame) in options.Screenshots)
+                if (frame > frames) world.Logger.Error($"Screenshot {path} at frame {frame} not taken: the run ended at frame {frames}");
+            world.RunQuitHooks();
+        }
+        return 0;
+    }
+}

@@ -1,0 +1,114 @@
+using Engine.Audio;
+using Engine.Desktop.Audio;
+using Engine.Desktop.Platform;
+using Engine.Desktop.Rendering;
+using Engine.Desktop.UI;
+using RL = Raylib_cs;
+
+namespace Engine.Desktop;
+
+/// <summary>
+/// The window around a world: opens it, turns the window's mouse, size, focus and minimising
+/// into the engine's input and hooks, draws the scene and the interface, plays the audio.
+/// </summary>
+public sealed class DesktopBackend : IDisposable
+{
+    public const float MaxFrameDelta = 0.1f;
+    private readonly World _world;
+    private readonly SceneRenderer _scene;
+    private readonly RaylibAudioOutput? _audio;
+    private bool _focused = true;
+    private bool _minimised;
+    private bool _closed;
+
+    private DesktopBackend(World world)
+    {
+        _world = world;
+        _scene = new SceneRenderer(world.Logger);
+        _audio = RaylibAudioOutput.TryOpen(world.Logger);
+        AudioSystem.Of(world).Output = _audio;
+    }
+
+    /// <summary>Opens the window at the world's screen size; throws <see cref="WindowUnavailableException"/> when there is no display or no OpenGL 3.3.</summary>
+    public static DesktopBackend Open(World world, string title)
+    {
+        RL.Raylib.SetTraceLogLevel(RL.TraceLogLevel.Warning);
+        RL.Raylib.SetConfigFlags(RL.ConfigFlags.Msaa4xHint | RL.ConfigFlags.VSyncHint | RL.ConfigFlags.ResizableWindow);
+        RL.Raylib.InitWindow(world.Screen.Width, world.Screen.Height, title);
+        if (!RL.Raylib.IsWindowReady())
+            throw new WindowUnavailableException(
+                $"could not open a {world.Screen.Width}x{world.Screen.Height} window (DISPLAY='{Environment.GetEnvironmentVariable("DISPLAY")}')");
+        RL.Raylib.SetTargetFPS(60);
+        // Escape belongs to the game, not to raylib's built-in quit.
+        RL.Raylib.SetExitKey(RL.KeyboardKey.Null);
+        try
+        {
+            return new DesktopBackend(world);
+        }
+        catch (Exception e)
+        {
+            RL.Raylib.CloseWindow();
+            throw new WindowUnavailableException(e.Message);
+        }
+    }
+
+    /// <summary>The window's close button was pressed.</summary>
+    public bool CloseRequested => RL.Raylib.WindowShouldClose();
+
+    /// <summary>
+    /// Before the world's frame: keeps the screen size current, feeds the pointer, delivers focus
+    /// and minimise changes. Returns the real time of the last frame, at most <see cref="MaxFrameDelta"/>.
+    /// </summary>
+    public float BeginFrame()
+    {
+        int w = RL.Raylib.GetScreenWidth(), h = RL.Raylib.GetScreenHeight();
+        if (w > 0 && h > 0) _world.Screen.Resize(w, h);
+
+        var mouse = RL.Raylib.GetMousePosition();
+        // Raylib counts y from the top; the engine from the bottom.
+        _world.Input.SetPointer(new Vector2(mouse.X, _world.Screen.Height - mouse.Y), RL.Raylib.IsMouseButtonDown(RL.MouseButton.Left));
+
+        var focused = RL.Raylib.IsWindowFocused();
+        if (focused != _focused)
+        {
+            _focused = focused;
+            _world.DeliverFocus(focused);
+        }
+        var minimised = RL.Raylib.IsWindowMinimized();
+        if (minimised != _minimised)
+        {
+            _minimised = minimised;
+            _world.DeliverPause(minimised);
+        }
+
+        var dt = RL.Raylib.GetFrameTime();
+        if (!(dt > 0f)) dt = 1f / 60f;
+        return MathF.Min(dt, MaxFrameDelta);
+    }
+
+    /// <summary>Draws the frame and shows it; saves it first to each of <paramref name="screenshots"/>.</summary>
+    public void Present(IReadOnlyList<string>? screenshots = null)
+    {
+        RL.Raylib.BeginDrawing();
+        _scene.Draw(_world);
+        CanvasPainter.Draw(_world);
+        if (screenshots != null)
+            for (var i = 0; i < screenshots.Count; i++)
+            {
+                if (Screenshot.Save(screenshots[i], out var error)) _world.Logger.Info($"Screenshot saved to {Path.GetFullPath(screenshots[i])}");
+                else _world.Logger.Error($"Screenshot {screenshots[i]} could not be saved: {error}");
+            }
+        RL.Raylib.EndDrawing();
+        _audio?.Tick();
+    }
+
+    public void Dispose()
+    {
+        if (_closed) return;
+        _closed = true;
+        AudioSystem.Of(_world).Output = null;
+        _audio?.Dispose();
+        _scene.Dispose();
+        RL.Raylib.CloseWindow();
+    }
+}

@@ -1,0 +1,266 @@
+using Engine.Rendering;
+using RL = Raylib_cs;
+
+namespace Engine.Desktop.Rendering;
+
+/// <summary>
+/// Draws the render model of a world through the main camera: background, opaque meshes, blob
+/// shadows, particles, then transparent meshes back to front, then the world-space labels.
+/// Nothing here allocates once the caches are warm.
+/// </summary>
+internal sealed unsafe class SceneRenderer : IDisposable
+{
+    private const int CullFront = 0, CullBack = 1;
+    private readonly GpuCache _cache;
+    private readonly ShaderProgram _lit, _dissolve, _unlit;
+    private readonly ParticlePainter _particles;
+    private readonly LabelPainter _labels;
+    private readonly Engine.Rendering.Texture2D _shadowTexture;
+    private readonly Material _fallbackMaterial = new(new Color(1f, 0.4f, 0.8f)) { Name = "Missing" };
+    private Renderer[] _transparent = new Renderer[64];
+    private float[] _transparentKeys = new float[64];
+    private Renderer[] _opaque = new Renderer[256];
+    private float[] _opaqueKeys = new float[256];
+
+    public SceneRenderer(Logger log)
+    {
+        _cache = new GpuCache(log);
+        _lit = new ShaderProgram("lit", ShaderSources.Vertex, ShaderSources.LitFragment);
+        _dissolve = new ShaderProgram("dissolve", ShaderSources.Vertex, ShaderSources.DissolveFragment);
+        _unlit = new ShaderProgram("unlit", ShaderSources.Vertex, ShaderSources.UnlitFragment);
+        _particles = new ParticlePainter(_cache);
+        _labels = new LabelPainter(log);
+        _shadowTexture = SoftDisc(64, 2.2f);
+    }
+
+    public void Draw(World world)
+    {
+        _cache.BeginFrame();
+        int width = RL.Raylib.GetScreenWidth(), height = RL.Raylib.GetScreenHeight();
+        var cam = Camera.Main;
+        var settings = world.GetSystem<RenderSettings>();
+        DrawBackground(cam, settings, width, height);
+        if (cam == null) return;
+
+        var view = ViewSetup.For(cam, width, height);
+        var registry = world.GetSystem<RenderRegistry>();
+        RL.Rlgl.DrawRenderBatchActive();
+        var saveProjection = RL.Rlgl.GetMatrixProjection();
+        var saveModelView = RL.Rlgl.GetMatrixModelview();
+        RL.Rlgl.SetMatrixProjection(view.Projection);
+        RL.Rlgl.SetMatrixModelView(view.View);
+        RL.Rlgl.EnableDepthTest();
+        RL.Rlgl.EnableBackfaceCulling();
+        RL.Rlgl.SetCullFace(CullBack);
+
+        SetFrameUniforms(_lit, view, settings, registry);
+        SetFrameUniforms(_dissolve, view, settings, registry);
+        SetFrameUniforms(_unlit, view, settings, registry);
+
+        int transparentCount = 0, opaqueCount = 0;
+        var renderers = registry.Renderers;
+        for (var i = 0; i < renderers.Count; i++)
+        {
+            var r = renderers[i];
+            if (!r.IsActiveAndEnabled) continue;
+            var mesh = r.DrawnMesh;
+            if (mesh == null) continue;
+            var mat = r.SharedMaterial ?? _fallbackMaterial;
+            var centre = Vector3.Transform((mesh.BoundsMin + mesh.BoundsMax) * 0.5f, r.DrawMatrix);
+            var depth = Vector3.Dot(centre - view.Position, view.Forward);
+            if (mat.IsTransparent)
+            {
+                // Farthest first: sort ascending on minus the depth.
+                Add(ref _transparent, ref _transparentKeys, ref transparentCount, r, -depth);
+            }
+            else
+            {
+                // Nearest first, so the depth test spares the pixels hidden behind (software GL feels every one).
+                Add(ref _opaque, ref _opaqueKeys, ref opaqueCount, r, depth);
+            }
+        }
+
+        Array.Sort(_opaqueKeys, _opaque, 0, opaqueCount);
+        for (var i = 0; i < opaqueCount; i++)
+        {
+            var r = _opaque[i];
+            _opaque[i] = null!;
+            DrawRenderer(r, r.DrawnMesh!, r.SharedMaterial ?? _fallbackMaterial);
+        }
+
+        DrawShadows(registry, view);
+        _particles.Draw(registry, view);
+
+        if (transparentCount > 0)
+        {
+            Array.Sort(_transparentKeys, _transparent, 0, transparentCount);
+            RL.Rlgl.DisableDepthMask();
+            for (var i = 0; i < transparentCount; i++)
+            {
+                var r = _transparent[i];
+                _transparent[i] = null!;
+                var mat = r.SharedMaterial ?? _fallbackMaterial;
+                RL.Rlgl.SetBlendMode(mat.Blend == Engine.Rendering.BlendMode.Additive ? RL.BlendMode.Additive : RL.BlendMode.Alpha);
+                DrawRenderer(r, r.DrawnMesh!, mat);
+            }
+            RL.Rlgl.SetBlendMode(RL.BlendMode.Alpha);
+            RL.Rlgl.EnableDepthMask();
+        }
+
+        RL.Rlgl.DrawRenderBatchActive();
+        RL.Rlgl.SetMatrixProjection(saveProjection);
+        RL.Rlgl.SetMatrixModelView(saveModelView);
+        RL.Rlgl.DisableDepthTest();
+        RL.Rlgl.SetCullFace(CullBack);
+
+        _labels.Draw(registry, view);
+    }
+
+    private static void Add(ref Renderer[] items, ref float[] keys, ref int count, Renderer r, float key)
+    {
+        if (count == items.Length)
+        {
+            Array.Resize(ref items, count * 2);
+            Array.Resize(ref keys, count * 2);
+        }
+        keys[count] = key;
+        items[count++] = r;
+    }
+
+    private static void DrawBackground(Camera? cam, RenderSettings settings, int width, int height)
+    {
+        var bottom = cam?.Background ?? new Color(0.96f, 0.92f, 0.96f);
+        RL.Raylib.ClearBackground(ToRl(bottom));
+        if (settings.BackgroundTop.A > 0f)
+            RL.Raylib.DrawRectangleGradientV(0, 0, width, height, ToRl(settings.BackgroundTop), ToRl(bottom));
+    }
+
+    private static void SetFrameUniforms(ShaderProgram p, in ViewSetup view, RenderSettings settings, RenderRegistry registry)
+    {
+        var sun = Light.Sun;
+        Vector3 dir;
+        if (registry.GlobalVectors.TryGetValue("_lightDir", out var published) && published.LengthSquared() > 1e-8f)
+            dir = new Vector3(published.X, published.Y, published.Z);
+        else
+            dir = sun?.Direction ?? new Vector3(0.35f, -1f, 0.45f);
+        if (dir.LengthSquared() < 1e-8f) dir = -Vector3.UnitY;
+        var light = sun == null ? new Vector3(0.8f) : Rgb(sun.Color) * sun.Intensity;
+        p.Set(p.LightDir, Vector3.Normalize(dir));
+        p.Set(p.LightColor, light);
+        var ambient = Rgb(settings.AmbientColor);
+        p.Set(p.AmbientSky, ambient);
+        p.Set(p.AmbientGround, ambient * settings.AmbientGroundFactor);
+        p.Set(p.ViewPos, view.Position);
+        p.Set(p.FogParams, new Vector4(settings.FogStart, settings.FogEnd, settings.Fog ? 1f : 0f, 0f));
+        p.Set(p.FogColor, Rgb(settings.FogColor));
+    }
+
+    private void DrawRenderer(Renderer r, Engine.Rendering.Mesh mesh, Material mat)
+    {
+        var model = r.DrawMatrix;
+        var det = model.GetDeterminant();
+        // A bubble mid-flip is squashed flat for a frame: nothing to see, and its normals would be undefined.
+        if (MathF.Abs(det) < 1e-10f) return;
+        var gpu = _cache.Get(mesh);
+        if (gpu == null) return;
+
+        var p = mat.Shader switch
+        {
+            ShaderKind.Unlit => _unlit,
+            ShaderKind.Dissolve => _dissolve,
+            _ => _lit,
+        };
+        var color = mat.Color;
+        var emission = mat.Emission;
+        var edge = mat.EdgeColor;
+        var slice = 0f;
+        var block = r.PropertyBlock;
+        if (block != null)
+        {
+            if (block.TryGetColor("_Color", out var c)) color = c;
+            if (block.TryGetColor("_EmissionColor", out var e)) emission = e;
+            if (block.TryGetColor("_EdgeColor", out var ec)) edge = ec;
+            block.TryGetFloat("_SliceAmount", out slice);
+        }
+        p.Set(p.BaseColor, new Vector4(color.R, color.G, color.B, color.A));
+        p.Set(p.Emission, Rgb(emission));
+        p.Set(p.UvTransform, new Vector4(mat.MainTextureScale, mat.MainTextureOffset.X, mat.MainTextureOffset.Y));
+        p.Set(p.Surface, new Vector4(mat.Specular, MathF.Max(1f, mat.Shininess), mat.Rim, 0f));
+        if (p == _dissolve)
+        {
+            p.Set(p.SliceAmount, slice);
+            p.Set(p.EdgeColor, new Vector4(edge.R, edge.G, edge.B, edge.A));
+            p.Set(p.EdgeWidth, MathF.Max(1e-3f, mat.EdgeWidth));
+        }
+        p.SetTexture(_cache.Get(mat.MainTexture ?? Engine.Rendering.Texture2D.White));
+
+        if (mat.DoubleSided) RL.Rlgl.DisableBackfaceCulling();
+        else if (det < 0f) RL.Rlgl.SetCullFace(CullFront); // mirrored by a negative scale: its fronts now wind the other way
+        RL.Raylib.DrawMesh(gpu.Mesh, p.Material, Matrix4x4.Transpose(model));
+        if (mat.DoubleSided) RL.Rlgl.EnableBackfaceCulling();
+        else if (det < 0f) RL.Rlgl.SetCullFace(CullBack);
+    }
+
+    private void DrawShadows(RenderRegistry registry, in ViewSetup view)
+    {
+        var shadows = registry.Shadows;
+        if (shadows.Count == 0) return;
+        RL.Rlgl.DrawRenderBatchActive();
+        RL.Rlgl.DisableDepthMask();
+        RL.Rlgl.DisableBackfaceCulling();
+        RL.Rlgl.SetTexture(_cache.Get(_shadowTexture).Id);
+        RL.Rlgl.Begin((int)RL.DrawMode.Quads);
+        for (var i = 0; i < shadows.Count; i++)
+        {
+            var s = shadows[i];
+            var a = s.CurrentOpacity;
+            if (a <= 0.004f) continue;
+            var p = s.Transform.Position;
+            var r = s.CurrentRadius;
+            var y = s.GroundHeight + 0.004f;
+            RL.Rlgl.Color4ub(40, 20, 60, (byte)Math.Clamp((int)(a * 255f), 0, 255));
+            RL.Rlgl.TexCoord2f(0f, 0f); RL.Rlgl.Vertex3f(p.X - r, y, p.Z - r);
+            RL.Rlgl.TexCoord2f(0f, 1f); RL.Rlgl.Vertex3f(p.X - r, y, p.Z + r);
+            RL.Rlgl.TexCoord2f(1f, 1f); RL.Rlgl.Vertex3f(p.X + r, y, p.Z + r);
+            RL.Rlgl.TexCoord2f(1f, 0f); RL.Rlgl.Vertex3f(p.X + r, y, p.Z - r);
+        }
+        RL.Rlgl.End();
+        RL.Rlgl.DrawRenderBatchActive();
+        RL.Rlgl.SetTexture(0);
+        RL.Rlgl.EnableBackfaceCulling();
+        RL.Rlgl.EnableDepthMask();
+    }
+
+    /// <summary>A white disc whose alpha falls off smoothly to the rim.</summary>
+    internal static Engine.Rendering.Texture2D SoftDisc(int size, float falloff)
+    {
+        var t = new Engine.Rendering.Texture2D(size, size) { Name = "SoftDisc", Filter = FilterMode.Bilinear, Wrap = TextureWrapMode.Clamp };
+        for (var y = 0; y < size; y++)
+            for (var x = 0; x < size; x++)
+            {
+                var dx = (x + 0.5f) / size * 2f - 1f;
+                var dy = (y + 0.5f) / size * 2f - 1f;
+                var d = MathF.Min(1f, MathF.Sqrt(dx * dx + dy * dy));
+                var a = MathF.Pow(1f - d, falloff);
+                t.SetPixel(x, y, new Color(1f, 1f, 1f, Mathf.SmoothStep(0f, 1f, a)));
+            }
+        return t;
+    }
+
+    internal static Vector3 Rgb(Color c) => new(c.R, c.G, c.B);
+
+    internal static RL.Color ToRl(Color c) => new(
+        (byte)Math.Clamp((int)(c.R * 255f + 0.5f), 0, 255),
+        (byte)Math.Clamp((int)(c.G * 255f + 0.5f), 0, 255),
+        (byte)Math.Clamp((int)(c.B * 255f + 0.5f), 0, 255),
+        (byte)Math.Clamp((int)(c.A * 255f + 0.5f), 0, 255));
+
+    public void Dispose()
+    {
+        _labels.Dispose();
+        _lit.Dispose();
+        _dissolve.Dispose();
+        _unlit.Dispose();
+        _cache.Dispose();
+    }
+}

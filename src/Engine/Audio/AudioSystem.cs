@@ -1,0 +1,47 @@
+using Engine.Rendering;
+
+namespace Engine.Audio;
+
+/// <summary>
+/// The world's audio: the output the backend installed (none headless, so every call is a quiet
+/// no-op), the master volume and the rules that turn a position into volume and pan.
+/// </summary>
+public sealed class AudioSystem : WorldSystem
+{
+    public IAudioOutput? Output;
+    public float MasterVolume = 1f;
+    /// <summary>Within this distance of the listener a positional sound plays at full volume.</summary>
+    public float MinDistance = 15f;
+    /// <summary>Beyond this distance it is silent.</summary>
+    public float MaxDistance = 80f;
+    /// <summary>How far a sound at the listener's side moves towards that ear (0 keeps everything centred).</summary>
+    public float PanStrength = 0.6f;
+
+    public static AudioSystem Of(World world) => world.GetSystem<AudioSystem>();
+
+    public int PlayAt(AudioClip clip, Vector3 position, float volume, float pitch = 1f, bool loop = false)
+    {
+        if (Output == null) return 0;
+        Spatialise(position, out var gain, out var pan);
+        return Output.Play(clip, Clamp(volume * gain * MasterVolume), pitch, pan, loop);
+    }
+
+    public int Play2D(AudioClip clip, float volume, float pitch = 1f, bool loop = false)
+        => Output?.Play(clip, Clamp(volume * MasterVolume), pitch, 0f, loop) ?? 0;
+
+    /// <summary>Distance fall-off and left/right placement of a world point for the current listener.</summary>
+    public void Spatialise(Vector3 position, out float gain, out float pan)
+    {
+        gain = 1f;
+        pan = 0f;
+        Transform? ears = AudioListener.Active is { IsActiveAndEnabled: true } l ? l.Transform : Camera.Main?.Transform;
+        if (ears == null) return;
+        var d = position - ears.Position;
+        var dist = d.Length();
+        if (dist > MinDistance)
+            gain = dist >= MaxDistance ? 0f : MinDistance / dist * (1f - (dist - MinDistance) / (MaxDistance - MinDistance));
+        if (dist > 1e-4f) pan = Math.Clamp(Vector3.Dot(d / dist, ears.Right), -1f, 1f) * PanStrength;
+    }
+
+    private static float Clamp(float v) => Math.Clamp(v, 0f, 4f);
+}

@@ -1,0 +1,143 @@
+using Engine;
+using Engine.Audio;
+using Engine.Rendering;
+using Game.Content.Art;
+
+namespace Game.Content.Showcase;
+
+/// <summary>Every engine feature in one view: lit glossy toys, dice, a dissolving character, a label, confetti and sounds.</summary>
+public static class ShowcaseScene
+{
+    public const string Name = "showcase";
+    public const int Rows = 7;
+    public const int Columns = 5;
+    public static readonly Vector3 SlabSize = new(3.5f, 0.34f, 4.9f);
+    public static readonly Vector3 SlabCentre = new(0f, 0.17f, 0.9f);
+
+    public static void Build(Scene scene)
+    {
+        var settings = RenderSettings.Active;
+        settings.AmbientColor = new Color(0.6f, 0.56f, 0.66f);
+        settings.AmbientGroundFactor = 0.75f;
+        settings.BackgroundTop = Palette.SkyTop;
+        // The floor melts into the sky at the horizon instead of ending in a hard edge.
+        settings.Fog = true;
+        settings.FogColor = Color.FromHex("#D9E8FF");
+        settings.FogStart = 8f;
+        settings.FogEnd = 28f;
+
+        var camGo = new GameObject("Main Camera") { Tag = Camera.MainTag };
+        var cam = camGo.AddComponent<Camera>();
+        cam.FieldOfView = 50f;
+        cam.Background = Palette.SkyBottom;
+        camGo.Transform.Position = new Vector3(0f, 8.4f, -7.9f);
+        camGo.Transform.LookAt(new Vector3(0f, 1.1f, 1.7f));
+        camGo.AddComponent<AudioListener>();
+
+        var sunGo = new GameObject("Sun");
+        var sun = sunGo.AddComponent<Light>();
+        sun.Color = new Color(1f, 0.96f, 0.9f);
+        sun.Intensity = 0.62f;
+        sunGo.Transform.Rotation = Quat.Euler(52f, -35f, 0f);
+
+        Solid("Floor", MeshFactory.Plane(80f, 80f), new Material(Palette.Table) { Specular = 0.05f, Shininess = 8f, Rim = 0f }, Vector3.Zero);
+
+        var bands = new Color[Rows];
+        for (var i = 0; i < Rows; i++) bands[Rows - 1 - i] = Palette.RainbowAt(i);
+        var slabMat = new Material(Color.White) { MainTexture = TextureArt.Bands(bands), Specular = 0.45f, Shininess = 36f, Rim = 0.18f };
+        Solid("PopItSlab", ToyMeshes.PopItSlab(SlabSize, 0.2f), slabMat, SlabCentre);
+
+        var bubbles = new List<Transform>();
+        var rims = new List<(Mesh, Matrix4x4)>();
+        var bubbleMesh = ToyMeshes.Bubble(0.24f, 0.19f);
+        var rimMesh = ToyMeshes.BubbleRim(0.255f, 0.028f);
+        var top = SlabCentre.Y + SlabSize.Y * 0.5f;
+        for (var row = 0; row < Rows; row++)
+        {
+            var colour = Palette.RainbowAt(row);
+            var bubbleMat = new Material(Palette.Lighter(colour, 0.12f)) { Specular = 0.7f, Shininess = 60f, Rim = 0.3f };
+            var rimColoured = MeshFactory.Paint(rimMesh.Clone(), Palette.Darker(colour, 0.06f));
+            for (var col = 0; col < Columns; col++)
+            {
+                var at = new Vector3((col - (Columns - 1) * 0.5f) * 0.62f, top + 0.002f, SlabCentre.Z + (row - (Rows - 1) * 0.5f) * 0.64f);
+                bubbles.Add(Solid($"Bubble_{row}_{col}", bubbleMesh, bubbleMat, at).Transform);
+                rims.Add((rimColoured, Matrix4x4.CreateTranslation(at)));
+            }
+        }
+
+        // The rims never move: one mesh, one draw.
+        Solid("Rims", MeshFactory.Combine("Rims", rims.ToArray()), new Material(Color.White) { Specular = 0.4f, Shininess = 30f }, Vector3.Zero);
+
+        var diceMat = new Material(Color.White) { MainTexture = TextureArt.DiceAtlas(), Specular = 0.55f, Shininess = 50f, Rim = 0.2f };
+        var dieMesh = ToyMeshes.Die(0.55f);
+        Die(dieMesh, diceMat, new Vector3(-1.35f, 0.275f, -2.25f), Quat.Euler(0f, 25f, 90f));
+        Die(dieMesh, diceMat, new Vector3(1.3f, 0.275f, -2.05f), Quat.Euler(90f, -20f, 0f));
+        var hover = Die(dieMesh, diceMat, new Vector3(0f, 0.28f, -2.7f), Quaternion.Identity);
+
+        var character = ShowcaseCharacter.Create(new Vector3(0f, 0f, 4.1f), 1.6f, out var label);
+
+        var confettiGo = new GameObject("Confetti");
+        confettiGo.Transform.Position = new Vector3(0f, 2.6f, 1.2f);
+        var confetti = confettiGo.AddComponent<ParticleBurst>();
+        confetti.Count = 110;
+        confetti.Speed = 7f;
+        confetti.SpreadAngle = 55f;
+        confetti.Gravity = 7f;
+        confetti.Drag = 1.4f;
+        confetti.Lifetime = 3f;
+        confetti.Size = 0.16f;
+        confetti.Colors = Palette.Confetti;
+
+        var sparkGo = new GameObject("Sparkles");
+        var sparkles = sparkGo.AddComponent<ParticleBurst>();
+        sparkles.Shape = ParticleShape.Sparkle;
+        sparkles.Count = 16;
+        sparkles.Speed = 1.8f;
+        sparkles.SpreadAngle = 75f;
+        sparkles.Gravity = 1.5f;
+        sparkles.Drag = 2f;
+        sparkles.Lifetime = 0.6f;
+        sparkles.Size = 0.12f;
+        sparkles.Colors = new[] { Color.FromHex("#FFF6B0"), Color.White, Color.FromHex("#FFC2F0") };
+
+        var directorGo = new GameObject("Director");
+        var ambience = directorGo.AddComponent<AudioSource>();
+        ambience.Clip = Synth.Pad();
+        ambience.Loop = true;
+        ambience.Volume = 0.25f;
+        ambience.PlayOnStart = true;
+        var director = directorGo.AddComponent<ShowcaseDirector>();
+        director.Bubbles = bubbles.ToArray();
+        director.Confetti = confetti;
+        director.Sparkles = sparkles;
+        director.Label = label;
+        director.HoverDie = hover;
+        director.Sun = sun;
+        director.Pops = Synth.Pops();
+        director.Coin = Synth.Coin();
+        director.Whoosh = Synth.Whoosh();
+        director.Clack = Synth.DiceClack();
+        _ = character;
+    }
+
+    private static MeshRenderer Solid(string name, Mesh mesh, Material material, Vector3 position)
+    {
+        var go = new GameObject(name);
+        go.Transform.Position = position;
+        var r = go.AddComponent<MeshRenderer>();
+        r.Mesh = mesh;
+        r.SharedMaterial = material;
+        return r;
+    }
+
+    private static Transform Die(Mesh mesh, Material material, Vector3 position, Quaternion rotation)
+    {
+        var r = Solid("Die", mesh, material, position);
+        r.Transform.Rotation = rotation;
+        var shadow = r.GameObject.AddComponent<BlobShadow>();
+        shadow.Radius = 0.42f;
+        shadow.Opacity = 0.32f;
+        shadow.FadeHeight = 2.5f;
+        return r.Transform;
+    }
+}

@@ -1,0 +1,130 @@
+using Engine;
+using Engine.Storage;
+
+namespace Game.Profile;
+
+/// <summary>
+/// Owns the player profile: loads it (or makes the first one) at start-up, offers the balances and
+/// writes the whole record through to the stored preferences after every change.
+/// </summary>
+public sealed class PlayerProfileSystem : GameSystem
+{
+    /// <summary>Suffix of the key that keeps a stored profile we could not read, so no balance vanishes silently.</summary>
+    public const string BackupSuffix = ".corrupt";
+
+    public static PlayerProfileSystem? Instance { get; private set; }
+
+    public string SaveProgressFileName = PreferenceKeys.Profile;
+
+    /// <summary>The current profile; a fresh record until the first load, replaced by a new object on every load.</summary>
+    public PlayerData PlayerProfile { get; private set; } = new();
+
+    private bool _loaded;
+
+    public int SoftCurrency
+    {
+        get => PlayerProfile.SoftCurrencyAmount;
+        set
+        {
+            PlayerProfile.SoftCurrencyAmount = value;
+            SaveProgress();
+        }
+    }
+
+    public int HardCurrency
+    {
+        get => PlayerProfile.HardCurrencyAmount;
+        set
+        {
+            PlayerProfile.HardCurrencyAmount = value;
+            SaveProgress();
+        }
+    }
+
+    /// <summary>Credits or debits coins; a debit past the balance leaves 0, and a huge credit stops at the int ceiling.</summary>
+    public void AddSoftCurrency(int amount) => SoftCurrency = ClampedSum(SoftCurrency, amount);
+
+    public void AddHardCurrency(int amount) => HardCurrency = ClampedSum(HardCurrency, amount);
+
+    // Summed wide so a large credit can never wrap round to a negative balance (which would then clamp to 0).
+    private static int ClampedSum(int balance, int amount)
+    {
+        var sum = (long)balance + amount;
+        return sum <= 0 ? 0 : sum >= int.MaxValue ? int.MaxValue : (int)sum;
+    }
+
+    protected override void OnInitialization()
+    {
+        if (Instance is { IsAlive: true } other && other.GameObject.World == GameObject.World)
+        {
+            GameObject.DestroyImmediate(GameObject);
+            return;
+        }
+        Instance = this;
+        GameStats.Coins = static () => Instance is { IsAlive: true } p ? p.SoftCurrency : 0;
+        GameObject.KeepOnLoad(GameObject);
+        LoadProgress();
+    }
+
+    public void LoadProgress()
+    {
+        var text = FileUtils.ReadFile(SaveProgressFileName);
+        var profile = string.IsNullOrEmpty(text) ? null : Parse(text);
+        if (profile == null)
+        {
+            profile = new PlayerData { SoftCurrencyAmount = 0, HardCurrencyAmount = 0, PlayerName = DeviceName() };
+            text = JsonRecord.ToJson(profile);
+            FileUtils.SaveFile(SaveProgressFileName, text);
+        }
+        PlayerProfile = profile;
+        _loaded = true;
+        Log.Info("JSON: \n " + text);
+    }
+
+    public void SaveProgress() => FileUtils.SaveFile(SaveProgressFileName, JsonRecord.ToJson(PlayerProfile));
+
+    public override void OnAppQuit()
+    {
+        // A component that never loaded holds only defaults and must not overwrite the real profile.
+        if (_loaded) SaveProgress();
+    }
+
+    public override void OnDestroyed()
+    {
+        if (Instance == this) Instance = null;
+    }
+
+    /// <summary>
+    /// A profile that is not valid JSON is kept under the backup key and logged before a fresh one
+    /// replaces it; one that merely lacks keys keeps what it has.
+    /// </summary>
+    private PlayerData? Parse(string text)
+    {
+        try
+        {
+            var profile = JsonRecord.FromJson<PlayerData>(text);
+            profile.FillMissing();
+            return profile;
+        }
+        catch (JsonRecordException e)
+        {
+            var backup = SaveProgressFileName + BackupSuffix;
+            Prefs.SetString(backup, text);
+            Log.Error($"Stored profile '{SaveProgressFileName}' cannot be read ({e.Message}); kept it under '{backup}' and started a fresh profile. It was: {text}");
+            return null;
+        }
+    }
+
+    private static string DeviceName()
+    {
+        try
+        {
+            var name = Application.DeviceName;
+            return string.IsNullOrWhiteSpace(name) ? "Player" : name;
+        }
+        catch (InvalidOperationException)
+        {
+            return "Player";
+        }
+    }
+}

@@ -1,0 +1,39 @@
+namespace Game.Profile;
+
+/// <summary>
+/// Every stored-preference key of the game, in one place so no two features share a key by accident.
+/// Booleans are the ints 0 / 1, read as "greater than 0". No key is ever deleted. Every writer flushes
+/// the store right after its write, except "ReviewShow" and "HighScore", which reach disk with the next
+/// flush or at quit.
+/// <list type="table">
+/// <listheader><term>Key</term><description>Type; absent means; written by; read by</description></listheader>
+/// <item><term>"profile.data"</term><description>string, JSON of the player profile; no profile yet (a fresh one is made and stored); <c>PlayerProfileSystem</c> after every change and on quit; <c>PlayerProfileSystem.LoadProgress</c>.</description></item>
+/// <item><term>"profile.data.corrupt"</term><description>string, the last stored profile text that could not be read; nothing to recover; <c>PlayerProfileSystem.LoadProgress</c> just before it starts a fresh profile (flushed with it); nothing (kept for a person to recover coins by hand).</description></item>
+/// <item><term>"IsEulaSigned"</term><description>int 0/1; consent not given; the privacy panel's accept button; duel start-up, level manager start-up, the panel controller, the ad manager.</description></item>
+/// <item><term>"IsVibroEnabled"</term><description>int 0/1; enabled; nothing yet; nothing yet.</description></item>
+/// <item><term>"IsSoundEnabled"</term><description>int 0/1; enabled; nothing yet; the playground pop-it's pop sounds.</description></item>
+/// <item><term>"MusicVolume"</term><description>float; 0.35; nothing yet; nothing yet.</description></item>
+/// <item><term>"SoundVolume"</term><description>float; 0.35; nothing yet; nothing yet.</description></item>
+/// <item><term>"CurrentRound"</term><description>int; 1; the duel board after each finished round; the duel board.</description></item>
+/// <item><term>"IsUnlocked_" + object name</term><description>int 0/1; locked unless free and priced 0 or less; board skins and toys when bought; the shops, the duel board, the playground. A skin and a toy of the same name share the key.</description></item>
+/// <item><term>"ReviewShow"</term><description>int; 0, the review prompt was never asked for; the review controller (1, no flush); the level manager and the review controller.</description></item>
+/// <item><term>"IsFirstDayPush"</term><description>int 0/1; the first reminder is not scheduled yet; the notification manager; the notification manager.</description></item>
+/// <item><term>"HighScore"</term><description>float; created as 0.0 on first use; the library's score keeper when a new best is saved (no flush); the score keeper.</description></item>
+/// </list>
+/// </summary>
+public static class PreferenceKeys
+{
+    public const string Profile = "profile.data";
+    public const string ProfileBackup = Profile + PlayerProfileSystem.BackupSuffix;
+    public const string IsEulaSigned = "IsEulaSigned";
+    public const string IsVibroEnabled = "IsVibroEnabled";
+    public const string IsSoundEnabled = "IsSoundEnabled";
+    public const string MusicVolume = "MusicVolume";
+    public const string SoundVolume = "SoundVolume";
+    public const string CurrentRound = "CurrentRound";
+    /// <summary>Followed by the object name of a board skin or playground toy.</summary>
+    public const string IsUnlockedPrefix = "IsUnlocked_";
+    public const string ReviewShow = "ReviewShow";
+    public const string IsFirstDayPush = "IsFirstDayPush";
+    public const string HighScore = "HighScore";
+}

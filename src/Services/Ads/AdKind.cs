@@ -1,0 +1,8 @@
+namespace Services.Ads;
+
+public enum AdKind
+{
+    Banner,
+    Interstitial,
+    Rewarded,
+}

@@ -1,0 +1,7 @@
+namespace Services.Ads;
+
+public enum BannerPosition
+{
+    Top,
+    Bottom,
+}

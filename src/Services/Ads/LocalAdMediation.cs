@@ -1,0 +1,182 @@
+namespace Services.Ads;
+
+/// <summary>
+/// The ad-mediation stand-in. Each kind loads after a short delay (and again after each show),
+/// filled by chance as the settings say. Interstitials and rewarded videos are shown as a
+/// full-window card with a countdown; a rewarded video earns its reward when the countdown
+/// ends, then closes. Nothing loads before <see cref="Init"/>.
+/// </summary>
+public sealed class LocalAdMediation : IAdMediation
+{
+    private const int NoFillCode = 204;
+    private const int NotReadyCode = 1;
+    private const int BusyCode = 2;
+
+    private readonly ServiceHub _hub;
+    private readonly bool[] _loaded = new bool[3];
+    private readonly bool[] _loading = new bool[3];
+    private readonly int[] _shown = new int[3];
+    private readonly Action<AdEvent>?[] _listeners = new Action<AdEvent>?[3];
+    private readonly Random _random;
+    private float _shownFor;
+
+    internal LocalAdMediation(ServiceHub hub)
+    {
+        _hub = hub;
+        _random = new Random(hub.World.Options.Seed ?? Environment.TickCount);
+        Card = new AdCard(this);
+        Presenter = new AdCardView();
+    }
+
+    private AdSettings Settings => _hub.Settings.Ads;
+
+    public bool IsInitialized { get; private set; }
+    public bool? HasUserConsent { get; private set; }
+    public bool? IsAgeRestrictedUser { get; private set; }
+    public AdCard Card { get; }
+    public bool BannerVisible { get; private set; }
+    public BannerPosition BannerPosition { get; private set; } = BannerPosition.Bottom;
+    /// <summary>Draws the card and the banner (the toolkit's view unless replaced; null draws nothing).</summary>
+    public IAdPresenter? Presenter { get; set; }
+
+    /// <summary>How many ads of a kind have been put on screen.</summary>
+    public int ShownCount(AdKind kind) => _shown[(int)kind];
+
+    public void SetIsAgeRestrictedUser(bool isAgeRestricted) => IsAgeRestrictedUser = isAgeRestricted;
+    public void SetHasUserConsent(bool hasConsent) => HasUserConsent = hasConsent;
+
+    public void Init()
+    {
+        if (IsInitialized) return;
+        IsInitialized = true;
+        Load(AdKind.Banner);
+        Load(AdKind.Interstitial);
+        Load(AdKind.Rewarded);
+    }
+
+    public void SetBannerListener(Action<AdEvent> listener) => _listeners[(int)AdKind.Banner] = listener;
+    public void SetInterstitialListener(Action<AdEvent> listener) => _listeners[(int)AdKind.Interstitial] = listener;
+    public void SetRewardedListener(Action<AdEvent> listener) => _listeners[(int)AdKind.Rewarded] = listener;
+
+    public bool IsBannerLoaded => _loaded[(int)AdKind.Banner];
+    public bool IsInterstitialLoaded => _loaded[(int)AdKind.Interstitial];
+    public bool IsRewardedVideoLoaded => _loaded[(int)AdKind.Rewarded];
+
+    public void ShowBanner(BannerPosition position)
+    {
+        if (!IsBannerLoaded) return;
+        var changed = !BannerVisible || BannerPosition != position;
+        BannerVisible = true;
+        BannerPosition = position;
+        if (changed) Presenter?.BannerChanged(true, position);
+    }
+
+    public void DismissBanner()
+    {
+        if (!BannerVisible) return;
+        BannerVisible = false;
+        Presenter?.BannerChanged(false, BannerPosition);
+    }
+
+    public void ShowInterstitial() => ShowCard(AdKind.Interstitial);
+    public void ShowRewardedVideo() => ShowCard(AdKind.Rewarded);
+
+    private void ShowCard(AdKind kind)
+    {
+        if (!_loaded[(int)kind])
+        {
+            Send(kind, AdEventCode.Error, new AdError(NotReadyCode, "No ad is loaded"));
+            return;
+        }
+        if (Card.Visible)
+        {
+            Send(kind, AdEventCode.Error, new AdError(BusyCode, "Another ad is on screen"));
+            return;
+        }
+        _loaded[(int)kind] = false;
+        _shown[(int)kind]++;
+        _shownFor = 0f;
+        Card.Kind = kind;
+        Card.Visible = true;
+        Card.SecondsLeft = Duration(kind);
+        Card.CanClose = kind == AdKind.Rewarded || Settings.InterstitialSkipAfterSeconds <= 0f;
+        Presenter?.CardChanged(Card);
+        Send(kind, AdEventCode.Opened);
+    }
+
+    private float Duration(AdKind kind) => kind == AdKind.Rewarded ? Settings.RewardedSeconds : Settings.InterstitialSeconds;
+
+    /// <summary>Runs the card's countdown; called by the hub at the start of every frame.</summary>
+    internal void Tick(float unscaledDelta)
+    {
+        if (!Card.Visible) return;
+        _shownFor += unscaledDelta;
+        var left = MathF.Max(0f, Duration(Card.Kind) - _shownFor);
+        var canClose = Card.Kind == AdKind.Rewarded || _shownFor >= Settings.InterstitialSkipAfterSeconds;
+        var changed = Card.CountdownSeconds != (int)MathF.Ceiling(left) || canClose != Card.CanClose;
+        Card.SecondsLeft = left;
+        Card.CanClose = canClose;
+        if (left <= 0f) Finish(watchedToEnd: true);
+        else if (changed) Presenter?.CardChanged(Card);
+    }
+
+    internal void Close()
+    {
+        if (!Card.Visible || !Card.CanClose) return;
+        Finish(watchedToEnd: false);
+    }
+
+    private void Finish(bool watchedToEnd)
+    {
+        var kind = Card.Kind;
+        Card.Visible = false;
+        Presenter?.CardChanged(Card);
+        if (kind == AdKind.Rewarded && watchedToEnd) Send(kind, AdEventCode.RewardEarned);
+        Send(kind, AdEventCode.Closed);
+        Load(kind);
+    }
+
+    private void Load(AdKind kind)
+    {
+        var i = (int)kind;
+        if (_loaded[i] || _loading[i]) return;
+        _loading[i] = true;
+        _hub.After(Settings.LoadDelaySeconds, () => FinishLoad(kind));
+    }
+
+    private void FinishLoad(AdKind kind)
+    {
+        var i = (int)kind;
+        _loading[i] = false;
+        if (Filled(kind))
+        {
+            _loaded[i] = true;
+            return;
+        }
+        Deliver(kind, new AdEvent(kind, AdEventCode.Error, new AdError(NoFillCode, "No ad to show")));
+        _loading[i] = true;
+        _hub.After(Settings.RetryDelaySeconds, () => FinishLoad(kind));
+    }
+
+    private bool Filled(AdKind kind)
+    {
+        var fill = kind switch
+        {
+            AdKind.Banner => Settings.BannerFill,
+            AdKind.Interstitial => Settings.InterstitialFill,
+            _ => Settings.RewardedFill,
+        };
+        if (fill >= 1f) return true;
+        if (fill <= 0f) return false;
+        return _random.NextDouble() < fill;
+    }
+
+    // Events go out at the start of the next frame, never from inside the call that caused them.
+    private void Send(AdKind kind, int code, AdError? error = null)
+    {
+        var e = new AdEvent(kind, code, error);
+        _hub.Post(() => Deliver(kind, e));
+    }
+
+    private void Deliver(AdKind kind, AdEvent e) => _listeners[(int)kind]?.Invoke(e);
+}

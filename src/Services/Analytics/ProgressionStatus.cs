@@ -1,0 +1,8 @@
+namespace Services.Analytics;
+
+public enum ProgressionStatus
+{
+    Start,
+    Complete,
+    Fail,
+}

@@ -1,0 +1,8 @@
+namespace Services.Notifications;
+
+public enum LockScreenVisibility
+{
+    Public,
+    Private,
+    Secret,
+}

@@ -1,0 +1,9 @@
+namespace Services.Notifications;
+
+public enum NotificationImportance
+{
+    None,
+    Low,
+    Default,
+    High,
+}
