@@ -8,7 +8,7 @@ namespace Game.Content.Shop;
 /// <summary>Builds the earn-coins button: a play badge, "+250" and a coin on a pink pill.</summary>
 public static class EarnCoinsButtonBuilder
 {
-    public static readonly Vector2 Size = new(190f, 70f);
+    public static readonly Vector2 Size = new(214f, 70f);
 
     /// <summary>The button at the top-left of <paramref name="parent"/> (move it as the screen wants).</summary>
     public static UIEarnCoinsByVideoButton Build(Transform parent, int coinsAmount = 250)
@@ -22,8 +22,8 @@ public static class EarnCoinsButtonBuilder
         var coin = ShopKit.Element("Coin", rt, new Vector2(1f, 0.5f), new Vector2(-32f, 0f), new Vector2(38f, 38f));
         ShopKit.Image(coin, UiArt.Coin, Color.White, type: ImageType.Simple);
         var label = ShopKit.Stretched("Amount", rt);
-        label.OffsetMin = new Vector2(60f, 0f);
-        label.OffsetMax = new Vector2(-52f, 0f);
+        label.OffsetMin = new Vector2(62f, 0f);
+        label.OffsetMax = new Vector2(-56f, 0f);
         var text = ShopKit.Text(label, "", 32f, Color.White, outline: 2.5f, outlineColor: ShopArt.PinkDeep);
 
         // Added last: it takes the button and binds its own handler when it is created.

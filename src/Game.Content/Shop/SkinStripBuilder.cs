@@ -79,14 +79,14 @@ public static class SkinStripBuilder
 
     private static UICashView Price(RectTransform entry)
     {
-        var pill = ShopKit.Element("Price", entry, new Vector2(0.5f, 0f), new Vector2(0f, 8f), new Vector2(86f, 30f), new Vector2(0.5f, 0f));
+        var pill = ShopKit.Element("Price", entry, new Vector2(0.5f, 0f), new Vector2(0f, 8f), new Vector2(88f, 30f), new Vector2(0.5f, 0f));
         ShopKit.Image(pill, ShopArt.PricePill, Color.White);
-        var coin = ShopKit.Element("Coin", pill, new Vector2(0f, 0.5f), new Vector2(16f, 0f), new Vector2(22f, 22f));
+        var coin = ShopKit.Element("Coin", pill, new Vector2(0f, 0.5f), new Vector2(15f, 0f), new Vector2(22f, 22f));
         var icon = ShopKit.Image(coin, UiArt.Coin, Color.White, type: ImageType.Simple);
         var label = ShopKit.Stretched("Value", pill);
-        label.OffsetMin = new Vector2(28f, 0f);
-        label.OffsetMax = new Vector2(-6f, 0f);
-        var value = ShopKit.Text(label, "", 20f, UiArt.Ink);
+        label.OffsetMin = new Vector2(26f, 0f);
+        label.OffsetMax = new Vector2(-4f, 0f);
+        var value = ShopKit.Text(label, "", 18f, UiArt.Ink);
         var view = pill.GameObject.AddComponent<UICashView>();
         view.Icon = icon;
         view.Value = value;

@@ -24,7 +24,7 @@ internal sealed record SkinSpec(string Name, int Price = 0, bool Rewarded = fals
 /// </summary>
 internal sealed class ShopScene : IDisposable
 {
-    public static readonly Vector2 CounterPosition = new(270f, 900f);
+    public static readonly Vector2 CounterPosition = new(480f, 520f);
 
     public ServiceScene Services { get; }
     public GameBoard Board { get; private set; } = null!;
