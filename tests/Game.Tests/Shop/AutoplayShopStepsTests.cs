@@ -8,7 +8,7 @@ namespace Game.Tests.Shop;
 
 public sealed class AutoplayShopStepsTests
 {
-    private static readonly SkinSpec[] Shop = { new("Classic", Free: true), new("Ocean", 400), new("Candy", 200), new("Gold", 5000) };
+    private static readonly SkinOffer[] Shop = { new("Classic", Free: true), new("Ocean", 400), new("Candy", 200), new("Gold", 5000) };
 
     [Fact]
     public void The_steps_accept_earn_buy_and_close_the_review_through_the_pointer()

@@ -15,7 +15,7 @@ using Xunit;
 namespace Game.Tests.Shop;
 
 /// <summary>One skin template of a test: its name, price and how it unlocks.</summary>
-internal sealed record SkinSpec(string Name, int Price = 0, bool Rewarded = false, bool Free = false);
+internal sealed record SkinOffer(string Name, int Price = 0, bool Rewarded = false, bool Free = false);
 
 /// <summary>
 /// The duel's scene around the shop, as the scene would wire it: the board with its profile,
@@ -45,11 +45,11 @@ internal sealed class ShopScene : IDisposable
 
     /// <param name="scenePick">Index of the scene's own pick among the skins; -1 for a template outside the list.</param>
     /// <param name="before">Runs on the fresh store before the scene is built (stored flags, unlocks, coins).</param>
-    public ShopScene(SkinSpec[]? skins = null, int scenePick = 0, Action<ServiceSettings>? configure = null, Action? before = null)
+    public ShopScene(SkinOffer[]? skins = null, int scenePick = 0, Action<ServiceSettings>? configure = null, Action? before = null)
     {
         Services = new ServiceScene(configure);
-        Skins = (skins ?? new[] { new SkinSpec("Classic", Free: true) }).Select(Template).ToArray();
-        ScenePick = scenePick >= 0 ? Skins[scenePick] : Template(new SkinSpec("Scene Default"));
+        Skins = (skins ?? new[] { new SkinOffer("Classic", Free: true) }).Select(Template).ToArray();
+        ScenePick = scenePick >= 0 ? Skins[scenePick] : Template(new SkinOffer("Scene Default"));
         before?.Invoke();
         Test.Build(Build);
     }
@@ -59,13 +59,13 @@ internal sealed class ShopScene : IDisposable
     public RecordingUrlOpener Opener => (RecordingUrlOpener)Test.World.Options.UrlOpener!;
     public int Coins => Profile.PlayerProfile.SoftCurrencyAmount;
 
-    public static BoardAvatar Template(SkinSpec spec)
+    public static BoardAvatar Template(SkinOffer offer)
     {
-        var skin = GameObject.CreateTemplate(spec.Name).AddComponent<BoardAvatar>();
-        skin.Price = spec.Price;
-        skin.IsRewarded = spec.Rewarded;
-        skin.IsFree = spec.Free;
-        skin.Icon = new Sprite(spec.Name + " icon", 8, 8);
+        var skin = GameObject.CreateTemplate(offer.Name).AddComponent<BoardAvatar>();
+        skin.Price = offer.Price;
+        skin.IsRewarded = offer.Rewarded;
+        skin.IsFree = offer.Free;
+        skin.Icon = new Sprite(offer.Name + " icon", 8, 8);
         return skin;
     }
 

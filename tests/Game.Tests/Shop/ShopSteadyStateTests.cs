@@ -5,7 +5,7 @@ namespace Game.Tests.Shop;
 
 public sealed class ShopSteadyStateTests
 {
-    private static readonly SkinSpec[] Shop = { new("Classic", Free: true), new("Candy", 200), new("Galaxy", 150, Rewarded: true), new("Ocean", 1500) };
+    private static readonly SkinOffer[] Shop = { new("Classic", Free: true), new("Candy", 200), new("Galaxy", 150, Rewarded: true), new("Ocean", 1500) };
 
     private static long AllocatedOver(ShopScene s, int frames)
     {

@@ -14,7 +14,7 @@ public sealed class SkinPurchaseTests
     [InlineData(0, 200, false, 0)]
     public void Coins_buy_a_skin_the_balance_covers_and_nothing_else(int balance, int price, bool bought, int left)
     {
-        using var s = new ShopScene(new SkinSpec[] { new("Classic", Free: true), new("Candy", price) }, before: () => ShopScene.StoreCoins(balance));
+        using var s = new ShopScene(new SkinOffer[] { new("Classic", Free: true), new("Candy", price) }, before: () => ShopScene.StoreCoins(balance));
         s.Test.Frame();
         Assert.Equal(balance, s.Coins);
         var candy = s.Skins[1];
@@ -36,7 +36,7 @@ public sealed class SkinPurchaseTests
     [Fact]
     public void A_video_skin_unlocks_only_when_the_video_pays_out()
     {
-        using var s = new ShopScene(new SkinSpec[] { new("Classic", Free: true), new("Galaxy", 0, Rewarded: true) }, before: () => GameSettingsManager.IsEulaSigned = true);
+        using var s = new ShopScene(new SkinOffer[] { new("Classic", Free: true), new("Galaxy", 0, Rewarded: true) }, before: () => GameSettingsManager.IsEulaSigned = true);
         s.WaitForVideo();
         var galaxy = s.Skins[1];
         var done = 0;
@@ -56,7 +56,7 @@ public sealed class SkinPurchaseTests
     [Fact]
     public void Closing_the_video_early_leaves_the_skin_locked_even_when_a_later_video_pays()
     {
-        using var s = new ShopScene(new SkinSpec[] { new("Classic", Free: true), new("Galaxy", 0, Rewarded: true) }, before: () => GameSettingsManager.IsEulaSigned = true);
+        using var s = new ShopScene(new SkinOffer[] { new("Classic", Free: true), new("Galaxy", 0, Rewarded: true) }, before: () => GameSettingsManager.IsEulaSigned = true);
         s.WaitForVideo();
         var galaxy = s.Skins[1];
         var done = 0;
@@ -81,7 +81,7 @@ public sealed class SkinPurchaseTests
     [Fact]
     public void Without_a_loaded_video_a_video_skin_stays_locked()
     {
-        using var s = new ShopScene(new SkinSpec[] { new("Classic", Free: true), new("Galaxy", 0, Rewarded: true) });
+        using var s = new ShopScene(new SkinOffer[] { new("Classic", Free: true), new("Galaxy", 0, Rewarded: true) });
         s.Test.Frame();
         s.Skins[1].Purchase(() => Assert.Fail("nothing was watched"));
         s.Test.Seconds(2f);

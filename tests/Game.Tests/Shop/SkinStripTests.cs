@@ -7,7 +7,7 @@ namespace Game.Tests.Shop;
 
 public sealed class SkinStripTests
 {
-    private static readonly SkinSpec[] Shop =
+    private static readonly SkinOffer[] Shop =
     {
         new("Classic", Free: true),
         new("Candy", 200),

@@ -64,7 +64,7 @@ public sealed class BoardStartupTests
         Assert.False(s.Hub.ReviewCard.Visible);
     }
 
-    private static readonly SkinSpec[] Three = { new("Candy", 100), new("Ocean", 100), new("Galaxy", 100, Rewarded: true) };
+    private static readonly SkinOffer[] Three = { new("Candy", 100), new("Ocean", 100), new("Galaxy", 100, Rewarded: true) };
 
     [Theory]
     [InlineData("", "Scene Default")]
@@ -85,7 +85,7 @@ public sealed class BoardStartupTests
     [Fact]
     public void A_free_skin_is_picked_on_a_fresh_install()
     {
-        using var s = new ShopScene(new SkinSpec[] { new("Classic", Free: true), new("Candy", 100) }, scenePick: -1);
+        using var s = new ShopScene(new SkinOffer[] { new("Classic", Free: true), new("Candy", 100) }, scenePick: -1);
         s.Test.Frame();
         Assert.Same(s.Skins[0], s.Board.PickedPrefab);
     }

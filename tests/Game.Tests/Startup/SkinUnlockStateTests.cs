@@ -21,7 +21,7 @@ public sealed class SkinUnlockStateTests
     {
         using var tw = new TestWorld();
         if (stored is { } v) Prefs.SetInt("IsUnlocked_Candy", v);
-        var skin = ShopScene.Template(new SkinSpec("Candy", price, Free: free));
+        var skin = ShopScene.Template(new SkinOffer("Candy", price, Free: free));
         Assert.Equal(unlocked, skin.IsUnLoscked);
         // Reading does not write.
         Assert.Equal(stored.HasValue, Prefs.HasKey("IsUnlocked_Candy"));
@@ -31,7 +31,7 @@ public sealed class SkinUnlockStateTests
     public void Writing_the_state_stores_one_or_zero_on_disk_at_once()
     {
         using var tw = new TestWorld();
-        var skin = ShopScene.Template(new SkinSpec("Candy", 100));
+        var skin = ShopScene.Template(new SkinOffer("Candy", 100));
         var file = Path.Combine(tw.DataDir, "prefs.json");
 
         skin.IsUnLoscked = true;
@@ -47,9 +47,9 @@ public sealed class SkinUnlockStateTests
     public void Two_templates_of_one_name_share_one_state_and_a_renamed_one_has_its_own()
     {
         using var tw = new TestWorld();
-        var a = ShopScene.Template(new SkinSpec("Candy", 100));
-        var b = ShopScene.Template(new SkinSpec("Candy", 300, Rewarded: true));
-        var other = ShopScene.Template(new SkinSpec("Ocean", 100));
+        var a = ShopScene.Template(new SkinOffer("Candy", 100));
+        var b = ShopScene.Template(new SkinOffer("Candy", 300, Rewarded: true));
+        var other = ShopScene.Template(new SkinOffer("Ocean", 100));
         Assert.False(b.IsUnLoscked);
 
         a.IsUnLoscked = true;
@@ -64,7 +64,7 @@ public sealed class SkinUnlockStateTests
     public void Reading_the_state_every_frame_allocates_nothing()
     {
         using var tw = new TestWorld();
-        var skin = ShopScene.Template(new SkinSpec("Candy", 100));
+        var skin = ShopScene.Template(new SkinOffer("Candy", 100));
         _ = skin.IsUnLoscked;
         var before = GC.GetAllocatedBytesForCurrentThread();
         var n = 0;
