@@ -32,6 +32,7 @@ public sealed class DesktopBackend : IDisposable
     /// <summary>Opens the window at the world's screen size; throws <see cref="WindowUnavailableException"/> when there is no display or no OpenGL 3.3.</summary>
     public static DesktopBackend Open(World world, string title)
     {
+        if (!DisplayProbe.CanOpen(out var reason)) throw new WindowUnavailableException($"could not open a window: {reason}");
         RL.Raylib.SetTraceLogLevel(RL.TraceLogLevel.Warning);
         RL.Raylib.SetConfigFlags(RL.ConfigFlags.Msaa4xHint | RL.ConfigFlags.VSyncHint | RL.ConfigFlags.ResizableWindow);
         RL.Raylib.InitWindow(world.Screen.Width, world.Screen.Height, title);
