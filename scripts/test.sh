@@ -6,7 +6,7 @@ scripts/setup.sh
 
 log=$(mktemp)
 trap 'rm -f "$log"' EXIT
-run=(dotnet test BubbleDuel.sln -c Release --logger "console;verbosity=normal")
+run=(dotnet test BubbleDuel.sln -c Release)
 set +e
 if [ -z "${DISPLAY:-}" ]; then
   xvfb-run -a -s "-screen 0 1280x1024x24" "${run[@]}" "$@" 2>&1 | tee "$log"
@@ -17,8 +17,9 @@ code=${PIPESTATUS[0]}
 set -e
 
 # One closing line over every test project.
-passed=$(grep -oE 'Passed: +[0-9]+' "$log" | awk '{s+=$2} END {print s+0}')
-failed=$(grep -oE 'Failed: +[0-9]+' "$log" | awk '{s+=$2} END {print s+0}')
-skipped=$(grep -oE 'Skipped: +[0-9]+' "$log" | awk '{s+=$2} END {print s+0}')
+count() { { grep -oE "$1: +[0-9]+" "$log" || true; } | awk '{s+=$2} END {print s+0}'; }
+passed=$(count Passed)
+failed=$(count Failed)
+skipped=$(count Skipped)
 echo "tests: $passed passed, $failed failed, $skipped skipped"
 exit "$code"

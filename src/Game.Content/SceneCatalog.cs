@@ -14,5 +14,7 @@ public static class SceneCatalog
         world.RegisterScene(Main, _ => { });
         world.RegisterScene(Showcase.ShowcaseScene.Name, Showcase.ShowcaseScene.Build);
         world.RegisterScene(LibraryDemo.LibraryDemoScene.Name, LibraryDemo.LibraryDemoScene.Build);
+        world.RegisterScene(Characters.CharacterParadeScene.Name, Characters.CharacterParadeScene.Build);
+        world.RegisterScene(UiDemo.UiDemoScene.Name, UiDemo.UiDemoScene.Build);
     }
 }

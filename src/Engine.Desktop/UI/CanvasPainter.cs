@@ -1,9 +1,469 @@
+using Engine.UI;
+using Raylib_cs;
+using RlColor = Raylib_cs.Color;
+using UiImage = Engine.UI.Image;
+
 namespace Engine.Desktop.UI;
 
-/// <summary>Draws the interface canvases over the 3D scene, once per frame, after the scene.</summary>
+/// <summary>
+/// Draws the interface canvases over the 3D scene, once per frame, after the scene: canvases from
+/// the lowest sort order up, each in hierarchy order (later siblings on top). Interface positions
+/// are pixels from the bottom-left; the window's rows run from the top, so every y is flipped here.
+/// Nothing is allocated per frame: the walk reuses its state and texts are drawn glyph by glyph.
+/// </summary>
 public static class CanvasPainter
 {
+    private static UiFonts? _fonts;
+    private static readonly SpriteTextures Textures = new();
+    private static float _screenHeight;
+
+    // The press look of buttons: drawing maps a world point p to Scale * p + Offset.
+    private struct Visual
+    {
+        public float Scale;
+        public Vector2 Offset;
+        public RlRect Clip;
+        public bool Clipping;
+
+        public readonly Vector2 Map(Vector2 p) => p * Scale + Offset;
+    }
+
+    private struct RlRect
+    {
+        public float X, Y, W, H;
+    }
+
+    /// <summary>Loads the fonts and hands the layout their measurements; call once the window is open (Draw does it otherwise).</summary>
+    public static void Initialize(World world)
+    {
+        if (_fonts != null) return;
+        _fonts = new UiFonts(world.Logger);
+        TextMeasure.Measurer = _fonts;
+    }
+
+    /// <summary>Frees the textures and fonts; call before the window closes.</summary>
+    public static void Shutdown()
+    {
+        Textures.Unload();
+        _fonts?.Unload();
+        _fonts = null;
+        TextMeasure.Measurer = new EstimatedTextMeasurer();
+    }
+
     public static void Draw(World world)
     {
+        var canvases = world.FindSystem<CanvasSystem>();
+        if (canvases == null || canvases.Canvases.Count == 0) return;
+        Initialize(world);
+        _screenHeight = Raylib.GetScreenHeight();
+        var list = canvases.Canvases;
+        for (var i = 0; i < list.Count; i++)
+        {
+            var canvas = list[i];
+            if (!canvas.IsAlive || !canvas.IsActiveAndEnabled || !canvas.IsRootCanvas) continue;
+            var visual = new Visual { Scale = 1f };
+            Visit(canvas.Transform, Color.White, visual);
+        }
+        // Flushed here, so whatever reads the frame next (a screenshot) sees the interface.
+        Rlgl.DrawRenderBatchActive();
+    }
+
+    private static void Visit(Transform t, Color tint, Visual visual)
+    {
+        var go = t.GameObject;
+        if (!go.ActiveSelf) return;
+        var components = go.AllComponents;
+        var outer = visual;
+        var startedClip = false;
+        for (var i = 0; i < components.Count; i++)
+        {
+            switch (components[i])
+            {
+                case CanvasGroup { IsActiveAndEnabled: true } group:
+                    tint.A *= group.Alpha;
+                    break;
+                case Button { IsActiveAndEnabled: true } button:
+                    tint *= button.VisualTint;
+                    var k = button.VisualScale;
+                    if (k != 1f && t is RectTransform brt)
+                    {
+                        var c = Centre(brt);
+                        visual.Offset += visual.Scale * (1f - k) * c;
+                        visual.Scale *= k;
+                    }
+                    break;
+                case RectMask { IsActiveAndEnabled: true } when t is RectTransform mrt:
+                    var r = ToScreen(mrt.WorldRect, visual);
+                    if (visual.Clipping) r = Intersect(r, visual.Clip);
+                    visual.Clip = r;
+                    visual.Clipping = true;
+                    startedClip = true;
+                    BeginScissor(r);
+                    break;
+            }
+        }
+        if (tint.A <= 0.002f)
+        {
+            EndClip(startedClip, outer);
+            return;
+        }
+        for (var i = 0; i < components.Count; i++)
+        {
+            switch (components[i])
+            {
+                case UiImage { IsActiveAndEnabled: true } image:
+                    DrawImage(image, tint, visual);
+                    break;
+                case Text { IsActiveAndEnabled: true } text:
+                    DrawText(text, tint, visual);
+                    break;
+            }
+        }
+        var children = t.Children;
+        for (var i = 0; i < children.Count; i++) Visit(children[i], tint, visual);
+        EndClip(startedClip, outer);
+    }
+
+    // Scissors do not nest in the window: the outer mask's clip is put back.
+    private static void EndClip(bool started, Visual outer)
+    {
+        if (!started) return;
+        Raylib.EndScissorMode();
+        if (outer.Clipping) BeginScissor(outer.Clip);
+    }
+
+    private static void BeginScissor(RlRect r)
+        => Raylib.BeginScissorMode((int)MathF.Floor(r.X), (int)MathF.Floor(r.Y), (int)MathF.Ceiling(r.W), (int)MathF.Ceiling(r.H));
+
+    // ---- geometry ----
+
+    private static Vector2 Centre(RectTransform rt)
+    {
+        var c = rt.Rect.Center;
+        var w = Vector3.Transform(new Vector3(c.X, c.Y, 0f), rt.LocalToWorld);
+        return new Vector2(w.X, w.Y);
+    }
+
+    private static RlRect ToScreen(Rect world, Visual v)
+    {
+        var min = v.Map(world.Min);
+        var max = v.Map(world.Max);
+        return new RlRect { X = min.X, Y = _screenHeight - max.Y, W = max.X - min.X, H = max.Y - min.Y };
+    }
+
+    private static RlRect Intersect(RlRect a, RlRect b)
+    {
+        var x0 = MathF.Max(a.X, b.X);
+        var y0 = MathF.Max(a.Y, b.Y);
+        var x1 = MathF.Min(a.X + a.W, b.X + b.W);
+        var y1 = MathF.Min(a.Y + a.H, b.Y + b.H);
+        return new RlRect { X = x0, Y = y0, W = MathF.Max(0f, x1 - x0), H = MathF.Max(0f, y1 - y0) };
+    }
+
+    /// <summary>An element's placement on screen: centre (window rows from the top), size in pixels, rotation in degrees (clockwise on screen).</summary>
+    private struct Placement
+    {
+        public Vector2 Centre;
+        public float Width, Height, Rotation, ScaleX, ScaleY;
+        // Local axes on screen (y down), unit length.
+        public Vector2 AxisX, AxisY;
+
+        public readonly Vector2 At(float localX, float localY) => Centre + AxisX * (localX * ScaleX) + AxisY * (localY * ScaleY);
+    }
+
+    private static Placement Place(RectTransform rt, Visual v, Rect local)
+    {
+        var m = rt.LocalToWorld;
+        var c = local.Center;
+        var cw = Vector3.Transform(new Vector3(c.X, c.Y, 0f), m);
+        var ux = Vector3.TransformNormal(Vector3.UnitX, m);
+        var uy = Vector3.TransformNormal(Vector3.UnitY, m);
+        var sx = new Vector2(ux.X, ux.Y).Length() * v.Scale;
+        var sy = new Vector2(uy.X, uy.Y).Length() * v.Scale;
+        var centre = v.Map(new Vector2(cw.X, cw.Y));
+        var angle = MathF.Atan2(ux.Y, ux.X);
+        var ax = new Vector2(MathF.Cos(angle), -MathF.Sin(angle));
+        var ay = new Vector2(-MathF.Sin(angle), -MathF.Cos(angle));
+        return new Placement
+        {
+            Centre = new Vector2(centre.X, _screenHeight - centre.Y),
+            Width = local.Width * sx,
+            Height = local.Height * sy,
+            ScaleX = sx,
+            ScaleY = sy,
+            Rotation = -angle * Mathf.Rad2Deg,
+            AxisX = ax,
+            AxisY = ay,
+        };
+    }
+
+    private static RlColor ToRl(Color c)
+        => new((byte)Math.Clamp((int)(c.R * 255f + 0.5f), 0, 255), (byte)Math.Clamp((int)(c.G * 255f + 0.5f), 0, 255),
+            (byte)Math.Clamp((int)(c.B * 255f + 0.5f), 0, 255), (byte)Math.Clamp((int)(c.A * 255f + 0.5f), 0, 255));
+
+    // ---- images ----
+
+    private static void DrawImage(UiImage image, Color tint, Visual v)
+    {
+        if (image.RectTransform is not { } rt) return;
+        var color = image.Color * tint;
+        if (color.A <= 0.002f) return;
+        var rect = rt.Rect;
+        if (rect.Width <= 0f || rect.Height <= 0f) return;
+        var sprite = image.Sprite;
+        var rl = ToRl(color);
+
+        if (image.Type == ImageType.Filled)
+        {
+            DrawFilled(image, rt, rect, sprite, rl, v);
+            return;
+        }
+        if (sprite == null)
+        {
+            var p = Place(rt, v, rect);
+            Raylib.DrawRectanglePro(new Rectangle(p.Centre.X, p.Centre.Y, p.Width, p.Height), new Vector2(p.Width * 0.5f, p.Height * 0.5f), p.Rotation, rl);
+            return;
+        }
+
+        var tex = Textures.Get(sprite);
+        var o = sprite.Outset;
+        var contentW = MathF.Max(1f, sprite.Width - o.X - o.Z);
+        var contentH = MathF.Max(1f, sprite.Height - o.Y - o.W);
+        Rect drawn;
+        if (image.Type == ImageType.Sliced)
+        {
+            // Slices keep their pixel size: the outset is in canvas units.
+            drawn = Rect.MinMax(rect.XMin - o.X, rect.YMin - o.Y, rect.XMax + o.Z, rect.YMax + o.W);
+        }
+        else
+        {
+            if (image.PreserveAspect) rect = FitAspect(rect, contentW / contentH);
+            var kx = rect.Width / contentW;
+            var ky = rect.Height / contentH;
+            drawn = Rect.MinMax(rect.XMin - o.X * kx, rect.YMin - o.Y * ky, rect.XMax + o.Z * kx, rect.YMax + o.W * ky);
+        }
+        var pl = Place(rt, v, drawn);
+        var dest = new Rectangle(pl.Centre.X, pl.Centre.Y, pl.Width, pl.Height);
+        var origin = new Vector2(pl.Width * 0.5f, pl.Height * 0.5f);
+        var source = new Rectangle(0, 0, sprite.Width, sprite.Height);
+        if (image.Type == ImageType.Sliced)
+        {
+            var b = sprite.Border;
+            var info = new NPatchInfo
+            {
+                Source = source,
+                Left = (int)b.X,
+                Bottom = (int)b.Y,
+                Right = (int)b.Z,
+                Top = (int)b.W,
+                Layout = NPatchLayout.NinePatch,
+            };
+            Raylib.DrawTextureNPatch(tex, info, dest, origin, pl.Rotation, rl);
+        }
+        else
+        {
+            Raylib.DrawTexturePro(tex, source, dest, origin, pl.Rotation, rl);
+        }
+    }
+
+    private static Rect FitAspect(Rect r, float aspect)
+    {
+        if (r.Width / r.Height > aspect)
+        {
+            var w = r.Height * aspect;
+            return new Rect(r.X + (r.Width - w) * 0.5f, r.Y, w, r.Height);
+        }
+        var h = r.Width / aspect;
+        return new Rect(r.X, r.Y + (r.Height - h) * 0.5f, r.Width, h);
+    }
+
+    private static void DrawFilled(UiImage image, RectTransform rt, Rect rect, Sprite? sprite, RlColor rl, Visual v)
+    {
+        var f = image.FillAmount;
+        if (f <= 0f) return;
+        var tex = sprite != null ? Textures.Get(sprite) : default;
+        var tw = sprite?.Width ?? 1;
+        var th = sprite?.Height ?? 1;
+        if (image.FillMethod == FillMethod.Radial360)
+        {
+            DrawRadial(image, rt, rect, sprite != null ? tex.Id : Rlgl.GetTextureIdDefault(), rl, v, f);
+            return;
+        }
+        Rect part;
+        Rectangle source;
+        if (image.FillMethod == FillMethod.Horizontal)
+        {
+            var w = rect.Width * f;
+            var fromRight = image.FillOrigin == 1;
+            part = new Rect(fromRight ? rect.XMax - w : rect.XMin, rect.Y, w, rect.Height);
+            source = new Rectangle(fromRight ? tw * (1f - f) : 0f, 0f, tw * f, th);
+        }
+        else
+        {
+            var h = rect.Height * f;
+            var fromTop = image.FillOrigin == 1;
+            part = new Rect(rect.X, fromTop ? rect.YMax - h : rect.YMin, rect.Width, h);
+            // Texture rows start at the top: the bottom part is the last rows.
+            source = new Rectangle(0f, fromTop ? 0f : th * (1f - f), tw, th * f);
+        }
+        var p = Place(rt, v, part);
+        var dest = new Rectangle(p.Centre.X, p.Centre.Y, p.Width, p.Height);
+        var origin = new Vector2(p.Width * 0.5f, p.Height * 0.5f);
+        if (sprite == null) Raylib.DrawRectanglePro(dest, origin, p.Rotation, rl);
+        else Raylib.DrawTexturePro(tex, source, dest, origin, p.Rotation, rl);
+    }
+
+    // A sweep from the origin side: the rectangle cut by the swept angle, as a fan from the centre.
+    // Between two corners the rectangle's edge is straight, so the corners and the two ends of the sweep are all the fan needs.
+    private static readonly float[] FanAngles = new float[8];
+
+    private static void DrawRadial(UiImage image, RectTransform rt, Rect rect, uint textureId, RlColor rl, Visual v, float fill)
+    {
+        var p = Place(rt, v, rect);
+        var hw = rect.Width * 0.5f;
+        var hh = rect.Height * 0.5f;
+        var start = image.FillOrigin switch { 1 => 0f, 2 => MathF.PI * 0.5f, 3 => MathF.PI, _ => -MathF.PI * 0.5f };
+        var sweep = MathF.PI * 2f * fill;
+        var dir = image.FillClockwise ? -1f : 1f;
+        var n = 0;
+        FanAngles[n++] = 0f;
+        var corner = MathF.Atan2(hh, hw);
+        // Corner angles, measured along the sweep from its start.
+        Span<float> corners = stackalloc float[4] { corner, MathF.PI - corner, MathF.PI + corner, MathF.PI * 2f - corner };
+        Span<float> along = stackalloc float[4];
+        for (var i = 0; i < 4; i++)
+        {
+            var a = (corners[i] - start) * dir;
+            a %= MathF.PI * 2f;
+            if (a < 0f) a += MathF.PI * 2f;
+            along[i] = a;
+        }
+        along.Sort();
+        for (var i = 0; i < 4; i++)
+            if (along[i] > 1e-4f && along[i] < sweep - 1e-4f) FanAngles[n++] = along[i];
+        FanAngles[n++] = sweep;
+
+        // Triangles go out as quads with the last corner doubled, the way the window's own shapes do:
+        // a texture set before a change of draw mode would be dropped by the batch.
+        Rlgl.CheckRenderBatchLimit(n * 4);
+        Rlgl.SetTexture(textureId);
+        Rlgl.Begin((int)DrawMode.Quads);
+        Rlgl.Color4ub(rl.R, rl.G, rl.B, rl.A);
+        var prev = Edge(start, 0f, dir, hw, hh);
+        for (var i = 1; i < n; i++)
+        {
+            var next = Edge(start, FanAngles[i], dir, hw, hh);
+            Triangle(p, rect, Vector2.Zero, prev, next);
+            prev = next;
+        }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    private static Vector2 Edge(float start, float along, float dir, float hw, float hh)
+    {
+        var a = start + along * dir;
+        var d = new Vector2(MathF.Cos(a), MathF.Sin(a));
+        var tx = MathF.Abs(d.X) > 1e-6f ? hw / MathF.Abs(d.X) : float.MaxValue;
+        var ty = MathF.Abs(d.Y) > 1e-6f ? hh / MathF.Abs(d.Y) : float.MaxValue;
+        return d * MathF.Min(tx, ty);
+    }
+
+    // Points are local, relative to the rectangle's centre, y up.
+    private static void Triangle(Placement p, Rect rect, Vector2 a, Vector2 b, Vector2 c)
+    {
+        var sa = p.At(a.X, a.Y);
+        var sb = p.At(b.X, b.Y);
+        var sc = p.At(c.X, c.Y);
+        // The window's 2D batch wants counter-clockwise triangles as seen on screen.
+        var cross = (sb.X - sa.X) * (sc.Y - sa.Y) - (sb.Y - sa.Y) * (sc.X - sa.X);
+        if (cross > 0f)
+        {
+            (sb, sc) = (sc, sb);
+            (b, c) = (c, b);
+        }
+        Vertex(rect, a, sa);
+        Vertex(rect, b, sb);
+        Vertex(rect, c, sc);
+        Vertex(rect, c, sc);
+    }
+
+    private static void Vertex(Rect rect, Vector2 local, Vector2 screen)
+    {
+        Rlgl.TexCoord2f(local.X / rect.Width + 0.5f, 0.5f - local.Y / rect.Height);
+        Rlgl.Vertex2f(screen.X, screen.Y);
+    }
+
+    // ---- texts ----
+
+    private static readonly Vector2[] OutlineDirections = MakeOutlineDirections();
+
+    private static Vector2[] MakeOutlineDirections()
+    {
+        var dirs = new Vector2[12];
+        for (var i = 0; i < dirs.Length; i++)
+        {
+            var a = i * MathF.PI * 2f / dirs.Length;
+            dirs[i] = new Vector2(MathF.Cos(a), MathF.Sin(a));
+        }
+        return dirs;
+    }
+
+    private static void DrawText(Text text, Color tint, Visual v)
+    {
+        var content = text.Content;
+        if (content.Length == 0 || text.RectTransform is not { } rt || _fonts == null) return;
+        var color = text.Color * tint;
+        if (color.A <= 0.002f) return;
+        var rect = rt.Rect;
+        var p = Place(rt, v, rect);
+        var scale = p.ScaleY;
+        var size = text.FontSize * scale;
+        if (size < 1f) return;
+        var face = _fonts.Pick(text.Bold, size);
+        var lineHeight = TextMeasure.LineHeight(text.FontSize) * scale;
+
+        var lines = 1;
+        for (var i = 0; i < content.Length; i++) if (content[i] == '\n') lines++;
+        var blockH = lines * lineHeight;
+        var ax = text.Alignment.HorizontalFraction();
+        var ay = text.Alignment.VerticalFraction();
+        // Top-left of the rectangle on screen (texts are drawn upright).
+        var left = p.Centre.X - p.Width * 0.5f;
+        var top = p.Centre.Y - p.Height * 0.5f;
+        var y = top + (p.Height - blockH) * (1f - ay) + (lineHeight - size) * 0.5f;
+
+        // The outline fades with the text.
+        var outline = text.OutlineColor * tint;
+        outline.A = text.OutlineColor.A * color.A;
+        var main = ToRl(color);
+        var outlineRl = ToRl(outline);
+        var ow = text.OutlineWidth * scale;
+
+        var start = 0;
+        while (true)
+        {
+            var width = UiFonts.LineWidth(face, content, start, size, out var end);
+            var x = left + (p.Width - width) * ax;
+            var origin = new Vector2(MathF.Round(x), MathF.Round(y));
+            if (ow > 0f && outline.A > 0.002f)
+                for (var d = 0; d < OutlineDirections.Length; d++)
+                    DrawLine(face, content, start, end, origin + OutlineDirections[d] * ow, size, outlineRl);
+            DrawLine(face, content, start, end, origin, size, main);
+            if (end >= content.Length) break;
+            start = end + 1;
+            y += lineHeight;
+        }
+    }
+
+    private static void DrawLine(UiFonts.Face face, string s, int start, int end, Vector2 origin, float size, RlColor color)
+    {
+        var x = origin.X;
+        for (var i = start; i < end; i++)
+        {
+            var c = s[i];
+            if (c != ' ') Raylib.DrawTextCodepoint(face.Font, c, new Vector2(x, origin.Y), size, color);
+            x += UiFonts.AdvanceOf(face, c, size);
+        }
     }
 }

@@ -1,4 +1,5 @@
 using System.Collections;
+using Engine.Physics;
 using Engine.Routines;
 
 namespace Engine;
@@ -37,6 +38,15 @@ public abstract class Behaviour : Component
     public virtual void OnAppFocus(bool hasFocus) { }
     public virtual void OnAppPause(bool paused) { }
     public virtual void OnAppQuit() { }
+
+    // Physics contacts, delivered after each physics step to both objects.
+    public virtual void OnTriggerEnter(Collider other) { }
+    public virtual void OnTriggerStay(Collider other) { }
+    public virtual void OnTriggerExit(Collider other) { }
+    public virtual void OnCollisionEnter(Collision collision) { }
+
+    /// <summary>A press that began on this object's collider was released over the same collider.</summary>
+    public virtual void OnTapped() { }
 
     protected internal override void OnCloned(Component original)
     {

@@ -14,4 +14,9 @@ internal enum Hook
     AppPause,
     AppQuit,
     Destroyed,
+    TriggerEnter,
+    TriggerStay,
+    TriggerExit,
+    CollisionEnter,
+    Tapped,
 }

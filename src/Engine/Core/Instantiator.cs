@@ -145,6 +145,8 @@ internal static class Instantiator
 
     private static bool HasReferences(Type valueType)
     {
+        // Primitives hold a field of their own type; they end the walk.
+        if (valueType.IsPrimitive || valueType.IsEnum) return false;
         foreach (var f in valueType.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic))
             if (!f.FieldType.IsValueType || HasReferences(f.FieldType)) return true;
         return false;

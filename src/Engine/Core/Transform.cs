@@ -192,8 +192,12 @@ public class Transform : Component
             _localScale = new Vector3(Div(ws.X, ps.X), Div(ws.Y, ps.Y), Div(ws.Z, ps.Z));
         }
         MarkDirty();
+        OnParentChanged(worldPositionStays);
         go.OnHierarchyChanged();
     }
+
+    /// <summary>After a change of parent; the interface's rectangles re-anchor to the new parent here.</summary>
+    protected virtual void OnParentChanged(bool worldPoseKept) { }
 
     private static float Div(float a, float b) => MathF.Abs(b) < 1e-9f ? a : a / b;
 
@@ -264,6 +268,7 @@ public class Transform : Component
         _parent = parent;
         parent.ChildList.Add(this);
         MarkDirty();
+        OnParentChanged(false);
     }
 
     protected void MarkDirty()

@@ -63,8 +63,14 @@ public sealed partial class World : IDisposable
     /// <summary>Makes this world the one the static facades (Time, Log, Prefs …) talk to.</summary>
     public void MakeCurrent() => _current = this;
 
+    /// <summary>Ends every object (their disable and destroy hooks run, so class-wide subscriptions are dropped), then the systems and the log.</summary>
     public void Dispose()
     {
+        _current = this;
+        foreach (var root in ActiveScene.RootList.ToArray()) DestroyNow(root);
+        foreach (var root in Survivors.RootList.ToArray()) DestroyNow(root);
+        Tweens.KillAll();
+        foreach (var s in _systems) (s as IDisposable)?.Dispose();
         Logger.Dispose();
         if (_current == this) _current = null;
     }
@@ -97,7 +103,7 @@ public sealed partial class World : IDisposable
         _current = this;
         Clock.BeginFrame(deltaSeconds);
 
-        Input.Sample();
+        Input.Sample(Clock.UnscaledDelta);
         for (var i = 0; i < _systems.Count; i++) Guard(_systems[i], static s => s.OnInputSampled());
 
         _physicsAccumulator += Clock.FrameDelta;
@@ -216,6 +222,7 @@ public sealed partial class World : IDisposable
                 case Hook.AppPause: b.OnAppPause(flag); break;
                 case Hook.AppQuit: b.OnAppQuit(); break;
                 case Hook.Destroyed: b.OnDestroyed(); break;
+                case Hook.Tapped: b.OnTapped(); break;
             }
         }
         catch (Exception e)

@@ -19,25 +19,20 @@ public sealed class Camera : Behaviour
 
     public const string MainTag = "MainCamera";
 
+    /// <summary>
+    /// The camera tagged "MainCamera", else the first camera; enabled ones on active objects only.
+    /// Cameras count from the moment they are added, so creation hooks of a scene being built see them too.
+    /// </summary>
     public static Camera? Main
     {
         get
         {
             var world = World.CurrentOrNull;
-            if (world == null) return null;
-            Camera? first = null;
-            foreach (var cam in RenderRegistry.Of(world).Cameras)
-            {
-                if (!cam.IsActiveAndEnabled) continue;
-                if (cam.GameObject.Tag == MainTag) return cam;
-                first ??= cam;
-            }
-            return first;
+            return world == null ? null : world.FindMainCamera();
         }
     }
 
-    public override void OnEnabled() => RenderRegistry.Add(RenderRegistry.Of(GameObject.World).Cameras, this);
-    public override void OnDisabled() => RenderRegistry.Of(GameObject.World).Cameras.Remove(this);
+    internal bool IsUsable => IsAlive && Enabled && GameObject.ActiveInHierarchy;
 
     public float Aspect
     {

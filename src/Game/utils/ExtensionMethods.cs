@@ -10,6 +10,6 @@ public static class ExtensionMethods
         => (value - valueRangeMin) / (valueRangeMax - valueRangeMin) * (newRangeMax - newRangeMin) + newRangeMin;
 
     /// <summary>Negates the value with the given probability, drawn from the engine's random source.</summary>
-    public static int WithRandomSign(this int value, float negativeProbability = 0.5f)
+    public static int WithRandomSign(this int value, float negativeProbability)
         => Rng.Value < negativeProbability ? -value : value;
 }

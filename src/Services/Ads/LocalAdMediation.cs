@@ -25,6 +25,7 @@ public sealed class LocalAdMediation : IAdMediation
         _hub = hub;
         _random = new Random(hub.World.Options.Seed ?? Environment.TickCount);
         Card = new AdCard(this);
+        Presenter = new AdCardView();
     }
 
     private AdSettings Settings => _hub.Settings.Ads;
@@ -35,7 +36,7 @@ public sealed class LocalAdMediation : IAdMediation
     public AdCard Card { get; }
     public bool BannerVisible { get; private set; }
     public BannerPosition BannerPosition { get; private set; } = BannerPosition.Bottom;
-    /// <summary>Draws the card and the banner; none in a headless run.</summary>
+    /// <summary>Draws the card and the banner (the toolkit's view unless replaced; null draws nothing).</summary>
     public IAdPresenter? Presenter { get; set; }
 
     /// <summary>How many ads of a kind have been put on screen.</summary>

@@ -10,7 +10,7 @@ public sealed class ReviewCard
 
     private Action? _onClosed;
 
-    internal ReviewCard() { }
+    internal ReviewCard() => Presenter = new ReviewCardView();
 
     public bool Visible { get; private set; }
     /// <summary>The stars picked on the last card, 0 when it was closed without rating.</summary>

@@ -60,43 +60,48 @@ public class EventBusTests
         var lines = log.Recent.Count;
         for (var i = 0; i < 4; i++) EventInvoker.Raise(i);
         Assert.Equal(lines, log.Recent.Count);
+
+        listener.Enabled = true;
+        GameObject.DestroyImmediate(go);
+        EventInvoker.Raise(0);
+        Assert.Equal(lines, log.Recent.Count);
     }
 
     [Theory]
-    [InlineData(20, 960 - 30, 0)]
-    [InlineData(20, 960 - 80, 1)]
-    [InlineData(300, 960 - 140, 2)]
-    [InlineData(20, 960 - 200, 3)]
-    [InlineData(20, 960 - 65, -1)]
-    [InlineData(320, 960 - 30, -1)]
-    public void The_invoker_buttons_sit_where_the_overlay_draws_them(float x, float y, int expected)
-        => Assert.Equal(expected, EventInvoker.HitTest(new Vector2(x, y), 960));
-
-    [Fact]
-    public void Clicking_an_invoker_button_raises_its_event()
+    [InlineData(20f, 30f, 0)]
+    [InlineData(300f, 85f, 1)]
+    [InlineData(20f, 145f, 2)]
+    [InlineData(20f, 205f, 3)]
+    [InlineData(20f, 65f, -1)]
+    [InlineData(320f, 30f, -1)]
+    public void Each_invoker_button_raises_its_event_where_the_overlay_draws_it(float x, float fromTop, int expected)
     {
         using var tw = new TestWorld();
-        new GameObject("Invoker").AddComponent<EventInvoker>();
-        var got = new List<int>();
-        Action<int> h = got.Add;
-        GameEvents.SingleArgumentEvent += h;
+        tw.Build(() => new GameObject("Invoker").AddComponent<EventInvoker>());
+        var raised = new List<int>();
+        Action none = () => raised.Add(0);
+        Action<int> one = _ => raised.Add(1);
+        Action<string, int> two = (_, _) => raised.Add(2);
+        Action<CustomArgumentDataClass> custom = _ => raised.Add(3);
+        GameEvents.NoArgumentEvent += none;
+        GameEvents.SingleArgumentEvent += one;
+        GameEvents.MultipleArgumentEvent += two;
+        GameEvents.CustomClassArgumentEvent += custom;
         try
         {
-            var onSecond = new Vector2(50, tw.World.Screen.Height - 85);
-            tw.World.Input.SetPointer(onSecond, true);
+            var at = new Vector2(x, tw.World.Screen.Height - fromTop);
+            tw.World.Input.SetPointer(at, true);
             tw.Frame();
-            tw.World.Input.SetPointer(onSecond, false);
-            tw.Frame();
-            // A press that starts off the buttons does nothing.
-            tw.World.Input.SetPointer(new Vector2(400, 100), true);
-            tw.Frame();
-            tw.World.Input.SetPointer(onSecond, false);
+            tw.World.Input.SetPointer(at, false);
             tw.Frame();
         }
         finally
         {
-            GameEvents.SingleArgumentEvent -= h;
+            GameEvents.NoArgumentEvent -= none;
+            GameEvents.SingleArgumentEvent -= one;
+            GameEvents.MultipleArgumentEvent -= two;
+            GameEvents.CustomClassArgumentEvent -= custom;
         }
-        Assert.Equal(new[] { 1 }, got);
+        Assert.Equal(expected < 0 ? Array.Empty<int>() : new[] { expected }, raised);
     }
 }

@@ -79,3 +79,16 @@ public class TouchHelpersTests
         Assert.Equal(50f / SwipeThrow.MinSwipeDuration, force.Z, 3);
     }
 }
+
+public class DragRotationTests
+{
+    [Theory]
+    [InlineData(10f, 4f, false, false, false, false, 0f, 0f)]
+    [InlineData(10f, 4f, true, false, false, false, 0f, -30f)]
+    [InlineData(10f, 4f, false, true, false, false, -12f, 0f)]
+    [InlineData(10f, 4f, true, true, true, false, -12f, 30f)]
+    [InlineData(10f, 4f, true, true, false, true, 12f, -30f)]
+    [InlineData(-2f, -1f, true, true, true, true, -3f, -6f)]
+    public void Drags_turn_about_the_enabled_axes(float dx, float dy, bool xRot, bool yRot, bool invX, bool invY, float aboutX, float aboutY)
+        => Assert.Equal(new Vector3(aboutX, aboutY, 0f), DragRotation.Euler(dx, dy, 3f, xRot, yRot, invX, invY));
+}

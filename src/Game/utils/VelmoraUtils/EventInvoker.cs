@@ -1,8 +1,9 @@
 using Engine;
+using Engine.UI;
 
 namespace VelmoraUtils;
 
-/// <summary>Shows the event bus at work: four debug buttons, each raising one event.</summary>
+/// <summary>Shows the event bus at work: four debug buttons in the top-left corner, each raising one event.</summary>
 public sealed class EventInvoker : Behaviour
 {
     /// <summary>The buttons, laid out from the top-left corner of the window as a debug overlay is.</summary>
@@ -14,7 +15,8 @@ public sealed class EventInvoker : Behaviour
         ("Raise custom class argument Event", 10, 190, 300, 30),
     };
 
-    private int _pressed = -1;
+    /// <summary>Debug buttons draw over the game's own screens.</summary>
+    public int sortOrder = 100;
 
     /// <summary>What button <paramref name="index"/> does.</summary>
     public static void Raise(int index)
@@ -28,24 +30,33 @@ public sealed class EventInvoker : Behaviour
         }
     }
 
-    /// <summary>The button under a pointer position (pixels from the bottom-left), or -1.</summary>
-    public static int HitTest(Vector2 pointer, int screenHeight)
+    public override void OnCreated()
     {
-        var fromTop = screenHeight - pointer.Y;
+        var overlay = GameObject.Create<RectTransform>("Debug Buttons", Transform);
+        overlay.AddComponent<Canvas>().SortOrder = sortOrder;
+        var style = new ShapeStyle { Fill = new Color(0.22f, 0.2f, 0.3f, 0.85f), Outline = new Color(1f, 1f, 1f, 0.6f), OutlineWidth = 1.5f };
+        var sprite = SpriteFactory.RoundedRect("Debug Button", 64, 30, 8f, style);
         for (var i = 0; i < Buttons.Length; i++)
         {
             var b = Buttons[i];
-            if (pointer.X >= b.X && pointer.X < b.X + b.Width && fromTop >= b.Y && fromTop < b.Y + b.Height) return i;
-        }
-        return -1;
-    }
+            var go = GameObject.Create<RectTransform>(b.Label, overlay.Transform);
+            var rt = (RectTransform)go.Transform;
+            rt.SetAnchors(new Vector2(0f, 1f), new Vector2(0f, 1f));
+            rt.Pivot = new Vector2(0f, 1f);
+            rt.SizeDelta = new Vector2(b.Width, b.Height);
+            rt.AnchoredPosition = new Vector2(b.X, -b.Y);
+            var image = go.AddComponent<Image>();
+            image.Sprite = sprite;
+            image.Type = ImageType.Sliced;
+            var index = i;
+            go.AddComponent<Button>().OnClick.AddPersistentListener(() => Raise(index));
 
-    public override void OnFrame()
-    {
-        // A click is a press and a release on the same button.
-        if (Input.PointerPressed) _pressed = HitTest(Input.PointerPosition, Application.ScreenHeight);
-        if (!Input.PointerReleased) return;
-        if (_pressed >= 0 && HitTest(Input.PointerPosition, Application.ScreenHeight) == _pressed) Raise(_pressed);
-        _pressed = -1;
+            var label = GameObject.Create<RectTransform>("Label", go.Transform);
+            ((RectTransform)label.Transform).Stretch();
+            var text = label.AddComponent<Text>();
+            text.Content = b.Label;
+            text.FontSize = 18f;
+            text.Color = Color.White;
+        }
     }
 }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Engine;
+using Engine.UI;
 
 namespace VelmoraUtils;
 
@@ -7,6 +8,7 @@ namespace VelmoraUtils;
 public sealed class ExampleTimer : Behaviour
 {
     public float timerDuration = 5f;
+    public Text? timerText;
 
     private Timer? _timer;
     // The label texts by tenth of a second, made once so the countdown does not allocate every frame.
@@ -28,6 +30,7 @@ public sealed class ExampleTimer : Behaviour
         if (_timer == null) return;
         _timer.ReduceTimer_Update(Time.DeltaTime);
         LabelText = Label(_timer.CurrentTime);
+        if (timerText != null) timerText.Content = LabelText;
         if (_timer.CurrentTime <= 0f) _timer.ResetTimer(timerDuration);
     }
 

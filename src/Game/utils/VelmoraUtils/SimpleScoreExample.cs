@@ -1,10 +1,14 @@
 using Engine;
+using Engine.UI;
 
 namespace VelmoraUtils;
 
 /// <summary>Shows the score keeper: every press adds a point, a new best is saved at once.</summary>
 public sealed class SimpleScoreExample : Behaviour
 {
+    public Text? scoreText;
+    public Text? highScoreText;
+
     private SimpleScoreSystem _score = null!;
 
     public string ScoreText { get; private set; } = "";
@@ -30,5 +34,7 @@ public sealed class SimpleScoreExample : Behaviour
     {
         ScoreText = "Score: " + _score.ScoreInt;
         HighScoreText = "HighScore: " + _score.HighScoreInt;
+        if (scoreText != null) scoreText.Content = ScoreText;
+        if (highScoreText != null) highScoreText.Content = HighScoreText;
     }
 }

@@ -1,0 +1,99 @@
+using Jitter2.Collision.Shapes;
+using JBody = Jitter2.Dynamics.RigidBody;
+
+namespace Engine.Physics;
+
+/// <summary>
+/// A shape the physics sees. On an object (or a child of an object) with a <see cref="Rigidbody"/>
+/// it moves with that body; without one it is static. Sizes are in the object's own units and
+/// follow its scale.
+/// </summary>
+public abstract class Collider : Behaviour
+{
+    private bool _isTrigger;
+    private Vector3 _center;
+    private float _friction = 0.6f;
+    private float _bounciness;
+
+    // Runtime state, owned by the physics world.
+    internal int Id;
+    internal PhysicsWorld? Physics;
+    internal Rigidbody? Body;
+    internal JBody? StaticBody;
+    internal RigidBodyShape? Shape;
+    internal bool ShapeDirty = true;
+    internal Matrix4x4 SyncedFrame;
+    internal Vector3 SyncedPosition;
+    internal Quaternion SyncedRotation;
+
+    /// <summary>Overlaps are reported as trigger events instead of pushing bodies apart.</summary>
+    public bool IsTrigger
+    {
+        get => _isTrigger;
+        set { if (_isTrigger != value) { _isTrigger = value; MarkShapeDirty(); } }
+    }
+
+    /// <summary>Offset of the shape from the object's origin, in the object's own units.</summary>
+    public Vector3 Center
+    {
+        get => _center;
+        set { if (_center != value) { _center = value; MarkShapeDirty(); } }
+    }
+
+    /// <summary>Surface friction, 0 slides freely; combined with the other surface by averaging.</summary>
+    public float Friction
+    {
+        get => _friction;
+        set { var v = MathF.Max(0f, value); if (_friction != v) { _friction = v; MarkShapeDirty(); } }
+    }
+
+    /// <summary>0 absorbs every bounce, 1 bounces back fully; averaged with the other surface.</summary>
+    public float Bounciness
+    {
+        get => _bounciness;
+        set { var v = Mathf.Clamp01(value); if (_bounciness != v) { _bounciness = v; MarkShapeDirty(); } }
+    }
+
+    /// <summary>The body this collider moves with, or null for a static collider.</summary>
+    public Rigidbody? AttachedRigidbody
+    {
+        get
+        {
+            if (Physics != null) Physics.SyncStructure();
+            return Body;
+        }
+    }
+
+    /// <summary>Called by a subclass when a size changes.</summary>
+    protected void MarkShapeDirty()
+    {
+        ShapeDirty = true;
+        Physics?.MarkDirty();
+    }
+
+    /// <summary>The solid in the object's own units, centred on the origin; null for colliders the simulation does not use.</summary>
+    internal abstract RigidBodyShape? CreateLocalShape();
+
+    /// <summary>Ray test against this collider alone, for colliders that are not in the simulation.</summary>
+    internal virtual bool RaycastSelf(in Ray ray, float maxDistance, out float distance, out Vector3 normal)
+    {
+        distance = 0f;
+        normal = default;
+        return false;
+    }
+
+    public override void OnEnabled() => PhysicsWorld.Of(GameObject.World).Add(this);
+
+    public override void OnDisabled() => Physics?.Remove(this);
+
+    protected internal override void OnCloned(Component original)
+    {
+        base.OnCloned(original);
+        Id = 0;
+        Physics = null;
+        Body = null;
+        StaticBody = null;
+        Shape = null;
+        ShapeDirty = true;
+    }
+}

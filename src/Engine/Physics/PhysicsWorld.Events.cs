@@ -1,0 +1,188 @@
+using System.Runtime.InteropServices;
+using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
+
+namespace Engine.Physics;
+
+// Trigger overlaps and first contacts, gathered during the step and delivered after it.
+public sealed partial class PhysicsWorld
+{
+    private struct TriggerPair
+    {
+        public Collider A, B;
+        public int Stamp;
+    }
+
+    private struct PendingEvent
+    {
+        public Hook Kind;
+        public Collider A, B;
+        public Vector3 Point, Normal, RelativeVelocity;
+    }
+
+    private readonly Dictionary<long, TriggerPair> _pairs = new();
+    private readonly List<long> _endedPairs = new();
+    private readonly List<IDynamicTreeProxy> _candidates = new();
+    private readonly List<PendingEvent> _events = new();
+    private readonly List<PendingEvent> _delivering = new();
+    private readonly Action<Arbiter> _onBeginCollide;
+    private int _stamp;
+
+    /// <summary>Keeps triggers out of the contact solver and applies the layer matrix.</summary>
+    private sealed class PairFilter(PhysicsWorld owner) : IBroadPhaseFilter
+    {
+        public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
+        {
+            if (proxyA is not RigidBodyShape a || proxyB is not RigidBodyShape b) return false;
+            if (!owner._byShape.TryGetValue(a.ShapeId, out var ca) || !owner._byShape.TryGetValue(b.ShapeId, out var cb)) return false;
+            if (ca.IsTrigger || cb.IsTrigger) return false;
+            return owner.LayersCollide(ca.GameObject.Layer, cb.GameObject.Layer);
+        }
+    }
+
+    private Collider? ColliderOf(ulong shapeId) => _byShape.TryGetValue(shapeId, out var c) ? c : null;
+
+    // Runs inside the step: only reads and records.
+    private void OnBeginCollide(Arbiter arbiter)
+    {
+        ref var data = ref arbiter.Handle.Data;
+        var a = ColliderOf(data.Key.Key1);
+        var b = ColliderOf(data.Key.Key2);
+        if (a == null || b == null) return;
+        // Each pair of surfaces gets its own mix, as if every collider had its own material.
+        data.Friction = (a.Friction + b.Friction) * 0.5f;
+        data.Restitution = (a.Bounciness + b.Bounciness) * 0.5f;
+        // Both bodies raise the event for the same contact; keep one.
+        for (var i = 0; i < _events.Count; i++)
+        {
+            var e = _events[i];
+            if (e.Kind == Hook.CollisionEnter && ((e.A == a && e.B == b) || (e.A == b && e.B == a))) return;
+        }
+        var b1 = arbiter.Body1;
+        var b2 = arbiter.Body2;
+        Vector3 p1 = b1.Position, p2 = b2.Position;
+        Vector3 point, normal;
+        if ((data.UsageMask & ContactData.MaskContact0) != 0)
+        {
+            point = p1 + (Vector3)data.Contact0.RelativePosition1;
+            // The solver's normal points from body 1 toward body 2.
+            normal = -(Vector3)data.Contact0.Normal;
+        }
+        else
+        {
+            point = (p1 + p2) * 0.5f;
+            var d = p1 - p2;
+            normal = d.LengthSquared() > 1e-12f ? Vector3.Normalize(d) : Vector3.UnitY;
+        }
+        // Here the normal points toward body 1; turn it toward A when A sits on body 2.
+        if (a.Shape != null && a.Shape.RigidBody != b1) normal = -normal;
+        _events.Add(new PendingEvent
+        {
+            Kind = Hook.CollisionEnter,
+            A = a,
+            B = b,
+            Point = point,
+            Normal = normal,
+            RelativeVelocity = VelocityOf(a) - VelocityOf(b),
+        });
+    }
+
+    private static Vector3 VelocityOf(Collider c) => c.Shape?.RigidBody is { } body ? body.Velocity : Vector3.Zero;
+
+    private static long PairKey(int a, int b) => a < b ? ((long)a << 32) | (uint)b : ((long)b << 32) | (uint)a;
+
+    /// <summary>
+    /// Finds every trigger overlap by testing shapes directly, so sleeping bodies and static pairs
+    /// keep their contact (the solver only looks at moving things).
+    /// </summary>
+    private void DetectTriggers()
+    {
+        _stamp++;
+        var tree = _world.DynamicTree;
+        for (var i = 0; i < _colliders.Count; i++)
+        {
+            var c = _colliders[i];
+            var shape = c.Shape;
+            if (!c.IsTrigger || shape?.RigidBody == null) continue;
+            var box = shape.WorldBoundingBox;
+            _candidates.Clear();
+            tree.Query(_candidates, box);
+            for (var k = 0; k < _candidates.Count; k++)
+            {
+                if (_candidates[k] is not RigidBodyShape s || s == shape || s.RigidBody == null) continue;
+                var other = ColliderOf(s.ShapeId);
+                if (other == null || s.RigidBody == shape.RigidBody) continue;
+                // Two triggers meet once, seen from the lower id.
+                if (other.IsTrigger && other.Id < c.Id) continue;
+                if (!LayersCollide(c.GameObject.Layer, other.GameObject.Layer)) continue;
+                var ba = shape.RigidBody;
+                var bb = s.RigidBody;
+                var oa = ba.Orientation;
+                var ob = bb.Orientation;
+                var pa = ba.Position;
+                var pb = bb.Position;
+                if (!NarrowPhase.Overlap(shape, s, oa, ob, pa, pb)) continue;
+                Touch(c, other);
+            }
+        }
+        _endedPairs.Clear();
+        foreach (var (key, pair) in _pairs)
+        {
+            if (pair.Stamp == _stamp) continue;
+            _endedPairs.Add(key);
+            _events.Add(new PendingEvent { Kind = Hook.TriggerExit, A = pair.A, B = pair.B });
+        }
+        foreach (var key in _endedPairs) _pairs.Remove(key);
+    }
+
+    private void Touch(Collider a, Collider b)
+    {
+        ref var pair = ref CollectionsMarshal.GetValueRefOrAddDefault(_pairs, PairKey(a.Id, b.Id), out var existed);
+        pair.A = a;
+        pair.B = b;
+        pair.Stamp = _stamp;
+        _events.Add(new PendingEvent { Kind = existed ? Hook.TriggerStay : Hook.TriggerEnter, A = a, B = b });
+    }
+
+    private void DispatchEvents()
+    {
+        if (_events.Count == 0) return;
+        // Handlers may enable, disable or destroy colliders: deliver from a copy.
+        _delivering.Clear();
+        _delivering.AddRange(_events);
+        _events.Clear();
+        var world = World;
+        foreach (var e in _delivering)
+        {
+            if (e.Kind == Hook.CollisionEnter)
+            {
+                Deliver(world, e.A, e.Kind, e.B, new Collision(e.B, e.Point, e.Normal, e.RelativeVelocity));
+                Deliver(world, e.B, e.Kind, e.A, new Collision(e.A, e.Point, -e.Normal, -e.RelativeVelocity));
+            }
+            else
+            {
+                Deliver(world, e.A, e.Kind, e.B, default);
+                Deliver(world, e.B, e.Kind, e.A, default);
+            }
+        }
+        _delivering.Clear();
+    }
+
+    /// <summary>To the collider's object, and to its body's object when that is another one.</summary>
+    private static void Deliver(World world, Collider self, Hook kind, Collider other, in Collision collision)
+    {
+        var go = self.GameObject;
+        DeliverTo(world, go, kind, other, collision);
+        var body = self.Body;
+        if (body != null && body.IsAlive && body.GameObject != go) DeliverTo(world, body.GameObject, kind, other, collision);
+    }
+
+    private static void DeliverTo(World world, GameObject go, Hook kind, Collider other, in Collision collision)
+    {
+        if (!go.IsAlive) return;
+        var comps = go.AllComponents;
+        for (var i = 0; i < comps.Count; i++)
+            if (comps[i] is Behaviour { IsActiveAndEnabled: true } b) world.CallContact(b, kind, other, collision);
+    }
+}

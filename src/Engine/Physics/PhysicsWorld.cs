@@ -1,0 +1,217 @@
+using Jitter2.Collision;
+using JBody = Jitter2.Dynamics.RigidBody;
+using JWorld = Jitter2.World;
+
+namespace Engine.Physics;
+
+/// <summary>
+/// The simulation of one world: keeps the bodies and colliders of the scene in step with their
+/// transforms, runs the fixed physics step and delivers trigger and collision events after it.
+/// Reached with <c>World.GetSystem&lt;PhysicsWorld&gt;()</c>; colliders and bodies create it.
+/// </summary>
+public sealed partial class PhysicsWorld : WorldSystem, IDisposable
+{
+    public const int LayerCount = 32;
+
+    private readonly JWorld _world;
+    private readonly List<Collider> _colliders = new();
+    private readonly List<Rigidbody> _bodies = new();
+    private readonly Dictionary<ulong, Collider> _byShape = new();
+    private readonly uint[] _layerCollides = new uint[LayerCount];
+    private bool _tapsCreated;
+    private int _nextId;
+
+    public PhysicsWorld()
+    {
+        _world = new JWorld
+        {
+            // Two substeps keep the 0.02 s step inside what the solver is comfortable with.
+            SubstepCount = 2,
+            AllowDeactivation = true,
+        };
+        _world.BroadPhaseFilter = new PairFilter(this);
+        Array.Fill(_layerCollides, uint.MaxValue);
+        _onBeginCollide = OnBeginCollide;
+        _rayPre = RayPreFilter;
+        _rayPost = RayPostFilter;
+    }
+
+    /// <summary>The physics of a world, created on first use together with the tap detector.</summary>
+    public static PhysicsWorld Of(World world)
+    {
+        var physics = world.GetSystem<PhysicsWorld>();
+        if (!physics._tapsCreated)
+        {
+            physics._tapsCreated = true;
+            world.GetSystem<TapDetector>();
+        }
+        return physics;
+    }
+
+    public Vector3 Gravity
+    {
+        get => _world.Gravity;
+        set => _world.Gravity = value;
+    }
+
+    /// <summary>Number of bodies and static colliders the simulation holds (for tools and tests).</summary>
+    public int SimulatedBodyCount
+    {
+        get
+        {
+            SyncStructure();
+            return _world.RigidBodies.Count - 1; // less the world's own anchor body
+        }
+    }
+
+    // ---- layers ----
+
+    /// <summary>Sets whether objects on the two layers touch (and trigger) each other; all pairs do by default.</summary>
+    public void SetLayerCollision(int layerA, int layerB, bool collide)
+    {
+        CheckLayer(layerA);
+        CheckLayer(layerB);
+        if (collide)
+        {
+            _layerCollides[layerA] |= 1u << layerB;
+            _layerCollides[layerB] |= 1u << layerA;
+        }
+        else
+        {
+            _layerCollides[layerA] &= ~(1u << layerB);
+            _layerCollides[layerB] &= ~(1u << layerA);
+        }
+        // Existing contacts between the layers end on the next step.
+        foreach (var rb in _bodies) rb.Body?.ClearContactCache();
+    }
+
+    public bool LayersCollide(int layerA, int layerB)
+        => (uint)layerA < LayerCount && (uint)layerB < LayerCount && (_layerCollides[layerA] & (1u << layerB)) != 0;
+
+    private static void CheckLayer(int layer)
+    {
+        if ((uint)layer >= LayerCount) throw new ArgumentOutOfRangeException(nameof(layer), layer, "Layers run from 0 to 31");
+    }
+
+    // ---- the step ----
+
+    public override void OnSimulate(float step)
+    {
+        if (_colliders.Count == 0 && _bodies.Count == 0 && _pairs.Count == 0) return;
+        SyncStructure();
+        SyncPoses(step, forStep: true);
+        _world.Step(step, false);
+        AfterStep();
+        DetectTriggers();
+        DispatchEvents();
+    }
+
+    public void Dispose() => _world.Dispose();
+
+    // ---- registration ----
+
+    internal void Add(Collider c)
+    {
+        if (c.Physics == this) return;
+        c.Physics = this;
+        c.Id = ++_nextId;
+        c.Body = null;
+        c.ShapeDirty = true;
+        c.SyncedFrame = default;
+        _colliders.Add(c);
+        _dirty = true;
+    }
+
+    internal void Remove(Collider c)
+    {
+        if (c.Physics != this) return;
+        Unbind(c);
+        _colliders.Remove(c);
+        c.Physics = null;
+        _dirty = true;
+    }
+
+    internal void Add(Rigidbody rb)
+    {
+        if (rb.Physics == this) return;
+        rb.Physics = this;
+        var body = _world.CreateRigidBody();
+        body.Tag = rb;
+        rb.Body = body;
+        var t = rb.Transform;
+        rb.SyncedPosition = t.Position;
+        rb.SyncedRotation = t.Rotation;
+        body.Position = rb.SyncedPosition;
+        body.Orientation = rb.SyncedRotation;
+        ApplySettings(rb);
+        if (!rb.IsKinematic)
+        {
+            body.Velocity = rb.StoredVelocity;
+            body.AngularVelocity = rb.StoredAngularVelocity;
+        }
+        body.BeginCollide += _onBeginCollide;
+        rb.ShapesDirty = true;
+        rb.WakeRequested = false;
+        _bodies.Add(rb);
+        _dirty = true;
+    }
+
+    internal void Remove(Rigidbody rb)
+    {
+        if (rb.Physics != this) return;
+        var body = rb.Body!;
+        // The colliders stay and become static until another body takes them.
+        foreach (var c in rb.Colliders)
+        {
+            ForgetShape(c);
+            c.Body = null;
+            c.ShapeDirty = true;
+        }
+        rb.Colliders.Clear();
+        foreach (var shape in body.Shapes) _byShape.Remove(shape.ShapeId);
+        body.BeginCollide -= _onBeginCollide;
+        _world.Remove(body);
+        rb.Body = null;
+        rb.Physics = null;
+        _bodies.Remove(rb);
+        _dirty = true;
+    }
+
+    internal void ApplySettings(Rigidbody rb)
+    {
+        var body = rb.Body;
+        if (body == null) return;
+        var kinematic = rb.IsKinematic;
+        var motion = kinematic ? Jitter2.Dynamics.MotionType.Kinematic : Jitter2.Dynamics.MotionType.Dynamic;
+        if (body.MotionType != motion)
+        {
+            body.MotionType = motion;
+            if (kinematic)
+            {
+                body.Velocity = Vector3.Zero;
+                body.AngularVelocity = Vector3.Zero;
+            }
+        }
+        body.AffectedByGravity = rb.UseGravity;
+        // The simulation books next step's gravity in advance; a body that just lost gravity must not get it.
+        if (!rb.UseGravity && !kinematic) body.Data.DeltaVelocity = Jitter2.LinearMath.JVector.Zero;
+        body.Damping = rb.DampingPerStep;
+        body.DeactivationTime = TimeSpan.FromSeconds(rb.SleepTime);
+        body.DeactivationThreshold = (rb.SleepAngularThreshold, rb.SleepThreshold);
+        body.EnableCcd = rb.Continuous;
+    }
+
+    internal void TeleportFromTransform(Rigidbody rb)
+    {
+        var body = rb.Body;
+        if (body == null) return;
+        var t = rb.Transform;
+        rb.SyncedPosition = t.Position;
+        rb.SyncedRotation = t.Rotation;
+        body.Position = rb.SyncedPosition;
+        body.Orientation = rb.SyncedRotation;
+        if (!rb.IsKinematic) rb.WakeRequested = true;
+    }
+
+    internal void MarkDirty() => _dirty = true;
+}

@@ -1,0 +1,17 @@
+using Jitter2.Collision.Shapes;
+
+namespace Engine.Physics;
+
+/// <summary>A ball of <see cref="Radius"/> around <see cref="Collider.Center"/>.</summary>
+public sealed class SphereCollider : Collider
+{
+    private float _radius = 0.5f;
+
+    public float Radius
+    {
+        get => _radius;
+        set { if (_radius != value) { _radius = value; MarkShapeDirty(); } }
+    }
+
+    internal override RigidBodyShape CreateLocalShape() => new SphereShape(PhysicsMath.Positive(_radius));
+}

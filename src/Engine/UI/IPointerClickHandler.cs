@@ -1,0 +1,7 @@
+namespace Engine.UI;
+
+/// <summary>The pointer was pressed and released on this element.</summary>
+public interface IPointerClickHandler
+{
+    void OnPointerClick(PointerEventData eventData);
+}

@@ -1,0 +1,202 @@
+namespace Engine.UI;
+
+/// <summary>
+/// One layout pass over a subtree: sizes are worked out bottom-up (size fitters apply there, so a
+/// parent sees its children's fitted sizes), then groups place their children top-down.
+/// </summary>
+internal static class LayoutEngine
+{
+    public static void Run(RectTransform root)
+    {
+        ComputeSizes(root);
+        Arrange(root);
+    }
+
+    private static void ComputeSizes(RectTransform rt)
+    {
+        var children = rt.ChildList;
+        for (var i = 0; i < children.Count; i++)
+            if (children[i] is RectTransform c && c.GameObject.ActiveSelf) ComputeSizes(c);
+
+        var go = rt.GameObject;
+        Vector2 min = Vector2.Zero, pref = Vector2.Zero, flex = Vector2.Zero;
+        if (Enabled(go.GetComponent<HorizontalOrVerticalLayoutGroup>()) is { } group)
+            GroupSizes(group, rt, ref min, ref pref, ref flex);
+        if (Enabled(go.GetComponent<Text>()) is { } text)
+            pref = Vector2.Max(pref, text.PreferredSize);
+        if (Enabled(go.GetComponent<LayoutElement>()) is { } le)
+        {
+            if (le.MinWidth >= 0f) min.X = le.MinWidth;
+            if (le.MinHeight >= 0f) min.Y = le.MinHeight;
+            if (le.PreferredWidth >= 0f) pref.X = le.PreferredWidth;
+            if (le.PreferredHeight >= 0f) pref.Y = le.PreferredHeight;
+            if (le.FlexibleWidth >= 0f) flex.X = le.FlexibleWidth;
+            if (le.FlexibleHeight >= 0f) flex.Y = le.FlexibleHeight;
+        }
+        rt.LayoutMin = min;
+        rt.LayoutPreferred = Vector2.Max(pref, min);
+        rt.LayoutFlexible = flex;
+
+        if (Enabled(go.GetComponent<ContentSizeFitter>()) is { } fitter)
+        {
+            if (fitter.HorizontalFit != FitMode.Unconstrained)
+                rt.SetSize(0, fitter.HorizontalFit == FitMode.MinSize ? min.X : rt.LayoutPreferred.X);
+            if (fitter.VerticalFit != FitMode.Unconstrained)
+                rt.SetSize(1, fitter.VerticalFit == FitMode.MinSize ? min.Y : rt.LayoutPreferred.Y);
+        }
+    }
+
+    private static void Arrange(RectTransform rt)
+    {
+        if (Enabled(rt.GameObject.GetComponent<HorizontalOrVerticalLayoutGroup>()) is { } group)
+        {
+            PlaceAlong(group, rt, 0);
+            PlaceAlong(group, rt, 1);
+        }
+        var children = rt.ChildList;
+        for (var i = 0; i < children.Count; i++)
+            if (children[i] is RectTransform c && c.GameObject.ActiveSelf) Arrange(c);
+    }
+
+    private static T? Enabled<T>(T? c) where T : Behaviour => c is { Enabled: true } ? c : null;
+
+    private static bool InLayout(Transform t)
+        => t is RectTransform && t.GameObject.ActiveSelf && Enabled(t.GameObject.GetComponent<LayoutElement>()) is not { IgnoreLayout: true };
+
+    private static float Get(Vector2 v, int axis) => axis == 0 ? v.X : v.Y;
+
+    private static bool Controls(HorizontalOrVerticalLayoutGroup g, int axis) => axis == 0 ? g.ChildControlWidth : g.ChildControlHeight;
+    private static bool Expands(HorizontalOrVerticalLayoutGroup g, int axis) => axis == 0 ? g.ChildForceExpandWidth : g.ChildForceExpandHeight;
+    private static float PaddingOf(HorizontalOrVerticalLayoutGroup g, int axis) => axis == 0 ? g.Padding.Horizontal : g.Padding.Vertical;
+
+    private static void ChildSizes(HorizontalOrVerticalLayoutGroup g, RectTransform child, int axis, out float min, out float pref, out float flex)
+    {
+        if (!Controls(g, axis))
+        {
+            min = Get(child.Size, axis);
+            pref = min;
+            flex = 0f;
+        }
+        else
+        {
+            min = Get(child.LayoutMin, axis);
+            pref = MathF.Max(Get(child.LayoutPreferred, axis), min);
+            flex = Get(child.LayoutFlexible, axis);
+        }
+        if (Expands(g, axis)) flex = MathF.Max(flex, 1f);
+    }
+
+    private static void GroupSizes(HorizontalOrVerticalLayoutGroup g, RectTransform rt, ref Vector2 min, ref Vector2 pref, ref Vector2 flex)
+    {
+        for (var axis = 0; axis < 2; axis++)
+        {
+            var along = axis == g.MainAxis;
+            float tMin = 0f, tPref = 0f, tFlex = 0f;
+            var n = 0;
+            var children = rt.ChildList;
+            for (var i = 0; i < children.Count; i++)
+            {
+                if (!InLayout(children[i])) continue;
+                ChildSizes(g, (RectTransform)children[i], axis, out var cMin, out var cPref, out var cFlex);
+                if (along)
+                {
+                    tMin += cMin; tPref += cPref; tFlex += cFlex;
+                }
+                else
+                {
+                    tMin = MathF.Max(tMin, cMin); tPref = MathF.Max(tPref, cPref); tFlex = MathF.Max(tFlex, cFlex);
+                }
+                n++;
+            }
+            if (along && n > 1)
+            {
+                tMin += g.Spacing * (n - 1);
+                tPref += g.Spacing * (n - 1);
+            }
+            var pad = PaddingOf(g, axis);
+            if (axis == 0) { min.X = tMin + pad; pref.X = tPref + pad; flex.X = tFlex; }
+            else { min.Y = tMin + pad; pref.Y = tPref + pad; flex.Y = tFlex; }
+        }
+    }
+
+    // Alignment along an axis as a fraction measured from the start side (left for x, top for y).
+    private static float AlignmentOn(HorizontalOrVerticalLayoutGroup g, int axis)
+        => axis == 0 ? g.ChildAlignment.HorizontalFraction() : 1f - g.ChildAlignment.VerticalFraction();
+
+    private static float StartOffset(HorizontalOrVerticalLayoutGroup g, RectTransform rt, int axis, float requiredWithoutPadding)
+    {
+        var required = requiredWithoutPadding + PaddingOf(g, axis);
+        var surplus = Get(rt.Size, axis) - required;
+        var start = axis == 0 ? g.Padding.Left : g.Padding.Top;
+        return start + surplus * AlignmentOn(g, axis);
+    }
+
+    private static void PlaceAlong(HorizontalOrVerticalLayoutGroup g, RectTransform rt, int axis)
+    {
+        var size = Get(rt.Size, axis);
+        var control = Controls(g, axis);
+        var alignment = AlignmentOn(g, axis);
+        var children = rt.ChildList;
+
+        if (axis != g.MainAxis)
+        {
+            var inner = size - PaddingOf(g, axis);
+            for (var i = 0; i < children.Count; i++)
+            {
+                if (!InLayout(children[i])) continue;
+                var child = (RectTransform)children[i];
+                ChildSizes(g, child, axis, out var min, out var pref, out var flex);
+                var required = Math.Clamp(inner, min, flex > 0f ? MathF.Max(size, min) : pref);
+                var start = StartOffset(g, rt, axis, required);
+                if (control) Place(child, axis, start, required);
+                else Place(child, axis, start + (required - Get(child.Size, axis)) * alignment, Get(child.Size, axis));
+            }
+            return;
+        }
+
+        var totalMin = Get(rt.LayoutMin, axis) - PaddingOf(g, axis);
+        var totalPref = Get(rt.LayoutPreferred, axis) - PaddingOf(g, axis);
+        var totalFlex = Get(rt.LayoutFlexible, axis);
+        var pos = axis == 0 ? g.Padding.Left : g.Padding.Top;
+        var flexShare = 0f;
+        var surplus = size - Get(rt.LayoutPreferred, axis);
+        if (surplus > 0f)
+        {
+            if (totalFlex <= 0f) pos = StartOffset(g, rt, axis, totalPref);
+            else flexShare = surplus / totalFlex;
+        }
+        var squeeze = totalMin >= totalPref ? 1f : Mathf.Clamp01((size - PaddingOf(g, axis) - totalMin) / (totalPref - totalMin));
+        for (var i = 0; i < children.Count; i++)
+        {
+            if (!InLayout(children[i])) continue;
+            var child = (RectTransform)children[i];
+            ChildSizes(g, child, axis, out var min, out var pref, out var flex);
+            var childSize = Mathf.LerpUnclamped(min, pref, squeeze) + flex * flexShare;
+            if (control) Place(child, axis, pos, childSize);
+            else
+            {
+                var own = Get(child.Size, axis);
+                Place(child, axis, pos + (childSize - own) * alignment, own);
+            }
+            pos += childSize + g.Spacing;
+        }
+    }
+
+    // Anchors the child to the parent's top-left corner on that axis and sets its size and offset.
+    private static void Place(RectTransform child, int axis, float pos, float size)
+    {
+        var amin = child.AnchorMin;
+        var amax = child.AnchorMax;
+        if (axis == 0) { amin.X = 0f; amax.X = 0f; }
+        else { amin.Y = 1f; amax.Y = 1f; }
+        child.SetAnchors(amin, amax);
+        var sd = child.SizeDelta;
+        if (axis == 0) sd.X = size; else sd.Y = size;
+        child.SizeDelta = sd;
+        var ap = child.AnchoredPosition;
+        var pv = child.Pivot;
+        if (axis == 0) ap.X = pos + size * pv.X;
+        else ap.Y = -pos - size * (1f - pv.Y);
+        if (ap != child.AnchoredPosition) child.AnchoredPosition = ap;
+    }
+}

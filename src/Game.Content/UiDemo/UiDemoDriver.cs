@@ -1,0 +1,50 @@
+using Engine;
+using Engine.UI;
+using Game.Profile;
+using Game.UI;
+
+namespace Game.Content.UiDemo;
+
+/// <summary>The demo's button handler, and a finger that presses the button every <see cref="Period"/> seconds.</summary>
+public sealed class UiDemoDriver : Behaviour
+{
+    public Button? Button;
+    public UICashView? Counter;
+    public UIProgressBar? Bar;
+    public Image? Ring;
+    public int Reward = 50;
+    public float Period = 1.5f;
+    public float FirstPress = 0.5f;
+    public int BarGoal = 500;
+
+    private float _next;
+    private int _collected;
+
+    public override void OnFirstFrame() => _next = Time.GameTime + FirstPress;
+
+    public override void OnFrame()
+    {
+        if (Time.GameTime >= _next)
+        {
+            _next += Period;
+            Button?.OnClick.Invoke();
+        }
+        if (Ring != null) Ring.FillAmount = 1f - Mathf.Clamp01((_next - Time.GameTime) / Period);
+        if (Bar != null) Bar.Value = _collected == 0 ? 0f : Mathf.Clamp01(_collected % (BarGoal + Reward) / (float)BarGoal);
+    }
+
+    /// <summary>Bursts 20 coins from the button into the counter and credits the reward when they have landed.</summary>
+    public void G_Collect()
+    {
+        var fx = UIEffectController.Instance;
+        if (fx == null || Button == null) return;
+        var from = Button.Transform.Position;
+        fx.SpawnText("+" + Reward, from + new Vector3(0f, 70f, 0f));
+        fx.SpawnCoins(from, null, () =>
+        {
+            PlayerProfileSystem.Instance?.AddSoftCurrency(Reward);
+            _collected += Reward;
+            Counter?.BlinkIcon();
+        }, true);
+    }
+}

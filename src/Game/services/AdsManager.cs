@@ -1,0 +1,183 @@
+using Engine;
+using Game.Profile;
+using Services;
+using Services.Ads;
+
+namespace Game.Services;
+
+/// <summary>
+/// The game's only door to the ad-mediation service: a banner at the bottom, interstitials at
+/// natural breaks with a minimum spacing in game time, and rewarded videos whose action runs
+/// only when the reward is earned. Nothing starts before the player accepts the privacy terms.
+/// </summary>
+public sealed class AdsManager : Behaviour
+{
+    /// <summary>The spacing used when nothing else says.</summary>
+    public const float DefaultInterstitialShowDelay = 20f;
+
+    public static AdsManager? Instance;
+
+    /// <summary>Least game time between two interstitials, from start-up, and from a rewarded video to the next interstitial.</summary>
+    public float InterstitialShowDelay = DefaultInterstitialShowDelay;
+    public float NextTimeCanShowInterstitial;
+
+    private Action? onRewardedComplete;
+    private bool isBannerVisible;
+    private IAdMediation? _ads;
+
+    public bool IsInitialized { get; private set; }
+
+    private IAdMediation Ads => _ads ??= GameObject.World.GetSystem<ServiceHub>().Ads;
+
+    public override void OnCreated()
+    {
+        if (Instance != null && Instance != this && Instance.IsAlive && Instance.GameObject.World == GameObject.World)
+        {
+            GameObject.DestroyImmediate(GameObject);
+            return;
+        }
+        Instance = this;
+        GameObject.KeepOnLoad(GameObject);
+        NextTimeCanShowInterstitial = Time.GameTime + InterstitialShowDelay;
+    }
+
+    public override void OnDestroyed()
+    {
+        if (Instance == this) Instance = null;
+    }
+
+    public override void OnFrame()
+    {
+        if (!IsInitialized)
+        {
+            if (GameSettingsManager.IsEulaSigned) Initialize();
+            return;
+        }
+        if (GameSettingsManager.IsEulaSigned && !isBannerVisible) ShowBanner();
+    }
+
+    /// <summary>Starts the ad service once; before the terms are accepted it does nothing, so the service is never told of a consent not given.</summary>
+    public void Initialize()
+    {
+        if (IsInitialized || !GameSettingsManager.IsEulaSigned) return;
+        Log.Info("ADS INITIALIZED !");
+        var ads = Ads;
+        ads.SetIsAgeRestrictedUser(false);
+        ads.SetHasUserConsent(true);
+        ads.Init();
+        ads.SetBannerListener(OnBannerEvent);
+        ads.SetInterstitialListener(OnInterstitialEvent);
+        ads.SetRewardedListener(OnRewardedEvent);
+        ShowBanner();
+        IsInitialized = true;
+    }
+
+    /// <summary>Whether a rewarded video is ready; asking before the service runs starts it (with consent) and answers false.</summary>
+    public bool IsHaveRewardedVideo
+    {
+        get
+        {
+            if (IsInitialized) return Ads.IsRewardedVideoLoaded;
+            Initialize();
+            return false;
+        }
+    }
+
+    public void ShowRewardedVideo(Action onComplete)
+    {
+        onRewardedComplete = null;
+        if (!IsInitialized || !Ads.IsRewardedVideoLoaded) return;
+        NextTimeCanShowInterstitial = Time.GameTime + InterstitialShowDelay;
+        Ads.ShowRewardedVideo();
+        onRewardedComplete = onComplete;
+    }
+
+    /// <summary>Shows an interstitial if one is loaded and the spacing allows; otherwise nothing, and the game goes on.</summary>
+    public void ShowInterstitial()
+    {
+        if (!IsInitialized || !Ads.IsInterstitialLoaded) return;
+        var now = Time.GameTime;
+        if (now < NextTimeCanShowInterstitial) return;
+        NextTimeCanShowInterstitial = now + InterstitialShowDelay;
+        Ads.ShowInterstitial();
+    }
+
+    public void ShowBanner()
+    {
+        if (!Ads.IsBannerLoaded) return;
+        Ads.ShowBanner(BannerPosition.Bottom);
+        isBannerVisible = true;
+    }
+
+    public void HideBanner() => Ads.DismissBanner();
+
+    private void OnBannerEvent(AdEvent e)
+    {
+        Log.Info($"Banner ad: {e.Name}\n{e.Error}");
+        switch (e.Code)
+        {
+            case AdEventCode.Error:
+                ShowBanner();
+                Log.Info($"Banner ad error: {e.Error}");
+                break;
+            case AdEventCode.Opened:
+                HideBanner();
+                Log.Info("Banner ad shown");
+                break;
+            case AdEventCode.Closed:
+                ShowBanner();
+                Log.Info("Banner ad closed");
+                break;
+        }
+    }
+
+    private void OnInterstitialEvent(AdEvent e)
+    {
+        Log.Info($"Interstitial ad: {e.Name}\n{e.Error}");
+        switch (e.Code)
+        {
+            case AdEventCode.Error:
+                ShowBanner();
+                Log.Info($"Interstitial ad error: {e.Error}");
+                break;
+            case AdEventCode.Opened:
+                HideBanner();
+                FirebaseAnaliticsController.LogIntValueEvent("Interstitial_opened");
+                Log.Info("Interstitial ad shown");
+                break;
+            case AdEventCode.Closed:
+                Log.Info("Interstitial ad closed");
+                ShowBanner();
+                break;
+        }
+    }
+
+    private void OnRewardedEvent(AdEvent e)
+    {
+        Log.Info($"Rewarded video: {e.Name}\n{e.Error}");
+        switch (e.Code)
+        {
+            case AdEventCode.Error:
+                ShowBanner();
+                Log.Info($"Rewarded video error: {e.Error}");
+                onRewardedComplete = null;
+                break;
+            case AdEventCode.Opened:
+                HideBanner();
+                Log.Info("Rewarded video shown");
+                break;
+            case AdEventCode.Closed:
+                ShowBanner();
+                Log.Info("Rewarded video closed");
+                onRewardedComplete = null;
+                break;
+            case AdEventCode.RewardEarned:
+                ShowBanner();
+                Log.Info("Rewarded video: give the reward");
+                onRewardedComplete?.Invoke();
+                break;
+        }
+    }
+
+    internal static void ResetClassState() => Instance = null;
+}

@@ -1,0 +1,101 @@
+using Engine;
+using Engine.UI;
+using Services.Ads;
+using Services.Review;
+using Xunit;
+
+namespace Services.Tests;
+
+public sealed class CardViewTests
+{
+    private static void Tap(ServiceWorld w, Vector2 at)
+    {
+        w.Test.World.Input.SetPointer(at, true);
+        w.Test.Frame();
+        w.Test.World.Input.SetPointer(at, false);
+        w.Test.Frame();
+    }
+
+    private static Vector2 Centre(Component c) => ((RectTransform)c.Transform).WorldRect.Center;
+
+    private static string[] Texts(Canvas canvas) => canvas.GameObject.GetComponentsInChildren<Text>().Select(t => t.Content).ToArray();
+
+    [Fact]
+    public void AShownAdIsACardOverEverythingWithACountdownAndACloseButtonThatWorks()
+    {
+        using var w = new ServiceWorld();
+        var ads = w.Hub.LocalAds;
+        var codes = new List<int>();
+        ads.SetRewardedListener(e => codes.Add(e.Code));
+        ads.Init();
+        w.Test.Seconds(0.6f);
+        ads.ShowRewardedVideo();
+        var view = Assert.IsType<AdCardView>(ads.Presenter);
+        var canvas = view.CardCanvas!;
+        Assert.True(canvas.IsActiveAndEnabled);
+        Assert.Equal(w.Test.World.GetSystem<CanvasSystem>().Canvases[^1], canvas);
+        Assert.Contains("Advertisement", Texts(canvas));
+        Assert.Equal("4", view.Countdown!.Content);
+        w.Test.Seconds(1.1f);
+        Assert.Equal("3", view.Countdown.Content);
+
+        // a tap beside the button lands on the backdrop and changes nothing
+        Tap(w, new Vector2(100f, 100f));
+        Assert.True(ads.Card.Visible);
+        Tap(w, Centre(view.CloseButton!));
+        Assert.False(ads.Card.Visible);
+        Assert.False(canvas.GameObject.ActiveSelf);
+        w.Test.Frame();
+        Assert.Equal(new[] { AdEventCode.Opened, AdEventCode.Closed }, codes);
+    }
+
+    [Fact]
+    public void AnInterstitialsCloseButtonWaitsForItsSkipDelay()
+    {
+        using var w = new ServiceWorld();
+        var ads = w.Hub.LocalAds;
+        ads.Init();
+        w.Test.Seconds(0.6f);
+        ads.ShowInterstitial();
+        var view = (AdCardView)ads.Presenter!;
+        Assert.False(view.CloseButton!.Interactable);
+        Tap(w, Centre(view.CloseButton));
+        Assert.True(ads.Card.Visible);
+        w.Test.Seconds(1f);
+        Assert.True(view.CloseButton.Interactable);
+    }
+
+    [Fact]
+    public void TheBannerIsAStripAlongTheBottom()
+    {
+        using var w = new ServiceWorld();
+        var ads = w.Hub.LocalAds;
+        ads.Init();
+        w.Test.Seconds(0.6f);
+        ads.ShowBanner(BannerPosition.Bottom);
+        w.Test.Frame();
+        var view = (AdCardView)ads.Presenter!;
+        var strip = ((RectTransform)view.BannerCanvas!.Transform.GetChild(0)).WorldRect;
+        Assert.Equal((0f, 0f, 540f, AdCardView.BannerHeight), (strip.XMin, strip.YMin, strip.Width, strip.Height));
+        ads.DismissBanner();
+        Assert.False(view.BannerCanvas.IsActiveAndEnabled);
+    }
+
+    [Fact]
+    public void TheRatingCardTakesAStarAndCloses()
+    {
+        using var w = new ServiceWorld();
+        var manager = new ReviewManager();
+        var request = manager.RequestReviewFlow();
+        w.Test.Seconds(1.1f);
+        var launch = manager.LaunchReviewFlow(request.Result);
+        w.Test.Frame();
+        var view = Assert.IsType<ReviewCardView>(w.Hub.ReviewCard.Presenter);
+        Assert.True(view.Canvas!.IsActiveAndEnabled);
+        Assert.Contains("Enjoying Bubble Duel?", Texts(view.Canvas));
+        Tap(w, Centre(view.Stars[3]));
+        Assert.True(launch.IsDone);
+        Assert.Equal(4, w.Hub.ReviewCard.LastRating);
+        Assert.False(view.Canvas.IsActiveAndEnabled);
+    }
+}
