@@ -67,12 +67,21 @@ public sealed class DesktopBackend : IDisposable
 
         var mouse = RL.Raylib.GetMousePosition();
         // Raylib counts y from the top; the engine from the bottom.
-        _world.Input.SetPointer(new Vector2(mouse.X, _world.Screen.Height - mouse.Y), RL.Raylib.IsMouseButtonDown(RL.MouseButton.Left));
+        var input = _world.Input;
+        input.SetPointer(new Vector2(mouse.X, _world.Screen.Height - mouse.Y), RL.Raylib.IsMouseButtonDown(RL.MouseButton.Left));
+        input.SetMouseButton(1, RL.Raylib.IsMouseButtonDown(RL.MouseButton.Right));
+        input.SetMouseButton(2, RL.Raylib.IsMouseButtonDown(RL.MouseButton.Middle));
+        var keys = KeyMap.ToRaylib;
+        for (var k = 0; k < keys.Length; k++)
+            if (keys[k] != RL.KeyboardKey.Null) input.SetKey((Engine.InputModel.Key)k, RL.Raylib.IsKeyDown(keys[k]));
 
         var focused = RL.Raylib.IsWindowFocused();
         if (focused != _focused)
         {
             _focused = focused;
+            // Keys held when the window lost focus never report their release to us.
+            if (!focused)
+                for (var k = 0; k < keys.Length; k++) input.SetKey((Engine.InputModel.Key)k, false);
             _world.DeliverFocus(focused);
         }
         var minimised = RL.Raylib.IsWindowMinimized();
