@@ -103,11 +103,15 @@ public sealed class DesktopBackend : IDisposable
         _scene.Draw(_world);
         CanvasPainter.Draw(_world);
         if (screenshots != null)
+        {
+            // Raylib batches 2D drawing until the frame ends; the picture must include it.
+            RL.Rlgl.DrawRenderBatchActive();
             for (var i = 0; i < screenshots.Count; i++)
             {
                 if (Screenshot.Save(screenshots[i], out var error)) _world.Logger.Info($"Screenshot saved to {Path.GetFullPath(screenshots[i])}");
                 else _world.Logger.Error($"Screenshot {screenshots[i]} could not be saved: {error}");
             }
+        }
         RL.Raylib.EndDrawing();
         _audio?.Tick();
     }

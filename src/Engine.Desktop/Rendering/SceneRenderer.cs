@@ -39,7 +39,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         int width = RL.Raylib.GetScreenWidth(), height = RL.Raylib.GetScreenHeight();
         var cam = Camera.Main;
         var settings = world.GetSystem<RenderSettings>();
-        DrawBackground(cam, settings, width, height);
+        var bottom = cam?.Background ?? new Color(0.96f, 0.92f, 0.96f);
+        RL.Raylib.ClearBackground(ToRl(bottom));
         if (cam == null) return;
 
         var view = ViewSetup.For(cam, width, height);
@@ -88,6 +89,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
             DrawRenderer(r, r.DrawnMesh!, r.SharedMaterial ?? _fallbackMaterial);
         }
 
+        // The sky goes in after the opaque objects, at the far plane: only the pixels nothing covers pay for it.
+        if (settings.BackgroundTop.A > 0f) DrawSky(view, settings.BackgroundTop, bottom);
         DrawShadows(registry, view);
         _particles.Draw(registry, view);
 
@@ -127,12 +130,29 @@ internal sealed unsafe class SceneRenderer : IDisposable
         items[count++] = r;
     }
 
-    private static void DrawBackground(Camera? cam, RenderSettings settings, int width, int height)
+    private static void DrawSky(in ViewSetup view, Color top, Color bottom)
     {
-        var bottom = cam?.Background ?? new Color(0.96f, 0.92f, 0.96f);
-        RL.Raylib.ClearBackground(ToRl(bottom));
-        if (settings.BackgroundTop.A > 0f)
-            RL.Raylib.DrawRectangleGradientV(0, 0, width, height, ToRl(settings.BackgroundTop), ToRl(bottom));
+        RL.Rlgl.DrawRenderBatchActive();
+        RL.Rlgl.SetMatrixProjection(Matrix4x4.Identity);
+        RL.Rlgl.SetMatrixModelView(Matrix4x4.Identity);
+        RL.Rlgl.DisableDepthMask();
+        RL.Rlgl.DisableBackfaceCulling();
+        RL.Rlgl.SetTexture(RL.Rlgl.GetTextureIdDefault());
+        RL.Rlgl.Begin((int)RL.DrawMode.Quads);
+        const float z = 0.99999f;
+        var t = ToRl(top);
+        var b = ToRl(bottom);
+        RL.Rlgl.Color4ub(b.R, b.G, b.B, 255); RL.Rlgl.TexCoord2f(0f, 0f); RL.Rlgl.Vertex3f(-1f, -1f, z);
+        RL.Rlgl.Color4ub(b.R, b.G, b.B, 255); RL.Rlgl.TexCoord2f(1f, 0f); RL.Rlgl.Vertex3f(1f, -1f, z);
+        RL.Rlgl.Color4ub(t.R, t.G, t.B, 255); RL.Rlgl.TexCoord2f(1f, 1f); RL.Rlgl.Vertex3f(1f, 1f, z);
+        RL.Rlgl.Color4ub(t.R, t.G, t.B, 255); RL.Rlgl.TexCoord2f(0f, 1f); RL.Rlgl.Vertex3f(-1f, 1f, z);
+        RL.Rlgl.End();
+        RL.Rlgl.DrawRenderBatchActive();
+        RL.Rlgl.SetTexture(0);
+        RL.Rlgl.EnableBackfaceCulling();
+        RL.Rlgl.EnableDepthMask();
+        RL.Rlgl.SetMatrixProjection(view.Projection);
+        RL.Rlgl.SetMatrixModelView(view.View);
     }
 
     private static void SetFrameUniforms(ShaderProgram p, in ViewSetup view, RenderSettings settings, RenderRegistry registry)

@@ -40,7 +40,8 @@ public static class ShowcaseScene
         sun.Intensity = 0.62f;
         sunGo.Transform.Rotation = Quat.Euler(52f, -35f, 0f);
 
-        Solid("Floor", MeshFactory.Plane(80f, 80f), new Material(Palette.Table) { Specular = 0.05f, Shininess = 8f, Rim = 0f }, Vector3.Zero);
+        // A flat floor looks the same lit or not: unlit spares the software renderer most of the screen's lighting.
+        Solid("Floor", MeshFactory.Plane(80f, 80f), new Material(Palette.Table, ShaderKind.Unlit), Vector3.Zero);
 
         var bands = new Color[Rows];
         for (var i = 0; i < Rows; i++) bands[Rows - 1 - i] = Palette.RainbowAt(i);
