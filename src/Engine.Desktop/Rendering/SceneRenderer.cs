@@ -15,7 +15,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly ShaderProgram _lit, _dissolve, _unlit;
     private readonly ParticlePainter _particles;
     private readonly LabelPainter _labels;
-    private readonly Engine.Rendering.Texture2D _shadowTexture;
+    private readonly Engine.Rendering.Texture2D _shadowTexture, _boxShadowTexture;
     private readonly Material _fallbackMaterial = new(new Color(1f, 0.4f, 0.8f)) { Name = "Missing" };
     private Renderer[] _transparent = new Renderer[64];
     private float[] _transparentKeys = new float[64];
@@ -31,6 +31,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _particles = new ParticlePainter(_cache);
         _labels = new LabelPainter(log);
         _shadowTexture = SoftDisc(64, 2.2f);
+        _boxShadowTexture = SoftBox(64, 0.35f);
     }
 
     public void Draw(World world)
@@ -228,23 +229,30 @@ internal sealed unsafe class SceneRenderer : IDisposable
         RL.Rlgl.DrawRenderBatchActive();
         RL.Rlgl.DisableDepthMask();
         RL.Rlgl.DisableBackfaceCulling();
-        RL.Rlgl.SetTexture(_cache.Get(_shadowTexture).Id);
-        RL.Rlgl.Begin((int)RL.DrawMode.Quads);
-        for (var i = 0; i < shadows.Count; i++)
+        for (var pass = 0; pass < 2; pass++)
         {
-            var s = shadows[i];
-            var a = s.CurrentOpacity;
-            if (a <= 0.004f) continue;
-            var p = s.Transform.Position;
-            var r = s.CurrentRadius;
-            var y = s.GroundHeight + 0.004f;
-            RL.Rlgl.Color4ub(40, 20, 60, (byte)Math.Clamp((int)(a * 255f), 0, 255));
-            RL.Rlgl.TexCoord2f(0f, 0f); RL.Rlgl.Vertex3f(p.X - r, y, p.Z - r);
-            RL.Rlgl.TexCoord2f(0f, 1f); RL.Rlgl.Vertex3f(p.X - r, y, p.Z + r);
-            RL.Rlgl.TexCoord2f(1f, 1f); RL.Rlgl.Vertex3f(p.X + r, y, p.Z + r);
-            RL.Rlgl.TexCoord2f(1f, 0f); RL.Rlgl.Vertex3f(p.X + r, y, p.Z - r);
+            var rectangular = pass == 1;
+            RL.Rlgl.SetTexture(_cache.Get(rectangular ? _boxShadowTexture : _shadowTexture).Id);
+            RL.Rlgl.Begin((int)RL.DrawMode.Quads);
+            for (var i = 0; i < shadows.Count; i++)
+            {
+                var s = shadows[i];
+                if (s.Rectangular != rectangular) continue;
+                var a = s.CurrentOpacity;
+                if (a <= 0.004f) continue;
+                var p = s.Transform.Position;
+                var rx = s.CurrentRadius;
+                var rz = rx * s.Aspect;
+                var y = s.GroundHeight + 0.004f;
+                RL.Rlgl.Color4ub(40, 20, 60, (byte)Math.Clamp((int)(a * 255f), 0, 255));
+                RL.Rlgl.TexCoord2f(0f, 0f); RL.Rlgl.Vertex3f(p.X - rx, y, p.Z - rz);
+                RL.Rlgl.TexCoord2f(0f, 1f); RL.Rlgl.Vertex3f(p.X - rx, y, p.Z + rz);
+                RL.Rlgl.TexCoord2f(1f, 1f); RL.Rlgl.Vertex3f(p.X + rx, y, p.Z + rz);
+                RL.Rlgl.TexCoord2f(1f, 0f); RL.Rlgl.Vertex3f(p.X + rx, y, p.Z - rz);
+            }
+            RL.Rlgl.End();
+            RL.Rlgl.DrawRenderBatchActive();
         }
-        RL.Rlgl.End();
         RL.Rlgl.DrawRenderBatchActive();
         RL.Rlgl.SetTexture(0);
         RL.Rlgl.EnableBackfaceCulling();
@@ -263,6 +271,25 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 var d = MathF.Min(1f, MathF.Sqrt(dx * dx + dy * dy));
                 var a = MathF.Pow(1f - d, falloff);
                 t.SetPixel(x, y, new Color(1f, 1f, 1f, Mathf.SmoothStep(0f, 1f, a)));
+            }
+        return t;
+    }
+
+    /// <summary>A white rounded square whose alpha fades over the outer <paramref name="soft"/> part of each side.</summary>
+    internal static Engine.Rendering.Texture2D SoftBox(int size, float soft)
+    {
+        var t = new Engine.Rendering.Texture2D(size, size) { Name = "SoftBox", Filter = FilterMode.Bilinear, Wrap = TextureWrapMode.Clamp };
+        for (var y = 0; y < size; y++)
+            for (var x = 0; x < size; x++)
+            {
+                var dx = MathF.Abs((x + 0.5f) / size * 2f - 1f);
+                var dy = MathF.Abs((y + 0.5f) / size * 2f - 1f);
+                // Distance outside a rounded inner square, scaled so the fade ends at the texture's edge.
+                var inner = 1f - soft;
+                var ox = MathF.Max(0f, dx - inner);
+                var oy = MathF.Max(0f, dy - inner);
+                var d = MathF.Min(1f, MathF.Sqrt(ox * ox + oy * oy) / soft);
+                t.SetPixel(x, y, new Color(1f, 1f, 1f, Mathf.SmoothStep(0f, 1f, 1f - d)));
             }
         return t;
     }
