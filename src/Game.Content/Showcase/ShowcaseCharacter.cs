@@ -19,6 +19,7 @@ public sealed class ShowcaseCharacter : Behaviour
     public Renderer[] Parts = Array.Empty<Renderer>();
     /// <summary>Seconds of one dissolve out and back in.</summary>
     public float DissolvePeriod = 10f;
+    public float MaxSlice = 0.85f;
 
     private readonly MaterialPropertyBlock _block = new();
     private Vector3 _signRest;
@@ -35,7 +36,8 @@ public sealed class ShowcaseCharacter : Behaviour
     {
         var t = Time.GameTime;
         if (Sign != null) Sign.LocalPosition = _signRest + new Vector3(MathF.Sin(t * 1.3f) * 0.015f, MathF.Abs(MathF.Sin(t * 7f)) * 0.02f, 0f);
-        SliceAmount = 0.5f - 0.5f * MathF.Cos(t / DissolvePeriod * MathF.Tau);
+        // Up to the runner's own deepest dissolve: the eyes and smile are not dissolving materials.
+        SliceAmount = MaxSlice * (0.5f - 0.5f * MathF.Cos(t / DissolvePeriod * MathF.Tau));
         _block.SetFloat("_SliceAmount", SliceAmount);
         foreach (var r in Parts) r.SetPropertyBlock(_block);
     }
