@@ -66,6 +66,7 @@ public sealed class DuelScene : IDisposable
         rb.SleepAngularThreshold = 0.5f;
         rb.AngularDrag = 1.5f;
         rb.Drag = 0.2f;
+        rb.Interpolate = true;
         var faces = new[] { Vector3.UnitX, -Vector3.UnitX, Vector3.UnitY, -Vector3.UnitY, Vector3.UnitZ, -Vector3.UnitZ };
         for (var f = 0; f < faces.Length; f++)
         {

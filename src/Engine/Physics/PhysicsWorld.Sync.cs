@@ -150,8 +150,9 @@ public sealed partial class PhysicsWorld
         {
             body.SetMassInertia(rb.Mass);
         }
-        catch (ArgumentException)
+        catch (Exception e) when (e is ArgumentException or InvalidOperationException)
         {
+            // Degenerate shapes (a flat box) have no usable inertia: fall back to a plain one.
             var inertia = JSymmetricMatrix.Identity * rb.Mass;
             body.SetMassInertia(inertia, rb.Mass);
         }
@@ -199,8 +200,11 @@ public sealed partial class PhysicsWorld
             var t = rb.Transform;
             var p = t.Position;
             var r = t.Rotation;
-            if (p != rb.SyncedPosition || r != rb.SyncedRotation)
+            // A pose shown between steps is ours, not game code's: it is no move.
+            var shown = rb.Shown && p == rb.ShownPosition && r == rb.ShownRotation;
+            if (!shown && (p != rb.SyncedPosition || r != rb.SyncedRotation))
             {
+                rb.Shown = false;
                 // Game code moved the object: the body goes with it.
                 rb.SyncedPosition = p;
                 rb.SyncedRotation = r;
@@ -280,11 +284,46 @@ public sealed partial class PhysicsWorld
             rb.HasMoveTarget = rb.HasRotateTarget = false;
             rb.WakeRequested = rb.SleepRequested = false;
             if (!moved) continue;
+            rb.Shown = false;
             var t = rb.Transform;
             t.SetPositionAndRotation(body.Position, body.Orientation);
             // Read back, so rounding in the parent's inverse is not mistaken for a move by game code.
             rb.SyncedPosition = t.Position;
             rb.SyncedRotation = t.Rotation;
+        }
+    }
+
+    /// <summary>Places interpolating bodies where they are between the last step and the next.</summary>
+    private void ShowBetweenSteps(float lag)
+    {
+        for (var i = 0; i < _bodies.Count; i++)
+        {
+            var rb = _bodies[i];
+            if (!rb.Interpolate && !rb.Shown) continue;
+            var body = rb.Body!;
+            var t = rb.Transform;
+            if (rb.Shown && t.Position != rb.ShownPosition) { rb.Shown = false; continue; } // game code moved it
+            Vector3 p = body.Position;
+            Quaternion r = body.Orientation;
+            if (rb.Interpolate && !rb.IsKinematic && body.IsActive && lag > 0f)
+            {
+                p += (Vector3)body.Velocity * lag;
+                Vector3 w = body.AngularVelocity;
+                var angle = w.Length() * lag;
+                if (angle > 1e-7f) r = Quaternion.Normalize(Quaternion.CreateFromAxisAngle(Vector3.Normalize(w), angle) * r);
+                t.SetPositionAndRotation(p, r);
+                rb.Shown = true;
+                rb.ShownPosition = t.Position;
+                rb.ShownRotation = t.Rotation;
+            }
+            else if (rb.Shown)
+            {
+                // At rest (or no longer interpolating): back to the simulated pose.
+                t.SetPositionAndRotation(p, r);
+                rb.Shown = false;
+                rb.SyncedPosition = t.Position;
+                rb.SyncedRotation = t.Rotation;
+            }
         }
     }
 }

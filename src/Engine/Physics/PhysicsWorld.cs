@@ -95,8 +95,14 @@ public sealed partial class PhysicsWorld : WorldSystem, IDisposable
 
     // ---- the step ----
 
+    // Time since the last step, kept the way the frame loop keeps its own.
+    private float _lag;
+
+    public override void OnInputSampled() => _lag += World.Clock.FrameDelta;
+
     public override void OnSimulate(float step)
     {
+        _lag -= step;
         if (_colliders.Count == 0 && _bodies.Count == 0 && _pairs.Count == 0) return;
         SyncStructure();
         SyncPoses(step, forStep: true);
@@ -104,6 +110,13 @@ public sealed partial class PhysicsWorld : WorldSystem, IDisposable
         AfterStep();
         DetectTriggers();
         DispatchEvents();
+    }
+
+    public override void OnAnimate(float deltaTime)
+    {
+        var step = World.Clock.PhysicsStep;
+        _lag = Math.Clamp(_lag, 0f, step);
+        if (_bodies.Count > 0) ShowBetweenSteps(_lag);
     }
 
     public void Dispose() => _world.Dispose();
@@ -186,11 +199,9 @@ public sealed partial class PhysicsWorld : WorldSystem, IDisposable
         if (body.MotionType != motion)
         {
             body.MotionType = motion;
-            if (kinematic)
-            {
-                body.Velocity = Vector3.Zero;
-                body.AngularVelocity = Vector3.Zero;
-            }
+            // Either way the body starts still: a kinematic body's speed was only its last move.
+            body.Velocity = Vector3.Zero;
+            body.AngularVelocity = Vector3.Zero;
         }
         body.AffectedByGravity = rb.UseGravity;
         // The simulation books next step's gravity in advance; a body that just lost gravity must not get it.

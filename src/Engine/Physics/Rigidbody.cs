@@ -21,6 +21,13 @@ public sealed class Rigidbody : Behaviour
     private float _maxAngularVelocity = 50f;
     private bool _continuous;
 
+    /// <summary>
+    /// Shows the body between physics steps where its motion puts it, so a fast die does not
+    /// stutter when frames and steps do not line up. Off by default: the transform then always
+    /// holds the last simulated pose.
+    /// </summary>
+    public bool Interpolate;
+
     // Runtime state, owned by the physics world.
     internal PhysicsWorld? Physics;
     internal JBody? Body;
@@ -35,6 +42,9 @@ public sealed class Rigidbody : Behaviour
     internal Vector3 MoveTargetPosition;
     internal bool HasRotateTarget;
     internal Quaternion MoveTargetRotation;
+    internal bool Shown;
+    internal Vector3 ShownPosition;
+    internal Quaternion ShownRotation;
     internal bool WakeRequested;
     internal bool SleepRequested;
     // Pose the user set before the body existed, or the pre-step velocities of a body not yet in the world.
@@ -295,7 +305,7 @@ public sealed class Rigidbody : Behaviour
         Body = null;
         ShapesDirty = true;
         PendingVelocity = PendingAngular = PendingTorqueImpulse = Vector3.Zero;
-        HasMoveTarget = HasRotateTarget = WakeRequested = SleepRequested = false;
+        HasMoveTarget = HasRotateTarget = WakeRequested = SleepRequested = Shown = false;
         // A copy starts from the template's velocities, with colliders of its own.
         _velocity = o.Velocity;
         _angularVelocity = o.AngularVelocity;

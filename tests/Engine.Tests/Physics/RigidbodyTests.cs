@@ -221,6 +221,42 @@ public class RigidbodyTests
         Assert.InRange(rb.Velocity.X, 3.3f, 4.0f);
     }
 
+    [Fact]
+    public void An_interpolating_body_moves_every_frame_and_still_rests_where_it_lies()
+    {
+        using var tw = new TestWorld();
+        Rigidbody rb = null!;
+        tw.Build(() =>
+        {
+            PhysicsScene.Floor();
+            rb = PhysicsScene.Box("Die", new Vector3(0f, 0.5f, 0f));
+            rb.Interpolate = true;
+            rb.UseGravity = false;
+        });
+        tw.Frames(3);
+        rb.Velocity = new Vector3(3f, 0f, 0f);
+        var xs = new List<float>();
+        for (var i = 0; i < 12; i++)
+        {
+            tw.Frame();
+            xs.Add(rb.Transform.Position.X);
+        }
+        // Steps come 50 times a second and frames 60: without interpolation one frame in six would repeat.
+        for (var i = 1; i < xs.Count; i++) Assert.True(xs[i] > xs[i - 1], string.Join(", ", xs));
+        Assert.True(MathF.Abs(rb.Transform.Position.X - rb.Position.X) <= 3f * 0.02f + 1e-4f);
+
+        // Game code still moves it.
+        rb.Transform.Position = new Vector3(-4f, 0.5f, 0f);
+        rb.Velocity = Vector3.Zero;
+        tw.Frames(2);
+        AssertClose(new Vector3(-4f, 0.5f, 0f), rb.Position, 1e-3f);
+
+        rb.UseGravity = true;
+        Assert.True(tw.RunUntil(() => rb.IsSleeping, 3f));
+        tw.Frame();
+        Assert.Equal(rb.Position, rb.Transform.Position);
+    }
+
     private static void RunOneStep(TestWorld tw)
     {
         var clock = tw.World.Clock;

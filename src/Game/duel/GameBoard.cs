@@ -1,0 +1,368 @@
+using System.Collections;
+using Custom;
+using Engine;
+using Engine.Audio;
+using Engine.Rendering;
+using Engine.Routines;
+using Game.Profile;
+using Game.Services;
+using Services.Analytics;
+
+namespace Game.Duel;
+
+/// <summary>
+/// The pop-it dice duel: lays out a board skin each round, lets the player throw and pop, plays
+/// the opponent's turn by itself, and ends the round when one side has popped all of its bubbles.
+/// </summary>
+public sealed partial class GameBoard : Behaviour
+{
+    public const string CurrentRoundKey = "CurrentRound";
+
+    public static GameBoard? Instance { get; private set; }
+
+    public int CoinsForPopit = 10;
+
+    public static event Action? OnPlayerWin;
+    public static event Action? OnPlayerFail;
+    public static event Action? OnBoardReady;
+    public static event Action? OnPlayerTurnStarted;
+    public static event Action? OnPlayerThrownDice;
+
+    public BoardAvatar[] BoardPrefabs = Array.Empty<BoardAvatar>();
+    public BoardAvatar? CurrentBoard;
+    public Transform? DicesRoot;
+    public Transform? PlayerDicePos;
+    public Transform? EnemyDicePos;
+    public float UPForce = 5f;
+    public float FORWARDForce = 10f;
+    public AudioClip[] PoopSounds = Array.Empty<AudioClip>();
+    public GameBone[] Dices = Array.Empty<GameBone>();
+    public Swipe? InputHandler;
+    public Light? Sun;
+    private bool _isDiceThrown;
+    public int PlayerDiceValue;
+    public bool IsPlayerTurn;
+    public int DiceNumLanded;
+    public NameGenerator NameGen = new();
+    public string EnemyName { get; private set; } = "";
+    public int PlayerScore;
+    public int EnemyScore;
+    public List<PopItBubble> PlayerBubbles = new();
+    public List<PopItBubble> EnemyBubbles = new();
+    public Transform? PlayerBubblesContainer;
+    public Transform? EnemyBubblesContainer;
+    public Transform? AntistressContainer;
+    public GameObject? PlayerSideBlocker;
+    public GameObject? FidgetBox;
+    public GameObject[] WinFX = Array.Empty<GameObject>();
+    public int TotalPopits;
+    public BoardGameAvatarsController? AvatarController;
+    private PopItBubble[] _enemyBubbles = Array.Empty<PopItBubble>();
+    private PopItBubble[] _playerBubbles = Array.Empty<PopItBubble>();
+    private PopItBubble[] _antistressBubbles = Array.Empty<PopItBubble>();
+    public BoardAvatar? PickedPrefab;
+
+    public Review? ReviewController;
+    public FacebookController? FacebookController;
+    public PlayerProfileSystem? ProfileSystem;
+
+    private Action<int>? _onDiceLanded;
+    private Action<PopItBubble>? _onPlayerPopped, _onEnemyPopped, _soundOnly;
+
+    public bool IsDiceThrown => _isDiceThrown;
+
+    /// <summary>Which round this is, across runs; stored at once when changed.</summary>
+    public static int CurrentRound
+    {
+        get => Prefs.GetInt(CurrentRoundKey, 1);
+        set
+        {
+            Prefs.SetInt(CurrentRoundKey, value);
+            Prefs.Save();
+        }
+    }
+
+    public float PlayerScoreValue => PlayerScore / (float)TotalPopits;
+    public float EnemyScoreValue => EnemyScore / (float)TotalPopits;
+
+    public override void OnCreated()
+    {
+        Instance = this;
+        // One delegate each, made once: handing them out every round would allocate.
+        _onDiceLanded = OnDiceLanded;
+        _onPlayerPopped = OnPlayerPoopedBubble;
+        _onEnemyPopped = OnEnemyPoopedBubble;
+        _soundOnly = b => PlayRandomPoop(b.Transform.Position);
+    }
+
+    public override void OnDestroyed()
+    {
+        if (Instance == this) Instance = null;
+    }
+
+    public override void OnFirstFrame()
+    {
+        ProfileSystem?.LoadProgress();
+        ReviewController?.Initialize();
+        if (GameSettingsManager.IsEulaSigned)
+        {
+            AdsManager.Instance?.Initialize();
+            FacebookController ??= GetComponent<FacebookController>();
+            FacebookController?.Initialize();
+            ProgressionAnalytics.Initialize();
+        }
+        if (Sun != null)
+        {
+            var f = Sun.Transform.Forward;
+            Shader.SetGlobalVector("_lightDir", new Vector4(f, 0f));
+        }
+        foreach (var skin in BoardPrefabs)
+            if (skin != null && skin.IsUnLoscked) PickedPrefab = skin;
+    }
+
+    public void TryShowReviewDialog()
+    {
+        if (CurrentRound > 3 && ReviewController != null && ReviewController.IsAvailable) ReviewController.ShowReview();
+    }
+
+    public void Replay() => InitBoard(false);
+
+    public void InitBoard(bool isNewGame)
+    {
+        StopAllRoutines();
+        if (CurrentBoard != null) GameObject.Destroy(CurrentBoard.GameObject);
+        CurrentBoard = null;
+        if (PickedPrefab == null)
+        {
+            Log.Error("GameBoard: no board skin to lay out");
+            return;
+        }
+        CurrentBoard = Instantiate(PickedPrefab, Transform);
+        CurrentBoard.Transform.LocalPosition = Vector3.Zero;
+        CurrentBoard.Transform.LocalRotation = Quaternion.Identity;
+
+        EnemyBubblesContainer = CurrentBoard.EnemySlot;
+        PlayerBubblesContainer = CurrentBoard.PlayerSlot;
+        AntistressContainer = CurrentBoard.AntistressSlot;
+        PlayerSideBlocker = CurrentBoard.PlayerSideLocker;
+
+        _enemyBubbles = Collect(EnemyBubblesContainer);
+        _playerBubbles = Collect(PlayerBubblesContainer);
+        _antistressBubbles = Collect(AntistressContainer);
+        foreach (var b in _antistressBubbles) b.OnBubblePoped = _soundOnly;
+
+        PlayerBubbles.Clear();
+        EnemyBubbles.Clear();
+
+        if (isNewGame)
+        {
+            var isMale = Rng.Range(0, 100) > 50;
+            EnemyName = NameGen.GetRandomName(isMale);
+        }
+
+        ActivateFX(false);
+        AvatarController?.ResetCameras();
+        FidgetBox?.SetActive(false);
+        PlayerSideBlocker?.SetActive(true);
+        // The opponent's side stays covered all round, so the player can never pop bubbles the opponent needs.
+        CurrentBoard.EnemySideLocker?.SetActive(true);
+
+        PlayerBubbles.AddRange(_playerBubbles);
+        EnemyBubbles.AddRange(_enemyBubbles);
+        TotalPopits = EnemyBubbles.Count;
+
+        foreach (var b in EnemyBubbles)
+        {
+            b.ResetBubble();
+            b.OnBubblePoped = _soundOnly;
+        }
+        for (var i = 0; i < PlayerBubbles.Count; i++)
+        {
+            Log.Info("Subscribe pooping!");
+            PlayerBubbles[i].ResetBubble();
+            PlayerBubbles[i].OnBubblePoped = _onPlayerPopped;
+            if (i < EnemyBubbles.Count)
+            {
+                EnemyBubbles[i].ResetBubble();
+                EnemyBubbles[i].OnBubblePoped = _onEnemyPopped;
+            }
+        }
+
+        MoveDiceTo(PlayerDicePos);
+        foreach (var d in Dices) d.ResetDice();
+
+        DiceNumLanded = 0;
+        _isDiceThrown = false;
+        PlayerScore = 0;
+        EnemyScore = 0;
+        IsPlayerTurn = true;
+        PlayerDiceValue = 0;
+
+        SendProgression(ProgressionStatus.Start, RoundName());
+        OnBoardReady?.Invoke();
+    }
+
+    private static PopItBubble[] Collect(Transform? container)
+        => container == null ? Array.Empty<PopItBubble>() : container.GetComponentsInChildren<PopItBubble>(includeInactive: true);
+
+    private static string RoundName() => string.Format("ROUND_{0}", CurrentRound);
+
+    private void MoveDiceTo(Transform? anchor)
+    {
+        if (DicesRoot != null && anchor != null) DicesRoot.Position = anchor.Position;
+    }
+
+    public override void OnFrame()
+    {
+        if (IsPlayerTurn && !_isDiceThrown && InputHandler != null && InputHandler.SwipeUp) ThrowPlayerDice();
+    }
+
+    private void ThrowPlayerDice()
+    {
+        DiceNumLanded = 0;
+        PlayerDiceValue = 0;
+        foreach (var d in Dices)
+        {
+            d.OnDiceLanded = _onDiceLanded;
+            d.RollDice(true, FORWARDForce, UPForce);
+        }
+        OnPlayerThrownDice?.Invoke();
+        _isDiceThrown = true;
+    }
+
+    public void OnDiceLanded(int value)
+    {
+        PlayerDiceValue += value;
+        DiceNumLanded += 1;
+        if (DiceNumLanded != Dices.Length) return;
+        foreach (var d in Dices) d.OnDiceLanded = null;
+        if (!IsPlayerTurn) return;
+        if (PlayerDiceValue == 0)
+        {
+            // Nothing readable came up: the player throws again rather than being stuck with no points.
+            Log.Info("Zero throw, throw again");
+            ResetAllDice();
+            MoveDiceTo(PlayerDicePos);
+            _isDiceThrown = false;
+            return;
+        }
+        PlayerSideBlocker?.SetActive(false);
+    }
+
+    public void OnPlayerPoopedBubble(PopItBubble bubble)
+    {
+        if (!IsPlayerTurn) return;
+        if (PlayerDiceValue <= 0)
+        {
+            PlayRandomPoop(bubble.Transform.Position);
+            return;
+        }
+        PlayerDiceValue -= 1;
+        PlayerScore += 1;
+        bubble.Activate(false);
+        if (PlayerScore == PlayerBubbles.Count)
+        {
+            Log.Info("<====== Player Wins !!! ========>");
+            SendProgression(ProgressionStatus.Complete, RoundName());
+            CurrentRound += 1;
+            GameStats.RoundsWon++;
+            ActivateFX(true);
+            AvatarController?.PLayerDance();
+            OnPlayerWin?.Invoke();
+        }
+        else if (PlayerDiceValue <= 0)
+        {
+            PlayerSideBlocker?.SetActive(true);
+            IsPlayerTurn = false;
+            ResetAllDice();
+            StartRoutine(C_EnemyTurn());
+        }
+        PlayRandomPoop(bubble.Transform.Position);
+    }
+
+    public void OnEnemyPoopedBubble(PopItBubble bubble)
+    {
+        if (IsPlayerTurn) return;
+        if (PlayerDiceValue <= 0)
+        {
+            PlayRandomPoop(bubble.Transform.Position);
+            return;
+        }
+        bubble.Activate(false);
+        PlayerDiceValue -= 1;
+        EnemyScore += 1;
+        if (EnemyScore == TotalPopits)
+        {
+            Log.Info("<====== Enemy Wins !!! ========>");
+            AvatarController?.PLayerFail();
+            SendProgression(ProgressionStatus.Fail, RoundName());
+            CurrentRound += 1;
+            GameStats.RoundsLost++;
+            OnPlayerFail?.Invoke();
+        }
+        else if (PlayerDiceValue == 0)
+        {
+            IsPlayerTurn = true;
+            OnPlayerTurnStarted?.Invoke();
+            MoveDiceTo(PlayerDicePos);
+            _isDiceThrown = false;
+            ResetAllDice();
+        }
+        PlayRandomPoop(bubble.Transform.Position);
+    }
+
+    private void ResetAllDice()
+    {
+        foreach (var d in Dices)
+        {
+            d.OnDiceLanded = null;
+            d.ResetDice();
+        }
+    }
+
+    public IEnumerator C_EnemyTurn()
+    {
+        while (true)
+        {
+            DiceNumLanded = 0;
+            PlayerDiceValue = 0;
+            MoveDiceTo(EnemyDicePos);
+            yield return Wait.Seconds(Rng.Range(0.1f, 0.5f));
+            foreach (var d in Dices)
+            {
+                d.OnDiceLanded = _onDiceLanded;
+                d.RollDice(false, FORWARDForce, UPForce);
+            }
+            while (DiceNumLanded < Dices.Length) yield return null;
+            if (PlayerDiceValue > 0) break;
+            // A throw with nothing readable: the opponent throws again after its pause.
+            Log.Info("Zero throw, throw again");
+            ResetAllDice();
+        }
+
+        while (!IsPlayerTurn && EnemyBubbles.Count > 0)
+        {
+            var i = Rng.Range(0, EnemyBubbles.Count);
+            var bubble = EnemyBubbles[i];
+            bubble.PoopBubble();
+            EnemyBubbles.Remove(bubble);
+            yield return Wait.Seconds(Rng.Range(0.1f, 0.5f));
+        }
+    }
+
+    public int CalculatePrize() => CoinsForPopit * (PlayerScore - EnemyScore);
+
+    public void PlayRandomPoop(Vector3 pos)
+    {
+        if (PoopSounds.Length == 0) return;
+        AudioSource.PlayClipAtPoint(PoopSounds[Rng.Range(0, PoopSounds.Length)], pos, 1f);
+    }
+
+    public void ActivateFX(bool active)
+    {
+        foreach (var fx in WinFX) fx?.SetActive(active);
+    }
+
+    private static void SendProgression(ProgressionStatus status, string name)
+        => ProgressionAnalytics.AddProgressionEvent(status, name);
+}
