@@ -60,6 +60,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         SetFrameUniforms(_unlit, view, settings, registry);
 
         int transparentCount = 0, opaqueCount = 0;
+        var frustum = Frustum.Of(cam, width / (float)Math.Max(1, height));
         var renderers = registry.Renderers;
         for (var i = 0; i < renderers.Count; i++)
         {
@@ -68,7 +69,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
             var mesh = r.DrawnMesh;
             if (mesh == null) continue;
             var mat = r.SharedMaterial ?? _fallbackMaterial;
-            var centre = Vector3.Transform((mesh.BoundsMin + mesh.BoundsMax) * 0.5f, r.DrawMatrix);
+            var (centre, radius) = Frustum.BoundingSphere(mesh, r.DrawMatrix);
+            if (!frustum.Intersects(centre, radius)) continue;
             var depth = Vector3.Dot(centre - view.Position, view.Forward);
             if (mat.IsTransparent)
             {
@@ -203,6 +205,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
             if (block.TryGetColor("_EdgeColor", out var ec)) edge = ec;
             block.TryGetFloat("_SliceAmount", out slice);
         }
+        // Wholly dissolved: nothing would survive the cut.
+        if (p == _dissolve && slice >= 1f) return;
         p.Set(p.BaseColor, new Vector4(color.R, color.G, color.B, color.A));
         p.Set(p.Emission, Rgb(emission));
         p.Set(p.UvTransform, new Vector4(mat.MainTextureScale, mat.MainTextureOffset.X, mat.MainTextureOffset.Y));

@@ -66,8 +66,8 @@ public static class ToyMeshes
     }
 
     /// <summary>One bubble: a dome standing on the surface with its height along +Y.</summary>
-    public static Mesh Bubble(float radius, float height) => MeshFactory.Dome(radius, height, 20, 5);
+    public static Mesh Bubble(float radius, float height) => MeshFactory.Dome(radius, height, 16, 4);
 
     /// <summary>The silicone lip around a bubble, lying flat.</summary>
-    public static Mesh BubbleRim(float radius, float thickness) => MeshFactory.Torus(radius, thickness, 18, 4);
+    public static Mesh BubbleRim(float radius, float thickness) => MeshFactory.Torus(radius, thickness, 16, 3);
 }

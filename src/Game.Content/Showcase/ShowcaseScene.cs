@@ -81,7 +81,7 @@ public static class ShowcaseScene
         Die(dieMesh, diceMat, new Vector3(1.3f, 0.275f, -2.05f), Quat.Euler(90f, -20f, 0f));
         var hover = Die(dieMesh, diceMat, new Vector3(0f, 0.28f, -2.7f), Quaternion.Identity);
 
-        var character = ShowcaseCharacter.Create(new Vector3(0f, 0f, 4.1f), 1.6f, out var label);
+        var character = ShowcaseCharacter.Create(new Vector3(0f, 0f, 4.1f), 2.3f, camGo.Transform, out var label);
 
         var confettiGo = new GameObject("Confetti");
         confettiGo.Transform.Position = new Vector3(0f, 2.6f, 1.2f);
