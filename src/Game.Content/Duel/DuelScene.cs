@@ -1,0 +1,206 @@
+using Custom;
+using Engine;
+using Engine.Audio;
+using Engine.Rendering;
+using Game.Content.Art;
+using Game.Content.Characters;
+using Game.Duel;
+using Game.Profile;
+using Game.Services;
+
+namespace Game.Content.Duel;
+
+/// <summary>
+/// The game scene: the duel board with its skins and dice, the avatar beside it with the camera
+/// rig, the win confetti, the sun, the services and the duel screen.
+/// </summary>
+public static class DuelScene
+{
+    public const string BoardName = "GameBoard";
+    public static readonly Vector3 AvatarPosition = new(2.05f, 0f, 1.25f);
+
+    // Tuned so a throw drops into the tray with a little travel and spin, and settles within about 2 s.
+    public const float ThrowUp = 140f;
+    public const float ThrowForward = 45f;
+
+    public static void Build(Scene scene) => BuildAll();
+
+    /// <summary>Builds the whole scene and hands back its main parts (tests and extensions use them).</summary>
+    public static DuelSceneParts BuildAll()
+    {
+        DuelLayers.Apply();
+        Mood();
+        var camera = MainCamera();
+        var sun = Sun();
+        Surroundings();
+
+        var profile = new GameObject("PlayerProfileSystem").AddComponent<PlayerProfileSystem>();
+        var services = Services();
+
+        var boardGo = new GameObject(BoardName);
+        var board = boardGo.AddComponent<GameBoard>();
+        board.InputHandler = boardGo.AddComponent<Swipe>();
+        var skins = new BoardAvatar[SkinLooks.All.Length];
+        for (var i = 0; i < skins.Length; i++) skins[i] = BoardSkinBuilder.Build(SkinLooks.All[i]);
+        board.BoardPrefabs = skins;
+        board.PickedPrefab = skins[0];
+
+        var dice = DiceBuilder.Build(boardGo.Transform);
+        board.DicesRoot = dice.Root;
+        board.PlayerDicePos = dice.PlayerPos;
+        board.EnemyDicePos = dice.EnemyPos;
+        board.Dices = dice.Dice;
+        board.UPForce = ThrowUp;
+        board.FORWARDForce = ThrowForward;
+        board.PoopSounds = Synth.Pops(6);
+        board.Sun = sun;
+        board.FidgetBox = FidgetBox(boardGo.Transform);
+        board.WinFX = WinEffects();
+        board.AvatarController = Avatar(camera.Transform);
+        board.ReviewController = services.Review;
+        board.FacebookController = services.Facebook;
+        board.ProfileSystem = profile;
+        var screen = DuelScreenBuilder.Build(board, out var controller);
+        return new DuelSceneParts
+        {
+            Board = board,
+            Camera = camera,
+            Screen = screen,
+            Controller = controller,
+            Canvas = controller.GetComponent<Engine.UI.Canvas>()!,
+            Skins = skins,
+        };
+    }
+
+    private static void Mood()
+    {
+        var settings = RenderSettings.Active;
+        settings.AmbientColor = new Color(0.62f, 0.58f, 0.68f);
+        settings.AmbientGroundFactor = 0.78f;
+        // One flat clear behind the fogged table: the horizon is off screen anyway.
+        settings.BackgroundTop = Color.Clear;
+        settings.Fog = true;
+        settings.FogColor = Color.FromHex("#F6E6F4");
+        settings.FogStart = 10f;
+        settings.FogEnd = 30f;
+    }
+
+    private static Camera MainCamera()
+    {
+        var go = new GameObject("Main Camera") { Tag = Camera.MainTag };
+        var cam = go.AddComponent<Camera>();
+        cam.FieldOfView = 46f;
+        cam.Background = Color.FromHex("#F6E6F4");
+        go.AddComponent<AudioListener>();
+        var music = go.AddComponent<AudioSource>();
+        music.Clip = Synth.Pad();
+        music.Loop = true;
+        music.Volume = 0.12f;
+        music.PlayOnStart = true;
+        return cam;
+    }
+
+    private static Light Sun()
+    {
+        var go = new GameObject("Sun");
+        var sun = go.AddComponent<Light>();
+        sun.Color = new Color(1f, 0.96f, 0.9f);
+        sun.Intensity = 0.62f;
+        go.Transform.Rotation = Quat.Euler(54f, -30f, 0f);
+        return sun;
+    }
+
+    private static void Surroundings()
+    {
+        // The table's centre lies far behind the board, so it sorts after it and the depth test
+        // spares every table pixel the board covers (software GL shades each one).
+        Solid("Table", MeshFactory.Plane(90f, 90f), new Material(Palette.Table) { Specular = 0.05f, Shininess = 8f, Rim = 0f },
+            new Vector3(0f, 0f, 30f));
+    }
+
+    private static (Review Review, FacebookController Facebook) Services()
+    {
+        new GameObject("AdsManager").AddComponent<AdsManager>();
+        new GameObject("FirebaseInitializator").AddComponent<FirebaseInitializator>();
+        new GameObject("FirebaseRCController").AddComponent<FirebaseRCController>();
+        new GameObject("FirebaseAnaliticsController").AddComponent<FirebaseAnaliticsController>();
+        var facebook = new GameObject("FacebookController").AddComponent<FacebookController>();
+        var review = new GameObject("Review").AddComponent<Review>();
+        new GameObject("NotificationManager").AddComponent<NotificationManager>();
+        return (review, facebook);
+    }
+
+    private static GameObject FidgetBox(Transform parent)
+    {
+        // Kept out of the duel: the board hides it at every set-up.
+        var go = new GameObject("FidgetBox", parent);
+        go.Transform.LocalPosition = new Vector3(2.3f, 0f, -1.5f);
+        go.SetActive(false);
+        return go;
+    }
+
+    private static GameObject[] WinEffects()
+    {
+        var left = Confetti("WinFX Left", new Vector3(-1.3f, 0.6f, 0.4f), Quat.Euler(0f, 0f, -22f), 0f);
+        var right = Confetti("WinFX Right", new Vector3(1.3f, 0.6f, 0.4f), Quat.Euler(0f, 0f, 22f), 0.35f);
+        var avatar = Confetti("WinFX Avatar", AvatarPosition + new Vector3(0f, 2.1f, -0.4f), Quaternion.Identity, 0.7f);
+        avatar.GetComponent<ParticleBurst>()!.SpreadAngle = 80f;
+        return new[] { left, right, avatar };
+    }
+
+    private static GameObject Confetti(string name, Vector3 at, Quaternion tilt, float delay)
+    {
+        var go = new GameObject(name);
+        go.Transform.Position = at;
+        go.Transform.Rotation = tilt;
+        var burst = go.AddComponent<ParticleBurst>();
+        burst.Count = 90;
+        burst.Speed = 6.5f;
+        burst.SpreadAngle = 30f;
+        burst.Gravity = 6f;
+        burst.Drag = 1.4f;
+        burst.Lifetime = 2.6f;
+        burst.Size = 0.14f;
+        burst.Colors = Palette.Confetti;
+        go.AddComponent<WinConfetti>().FirstDelay = delay;
+        go.SetActive(false);
+        return go;
+    }
+
+    private static BoardGameAvatarsController Avatar(Transform camera)
+    {
+        var go = new GameObject("Avatar");
+        go.Transform.Position = AvatarPosition;
+        // Faces the player, turned a little toward the board.
+        go.Transform.Rotation = Quat.Euler(0f, -140f, 0f);
+        var character = CharacterBuilder.Build(go.Transform, CharacterLooks.Avatar);
+        AvatarDressing.Simplify(character);
+
+        var rig = new GameObject("Camera Rig").Transform;
+        var initial = new GameObject("InitialCamPostion", rig).Transform;
+        initial.Position = new Vector3(0f, 9.6f, -5.6f);
+        initial.LookAt(new Vector3(0f, 0f, -0.2f));
+        var full = new GameObject("FullBodyCamPostion", rig).Transform;
+        full.Position = AvatarPosition + new Vector3(0.9f, 1.25f, -3.6f);
+        full.LookAt(AvatarPosition + new Vector3(0.2f, 0.35f, 0f));
+
+        camera.Position = initial.Position;
+        camera.Rotation = initial.Rotation;
+        var controller = go.AddComponent<BoardGameAvatarsController>();
+        controller.AllCameras = new[] { camera };
+        controller.InitialCamPostion = initial;
+        controller.FullBodyCamPostion = full;
+        controller.PlayerAnimator = character.GetComponent<Engine.Animation.Animator>();
+        return controller;
+    }
+
+    private static MeshRenderer Solid(string name, Mesh mesh, Material material, Vector3 position)
+    {
+        var go = new GameObject(name);
+        go.Transform.Position = position;
+        var r = go.AddComponent<MeshRenderer>();
+        r.Mesh = mesh;
+        r.SharedMaterial = material;
+        return r;
+    }
+}
