@@ -66,7 +66,8 @@ public sealed class DesktopBackend : IDisposable
 
         var mouse = RL.Raylib.GetMousePosition();
         // Raylib counts y from the top; the engine from the bottom.
-        _world.Input.SetPointer(new Vector2(mouse.X, _world.Screen.Height - mouse.Y), RL.Raylib.IsMouseButtonDown(RL.MouseButton.Left));
+        if (!_world.Input.PointerFromScript)
+            _world.Input.SetPointer(new Vector2(mouse.X, _world.Screen.Height - mouse.Y), RL.Raylib.IsMouseButtonDown(RL.MouseButton.Left));
 
         var focused = RL.Raylib.IsWindowFocused();
         if (focused != _focused)
