@@ -68,7 +68,8 @@ public sealed class DesktopBackend : IDisposable
         var mouse = RL.Raylib.GetMousePosition();
         // Raylib counts y from the top; the engine from the bottom.
         var input = _world.Input;
-        input.SetPointer(new Vector2(mouse.X, _world.Screen.Height - mouse.Y), RL.Raylib.IsMouseButtonDown(RL.MouseButton.Left));
+        if (!input.PointerFromScript)
+            input.SetPointer(new Vector2(mouse.X, _world.Screen.Height - mouse.Y), RL.Raylib.IsMouseButtonDown(RL.MouseButton.Left));
         input.SetMouseButton(1, RL.Raylib.IsMouseButtonDown(RL.MouseButton.Right));
         input.SetMouseButton(2, RL.Raylib.IsMouseButtonDown(RL.MouseButton.Middle));
         var keys = KeyMap.ToRaylib;

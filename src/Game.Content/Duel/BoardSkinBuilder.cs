@@ -34,7 +34,7 @@ public static class BoardSkinBuilder
         surface.Transform.LocalPosition = new Vector3(0f, DuelLayout.BoardTop - 0.1f, 0f);
         var box = surface.AddComponent<BoxCollider>();
         box.Size = new Vector3(DuelLayout.SlabSize.X, 0.2f, DuelLayout.SlabSize.Z);
-        box.Friction = 0.55f;
+        box.Friction = 0.2f;
         box.Bounciness = 0.2f;
         surface.AddComponent<MainBoardPlane>();
 

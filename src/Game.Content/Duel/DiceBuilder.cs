@@ -58,7 +58,9 @@ public static class DiceBuilder
         r.SharedMaterial = material;
         var box = go.AddComponent<BoxCollider>();
         box.Size = new Vector3(DuelLayout.DieSize);
-        box.Friction = 0.5f;
+        // Slippery dice and walls: a die that ends up leaning on a wall or on the other die slides
+        // down flat instead of staying cocked with no face on the board.
+        box.Friction = 0.2f;
         box.Bounciness = 0.25f;
         var rb = go.AddComponent<Rigidbody>();
         rb.Mass = Mass;
@@ -77,7 +79,11 @@ public static class DiceBuilder
         shadow.GroundHeight = DuelLayout.BoardTop;
         shadow.FadeHeight = 2f;
         go.AddComponent<DiceClack>().Clips = clacks;
-        return go.GetComponent<GameBone>()!;
+        var bone = go.GetComponent<GameBone>()!;
+        var spin = slot.GameObject.AddComponent<DieIdleSpin>();
+        spin.Die = bone;
+        spin.Phase = at.X * 3.1f;
+        return bone;
     }
 
     private static void Sensor(Transform die, int face)
@@ -110,7 +116,7 @@ public static class DiceBuilder
         go.Transform.LocalPosition = at;
         var box = go.AddComponent<BoxCollider>();
         box.Size = size;
-        box.Friction = 0.3f;
+        box.Friction = 0f;
         box.Bounciness = 0.3f;
     }
 }

@@ -18,6 +18,9 @@ public static class DuelScene
 {
     public const string BoardName = "GameBoard";
     public static readonly Vector3 AvatarPosition = new(2.05f, 0f, 1.25f);
+    /// <summary>The play view: the whole board in the portrait window, the player's side nearest.</summary>
+    public static readonly Vector3 PlayCameraPosition = new(0f, 9.6f, -5.6f);
+    public static readonly Vector3 PlayCameraTarget = new(0f, 0f, -0.2f);
 
     // Tuned so a throw drops into the tray with a little travel and spin, and settles within about 2 s.
     public const float ThrowUp = 140f;
@@ -37,24 +40,9 @@ public static class DuelScene
         var profile = new GameObject("PlayerProfileSystem").AddComponent<PlayerProfileSystem>();
         var services = Services();
 
-        var boardGo = new GameObject(BoardName);
-        var board = boardGo.AddComponent<GameBoard>();
-        board.InputHandler = boardGo.AddComponent<Swipe>();
-        var skins = new BoardAvatar[SkinLooks.All.Length];
-        for (var i = 0; i < skins.Length; i++) skins[i] = BoardSkinBuilder.Build(SkinLooks.All[i]);
-        board.BoardPrefabs = skins;
-        board.PickedPrefab = skins[0];
-
-        var dice = DiceBuilder.Build(boardGo.Transform);
-        board.DicesRoot = dice.Root;
-        board.PlayerDicePos = dice.PlayerPos;
-        board.EnemyDicePos = dice.EnemyPos;
-        board.Dices = dice.Dice;
-        board.UPForce = ThrowUp;
-        board.FORWARDForce = ThrowForward;
-        board.PoopSounds = Synth.Pops(6);
+        var board = BuildBoard(out var skins);
         board.Sun = sun;
-        board.FidgetBox = FidgetBox(boardGo.Transform);
+        board.FidgetBox = FidgetBox(board.Transform);
         board.WinFX = WinEffects();
         board.AvatarController = Avatar(camera.Transform);
         board.ReviewController = services.Review;
@@ -70,6 +58,31 @@ public static class DuelScene
             Canvas = controller.GetComponent<Engine.UI.Canvas>()!,
             Skins = skins,
         };
+    }
+
+    /// <summary>
+    /// The board on its own: every skin as a template (the first one picked), the dice in their
+    /// tray, the swipe detector and the pop sounds. The layer rules must be applied first.
+    /// </summary>
+    public static GameBoard BuildBoard(out BoardAvatar[] skins)
+    {
+        var boardGo = new GameObject(BoardName);
+        var board = boardGo.AddComponent<GameBoard>();
+        board.InputHandler = boardGo.AddComponent<Swipe>();
+        skins = new BoardAvatar[SkinLooks.All.Length];
+        for (var i = 0; i < skins.Length; i++) skins[i] = BoardSkinBuilder.Build(SkinLooks.All[i]);
+        board.BoardPrefabs = skins;
+        board.PickedPrefab = skins[0];
+
+        var dice = DiceBuilder.Build(boardGo.Transform);
+        board.DicesRoot = dice.Root;
+        board.PlayerDicePos = dice.PlayerPos;
+        board.EnemyDicePos = dice.EnemyPos;
+        board.Dices = dice.Dice;
+        board.UPForce = ThrowUp;
+        board.FORWARDForce = ThrowForward;
+        board.PoopSounds = Synth.Pops(6);
+        return board;
     }
 
     private static void Mood()
@@ -178,8 +191,8 @@ public static class DuelScene
 
         var rig = new GameObject("Camera Rig").Transform;
         var initial = new GameObject("InitialCamPostion", rig).Transform;
-        initial.Position = new Vector3(0f, 9.6f, -5.6f);
-        initial.LookAt(new Vector3(0f, 0f, -0.2f));
+        initial.Position = PlayCameraPosition;
+        initial.LookAt(PlayCameraTarget);
         var full = new GameObject("FullBodyCamPostion", rig).Transform;
         full.Position = AvatarPosition + new Vector3(0.9f, 1.25f, -3.6f);
         full.LookAt(AvatarPosition + new Vector3(0.2f, 0.35f, 0f));
