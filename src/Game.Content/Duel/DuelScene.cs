@@ -49,7 +49,7 @@ public static class DuelScene
         board.FacebookController = services.Facebook;
         board.ProfileSystem = profile;
         var screen = DuelScreenBuilder.Build(board, out var controller);
-        return new DuelSceneParts
+        var parts = new DuelSceneParts
         {
             Board = board,
             Camera = camera,
@@ -58,6 +58,8 @@ public static class DuelScene
             Canvas = controller.GetComponent<Engine.UI.Canvas>()!,
             Skins = skins,
         };
+        Shop.DuelShopWiring.Attach(parts);
+        return parts;
     }
 
     /// <summary>
