@@ -15,7 +15,9 @@ public static class AutoplayBot
     /// <summary>The steps, first match wins: whatever blocks the game comes first, the duel's own moves last.</summary>
     public static List<AutoplayStep> DefaultSteps() => new()
     {
+        new WaitForAdStep(),
         new AcceptTermsStep(),
+        new ShopStep(),
         new DuelReplayStep(),
         new DuelThrowStep(),
         new DuelPopStep(),
