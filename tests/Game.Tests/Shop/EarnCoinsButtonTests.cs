@@ -94,4 +94,22 @@ public sealed class EarnCoinsButtonTests
         Assert.Equal(40, s.Coins);
         Assert.Equal(0, s.Effects.Container!.ChildCount);
     }
+
+    [Fact]
+    public void A_later_reward_burst_that_clears_the_coins_in_flight_does_not_lose_the_watched_reward()
+    {
+        using var s = Open();
+        s.WaitForVideo();
+        s.Tap(s.Earn);
+        s.Test.Frame();
+        s.WatchToEnd();
+        s.Test.Frame();
+        // Another reward (a round's prize, say) starts its own burst and clears this one away.
+        var other = 0;
+        s.Effects.SpawnCoins(Vector3.Zero, null, () => other++, true);
+        Assert.True(s.Test.RunUntil(() => s.Coins == 290, 6f));
+        Assert.Equal(1, other);
+        s.Test.Seconds(5f);
+        Assert.Equal(290, s.Coins);
+    }
 }

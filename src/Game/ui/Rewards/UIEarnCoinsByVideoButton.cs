@@ -17,8 +17,16 @@ public sealed class UIEarnCoinsByVideoButton : Behaviour
     public Text? _coinAmountText;
     private Button? _button;
 
+    /// <summary>
+    /// Seconds after the reward by which the coins are credited even if their burst never lands
+    /// (a later reward burst clears running ones away): a watched video always pays.
+    /// </summary>
+    public float CreditDeadline = 4f;
+
     private Action? _onReward;
     private Action? _onLanded;
+    private int _creditsDue;
+    private float _dueSince;
     // The label last written, so an unchanged amount costs nothing per frame.
     private string? _shownLabel;
     private int _shownAmount;
@@ -35,6 +43,7 @@ public sealed class UIEarnCoinsByVideoButton : Behaviour
 
     public override void OnFrame()
     {
+        if (_creditsDue > 0 && Time.UnscaledTime - _dueSince >= CreditDeadline) CreditAllDue();
         if (_coinAmountText == null) return;
         if (_shownLabel == null || _shownAmount != CoinsAmount || !ReferenceEquals(_coinAmountText.Content, _shownLabel))
         {
@@ -47,8 +56,14 @@ public sealed class UIEarnCoinsByVideoButton : Behaviour
     /// <summary>Without a loaded video nothing happens; the reward, if it comes, starts the burst.</summary>
     public void G_Earn() => AdsManager.Instance?.ShowRewardedVideo(_onReward ??= OnReward);
 
+    public override void OnDisabled() => CreditAllDue();
+
+    public override void OnAppQuit() => CreditAllDue();
+
     private void OnReward()
     {
+        _creditsDue++;
+        _dueSince = Time.UnscaledTime;
         var fx = UIEffectController.Instance;
         if (fx == null)
         {
@@ -61,7 +76,14 @@ public sealed class UIEarnCoinsByVideoButton : Behaviour
 
     private void Credit()
     {
+        if (_creditsDue <= 0) return;
+        _creditsDue--;
         var profile = GameBoard.Instance?.ProfileSystem ?? PlayerProfileSystem.Instance;
         profile?.AddSoftCurrency(CoinsAmount);
+    }
+
+    private void CreditAllDue()
+    {
+        while (_creditsDue > 0) Credit();
     }
 }
