@@ -18,7 +18,8 @@ public static class DuelScreenBuilder
     /// <summary>Height kept free at the bottom: the banner (56) and a strip of skins (110) above it.</summary>
     public const float BottomReserve = 170f;
     public const float HeaderTop = 78f;
-    public const float CardBottom = 64f;
+    // Above the skin strip, which stays usable between rounds.
+    public const float CardBottom = 224f;
     public const float NoteWithPrizeY = -204f;
     public const float NoteAloneY = -160f;
 
