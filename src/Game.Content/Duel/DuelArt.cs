@@ -9,6 +9,22 @@ public static class DuelArt
     public static readonly Color Cloth = Color.FromHex("#FBE3EE");
     public static readonly Color Dot = Color.FromHex("#FFF6FA");
 
+    /// <summary>A soft-edged rounded rectangle in the alpha channel: the board's shadow on the table.</summary>
+    public static Texture2D SoftShadow(int width = 64, int height = 96, float blur = 0.18f)
+    {
+        var t = new Texture2D(width, height) { Name = "SoftShadow", Wrap = TextureWrapMode.Clamp, Filter = FilterMode.Bilinear };
+        for (var y = 0; y < height; y++)
+            for (var x = 0; x < width; x++)
+            {
+                // Distance inside the edge, as a fraction of the shorter side.
+                var u = MathF.Min(x + 0.5f, width - x - 0.5f) / width;
+                var v = MathF.Min(y + 0.5f, height - y - 0.5f) / width;
+                var inside = Mathf.SmoothStep(0f, 1f, MathF.Min(u, v) / blur);
+                t.SetPixel(x, y, new Color(1f, 1f, 1f, inside));
+            }
+        return t;
+    }
+
     /// <summary>A soft polka-dot tablecloth tile: one dot in the middle and quarter dots in the corners, so the rows stagger.</summary>
     public static Texture2D PolkaDots(int size = 64)
     {

@@ -132,6 +132,9 @@ public static class DuelScene
         // Unlit: it is evenly lit anyway, and it fills half the window.
         var cloth = new Material(Color.White, ShaderKind.Unlit) { Name = "Tablecloth", MainTexture = DuelArt.PolkaDots(), MainTextureScale = new Vector2(80f, 80f) };
         Solid("Table", MeshFactory.Plane(90f, 90f), cloth, new Vector3(0f, 0f, 30f));
+        // The board's soft shadow, thrown a little away from the sun; only its rim shows past the board.
+        var shadow = new Material(new Color(0.55f, 0.3f, 0.5f, 0.32f), ShaderKind.Unlit) { Name = "Board Shadow", Blend = BlendMode.Transparent, MainTexture = DuelArt.SoftShadow() };
+        Solid("Board Shadow", MeshFactory.Plane(DuelLayout.SlabSize.X + 1f, DuelLayout.SlabSize.Z + 1f), shadow, new Vector3(-0.18f, 0.006f, 0.22f));
     }
 
     private static (Review Review, FacebookController Facebook) Services()

@@ -17,7 +17,13 @@ public static class SkinArt
         var az = MathF.Abs(z);
         var side = z < 0f ? -1 : 1;
         var trayEdge = DuelLayout.TrayHalfDepth + DuelLayout.TrayRimWidth;
-        if (az < trayEdge + 0.04f) return look.Tray;
+        if (az < trayEdge + 0.04f)
+        {
+            // A soft shade along the inside of the rim, so the tray reads as sunk into the board.
+            var edge = MathF.Min(DuelLayout.TrayHalfWidth - MathF.Abs(x), DuelLayout.TrayHalfDepth - az);
+            var shade = 1f - Mathf.SmoothStep(0f, 1f, edge / 0.18f);
+            return Palette.Darker(look.Tray, 0.1f * shade);
+        }
         var rowF = (az - DuelLayout.FirstRowZ) / DuelLayout.RowSpacing;
         var lastRow = DuelLayout.Rows - 1;
         var bandStart = lastRow + 0.5f + 0.15f;

@@ -261,7 +261,6 @@ public sealed class UIDuelPanel : UIPanel
             return;
         }
         var from = PrizeView?.Icon != null ? PrizeView.Icon.Transform.Position : Transform.Position;
-        fx.SpawnText("+" + _prize, from + new Vector3(0f, 60f, 0f));
         fx.SpawnCoins(from, null, _payPrize, true);
     }
 
@@ -273,6 +272,9 @@ public sealed class UIDuelPanel : UIPanel
         var profile = Board?.ProfileSystem ?? PlayerProfileSystem.Instance;
         profile?.AddSoftCurrency(_prize);
         CoinCounter?.BlinkIcon();
+        // The amount rises beside the counter as the coins go in.
+        if (CoinCounter != null && UIEffectController.Instance is { } fx)
+            fx.SpawnText("+" + _prize, CoinCounter.Transform.Position + new Vector3(200f, -30f, 0f));
         if (CoinSound != null) AudioSource.PlayClipAtPoint(CoinSound, ListenerPosition, 0.7f);
     }
 
