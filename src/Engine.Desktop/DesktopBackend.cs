@@ -52,6 +52,12 @@ public sealed class DesktopBackend : IDisposable
         }
     }
 
+    /// <summary>
+    /// Whether the window's mouse drives the pointer. Off while a bot plays: it sets the pointer
+    /// itself, and the real mouse must not undo its presses between two frames.
+    /// </summary>
+    public bool FeedsPointer { get; set; } = true;
+
     /// <summary>The window's close button was pressed.</summary>
     public bool CloseRequested => RL.Raylib.WindowShouldClose();
 
@@ -64,9 +70,12 @@ public sealed class DesktopBackend : IDisposable
         int w = RL.Raylib.GetScreenWidth(), h = RL.Raylib.GetScreenHeight();
         if (w > 0 && h > 0) _world.Screen.Resize(w, h);
 
-        var mouse = RL.Raylib.GetMousePosition();
-        // Raylib counts y from the top; the engine from the bottom.
-        _world.Input.SetPointer(new Vector2(mouse.X, _world.Screen.Height - mouse.Y), RL.Raylib.IsMouseButtonDown(RL.MouseButton.Left));
+        if (FeedsPointer)
+        {
+            var mouse = RL.Raylib.GetMousePosition();
+            // Raylib counts y from the top; the engine from the bottom.
+            _world.Input.SetPointer(new Vector2(mouse.X, _world.Screen.Height - mouse.Y), RL.Raylib.IsMouseButtonDown(RL.MouseButton.Left));
+        }
 
         var focused = RL.Raylib.IsWindowFocused();
         if (focused != _focused)

@@ -1,12 +1,17 @@
 using Engine;
+using Game.Content.Duel;
 
 namespace Game.Content;
 
 /// <summary>The bot that plays like a person (pointer presses, swipes, releases) for --autoplay.</summary>
 public static class AutoplayBot
 {
-    public static void Attach(World world)
+    /// <summary>Adds the bot to the loaded scene; from the next frame on it drives the pointer.</summary>
+    public static DuelBot Attach(World world)
     {
-        world.Logger.Info("Autoplay: nothing to play yet");
+        world.MakeCurrent();
+        var bot = new GameObject("Autoplay Bot").AddComponent<DuelBot>();
+        world.Logger.Info("Autoplay: the bot plays duels");
+        return bot;
     }
 }

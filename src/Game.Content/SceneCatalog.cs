@@ -11,7 +11,7 @@ public static class SceneCatalog
     public static void RegisterAll(World world)
     {
         world.RegisterScene(Empty, _ => { });
-        world.RegisterScene(Main, _ => { });
+        world.RegisterScene(Main, Duel.DuelScene.Build);
         world.RegisterScene(Showcase.ShowcaseScene.Name, Showcase.ShowcaseScene.Build);
         world.RegisterScene(LibraryDemo.LibraryDemoScene.Name, LibraryDemo.LibraryDemoScene.Build);
         world.RegisterScene(Characters.CharacterParadeScene.Name, Characters.CharacterParadeScene.Build);

@@ -17,19 +17,35 @@ public sealed class GameBone : Behaviour
     private Vector3 initPosition;
     public int DiceValue;
 
+    /// <summary>
+    /// A die still moving this long after its throw (wedged, or rattling between two walls) is
+    /// made to rest where it is, so a turn can never wait for it forever.
+    /// </summary>
+    public float MaxRollSeconds = 8f;
+
+    private bool _ready;
+    private float _thrownAt;
+
     public bool IsThrown => isThrown;
     public bool HasLanded => hasLanded;
 
-    public override void OnFirstFrame() => Setup();
+    /// <summary>Where the die waits for its next throw, under its parent.</summary>
+    public Vector3 RestingLocalPosition => initPosition;
 
-    // The board may throw in the same frame the die appears; the start-up must have run by then.
+    // A die the board set up before its own first frame is already in place.
+    public override void OnFirstFrame()
+    {
+        if (!_ready) ResetDice();
+    }
+
+    // The board may reset or throw a die in the frame it appears; its resting place must be known by then.
     private void Setup()
     {
-        if (rb != null) return;
+        if (_ready) return;
+        _ready = true;
         parentTransform = Transform.Parent;
         rb = GetComponent<Rigidbody>();
         initPosition = Transform.LocalPosition;
-        ResetDice();
     }
 
     public void RollDice(bool isPlayerTurn, float throwForceForward, float throwForceUp)
@@ -39,6 +55,7 @@ public sealed class GameBone : Behaviour
         {
             Transform.SetParent(null, true);
             isThrown = true;
+            _thrownAt = Time.GameTime;
             if (rb == null) return;
             rb.UseGravity = true;
             var sign = isPlayerTurn ? 1f : -1f;
@@ -54,6 +71,7 @@ public sealed class GameBone : Behaviour
 
     public void ResetDice()
     {
+        Setup();
         if (rb != null)
         {
             rb.Velocity = Vector3.Zero;
@@ -75,6 +93,7 @@ public sealed class GameBone : Behaviour
     public override void OnPhysicsStep()
     {
         if (rb == null) return;
+        if (isThrown && !hasLanded && !rb.IsSleeping && Time.GameTime - _thrownAt > MaxRollSeconds) rb.Sleep();
         if (rb.IsSleeping && !hasLanded && isThrown)
         {
             hasLanded = true;

@@ -11,4 +11,5 @@ public enum UIPanelType
     LEVEL_FAILED_PANEL = 5,
     GIFT_PANEL = 6,
     GAMEPLAY_PANEL = 7,
+    DUEL_PANEL = 8,
 }
