@@ -38,26 +38,26 @@ public sealed class AppOptions
                 case "--data-dir": o.DataDir = Value(); break;
                 case "--seed": o.Seed = Int(a, Value(), int.MinValue); break;
                 case "--size":
-                {
-                    var v = Value();
-                    var parts = v.Split('x', 'X');
-                    if (parts.Length != 2) throw new UsageException($"--size takes WxH, not '{v}'");
-                    o.Width = Int(a, parts[0], 100);
-                    o.Height = Int(a, parts[1], 100);
-                    if (o.Width > 8192 || o.Height > 8192) throw new UsageException($"--size {v} is too large");
-                    break;
-                }
+                    {
+                        var v = Value();
+                        var parts = v.Split('x', 'X');
+                        if (parts.Length != 2) throw new UsageException($"--size takes WxH, not '{v}'");
+                        o.Width = Int(a, parts[0], 100);
+                        o.Height = Int(a, parts[1], 100);
+                        if (o.Width > 8192 || o.Height > 8192) throw new UsageException($"--size {v} is too large");
+                        break;
+                    }
                 case "--headless": o.Headless = true; break;
                 case "--frames": o.Frames = Int(a, Value(), 1); break;
                 case "--scene": o.Scene = Value(); break;
                 case "--screenshot":
-                {
-                    var v = Value();
-                    var at = v.LastIndexOf('@');
-                    if (at <= 0 || at == v.Length - 1) throw new UsageException($"--screenshot takes PATH@FRAME, not '{v}'");
-                    o.Screenshots.Add((v[..at], Int(a, v[(at + 1)..], 1)));
-                    break;
-                }
+                    {
+                        var v = Value();
+                        var at = v.LastIndexOf('@');
+                        if (at <= 0 || at == v.Length - 1) throw new UsageException($"--screenshot takes PATH@FRAME, not '{v}'");
+                        o.Screenshots.Add((v[..at], Int(a, v[(at + 1)..], 1)));
+                        break;
+                    }
                 case "--autoplay": o.Autoplay = true; break;
                 case "--summary": o.Summary = true; break;
                 case "--help" or "-h": o.Help = true; break;

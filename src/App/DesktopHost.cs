@@ -30,7 +30,6 @@ public sealed class DesktopHost : IHost
         using (backend)
         {
             world.LoadSceneNow(options.Scene);
-            backend.FeedsPointer = !options.Autoplay;
             Autoplayer.Attach(world, options);
             var due = new List<string>();
             var frames = 0;

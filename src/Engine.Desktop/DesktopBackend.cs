@@ -32,6 +32,7 @@ public sealed class DesktopBackend : IDisposable
     /// <summary>Opens the window at the world's screen size; throws <see cref="WindowUnavailableException"/> when there is no display or no OpenGL 3.3.</summary>
     public static DesktopBackend Open(World world, string title)
     {
+        if (!DisplayProbe.CanOpen(out var reason)) throw new WindowUnavailableException($"could not open a window: {reason}");
         RL.Raylib.SetTraceLogLevel(RL.TraceLogLevel.Warning);
         RL.Raylib.SetConfigFlags(RL.ConfigFlags.Msaa4xHint | RL.ConfigFlags.VSyncHint | RL.ConfigFlags.ResizableWindow);
         RL.Raylib.InitWindow(world.Screen.Width, world.Screen.Height, title);
@@ -52,12 +53,6 @@ public sealed class DesktopBackend : IDisposable
         }
     }
 
-    /// <summary>
-    /// Whether the window's mouse drives the pointer. Off while a bot plays: it sets the pointer
-    /// itself, and the real mouse must not undo its presses between two frames.
-    /// </summary>
-    public bool FeedsPointer { get; set; } = true;
-
     /// <summary>The window's close button was pressed.</summary>
     public bool CloseRequested => RL.Raylib.WindowShouldClose();
 
@@ -70,17 +65,24 @@ public sealed class DesktopBackend : IDisposable
         int w = RL.Raylib.GetScreenWidth(), h = RL.Raylib.GetScreenHeight();
         if (w > 0 && h > 0) _world.Screen.Resize(w, h);
 
-        if (FeedsPointer)
-        {
-            var mouse = RL.Raylib.GetMousePosition();
-            // Raylib counts y from the top; the engine from the bottom.
-            _world.Input.SetPointer(new Vector2(mouse.X, _world.Screen.Height - mouse.Y), RL.Raylib.IsMouseButtonDown(RL.MouseButton.Left));
-        }
+        var mouse = RL.Raylib.GetMousePosition();
+        // Raylib counts y from the top; the engine from the bottom.
+        var input = _world.Input;
+        if (!input.PointerFromScript)
+            input.SetPointer(new Vector2(mouse.X, _world.Screen.Height - mouse.Y), RL.Raylib.IsMouseButtonDown(RL.MouseButton.Left));
+        input.SetMouseButton(1, RL.Raylib.IsMouseButtonDown(RL.MouseButton.Right));
+        input.SetMouseButton(2, RL.Raylib.IsMouseButtonDown(RL.MouseButton.Middle));
+        var keys = KeyMap.ToRaylib;
+        for (var k = 0; k < keys.Length; k++)
+            if (keys[k] != RL.KeyboardKey.Null) input.SetKey((Engine.InputModel.Key)k, RL.Raylib.IsKeyDown(keys[k]));
 
         var focused = RL.Raylib.IsWindowFocused();
         if (focused != _focused)
         {
             _focused = focused;
+            // Keys held when the window lost focus never report their release to us.
+            if (!focused)
+                for (var k = 0; k < keys.Length; k++) input.SetKey((Engine.InputModel.Key)k, false);
             _world.DeliverFocus(focused);
         }
         var minimised = RL.Raylib.IsWindowMinimized();
@@ -102,11 +104,15 @@ public sealed class DesktopBackend : IDisposable
         _scene.Draw(_world);
         CanvasPainter.Draw(_world);
         if (screenshots != null)
+        {
+            // Raylib batches 2D drawing until the frame ends; the picture must include it.
+            RL.Rlgl.DrawRenderBatchActive();
             for (var i = 0; i < screenshots.Count; i++)
             {
                 if (Screenshot.Save(screenshots[i], out var error)) _world.Logger.Info($"Screenshot saved to {Path.GetFullPath(screenshots[i])}");
                 else _world.Logger.Error($"Screenshot {screenshots[i]} could not be saved: {error}");
             }
+        }
         RL.Raylib.EndDrawing();
         _audio?.Tick();
     }

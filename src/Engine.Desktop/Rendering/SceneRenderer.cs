@@ -15,7 +15,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly ShaderProgram _lit, _dissolve, _unlit;
     private readonly ParticlePainter _particles;
     private readonly LabelPainter _labels;
-    private readonly Engine.Rendering.Texture2D _shadowTexture;
+    private readonly Engine.Rendering.Texture2D _shadowTexture, _boxShadowTexture;
     private readonly Material _fallbackMaterial = new(new Color(1f, 0.4f, 0.8f)) { Name = "Missing" };
     private Renderer[] _transparent = new Renderer[64];
     private float[] _transparentKeys = new float[64];
@@ -31,6 +31,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _particles = new ParticlePainter(_cache);
         _labels = new LabelPainter(log);
         _shadowTexture = SoftDisc(64, 2.2f);
+        _boxShadowTexture = SoftBox(64, 0.35f);
     }
 
     public void Draw(World world)
@@ -39,7 +40,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         int width = RL.Raylib.GetScreenWidth(), height = RL.Raylib.GetScreenHeight();
         var cam = Camera.Main;
         var settings = world.GetSystem<RenderSettings>();
-        DrawBackground(cam, settings, width, height);
+        var bottom = cam?.Background ?? new Color(0.96f, 0.92f, 0.96f);
+        RL.Raylib.ClearBackground(ToRl(bottom));
         if (cam == null) return;
 
         var view = ViewSetup.For(cam, width, height);
@@ -58,6 +60,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         SetFrameUniforms(_unlit, view, settings, registry);
 
         int transparentCount = 0, opaqueCount = 0;
+        var frustum = Frustum.Of(cam, width / (float)Math.Max(1, height));
         var renderers = registry.Renderers;
         for (var i = 0; i < renderers.Count; i++)
         {
@@ -66,7 +69,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
             var mesh = r.DrawnMesh;
             if (mesh == null) continue;
             var mat = r.SharedMaterial ?? _fallbackMaterial;
-            var centre = Vector3.Transform((mesh.BoundsMin + mesh.BoundsMax) * 0.5f, r.DrawMatrix);
+            var (centre, radius) = Frustum.BoundingSphere(mesh, r.DrawMatrix);
+            if (!frustum.Intersects(centre, radius)) continue;
             var depth = Vector3.Dot(centre - view.Position, view.Forward);
             if (mat.IsTransparent)
             {
@@ -88,6 +92,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
             DrawRenderer(r, r.DrawnMesh!, r.SharedMaterial ?? _fallbackMaterial);
         }
 
+        // The sky goes in after the opaque objects, at the far plane: only the pixels nothing covers pay for it.
+        if (settings.BackgroundTop.A > 0f) DrawSky(view, settings.BackgroundTop, bottom);
         DrawShadows(registry, view);
         _particles.Draw(registry, view);
 
@@ -127,12 +133,29 @@ internal sealed unsafe class SceneRenderer : IDisposable
         items[count++] = r;
     }
 
-    private static void DrawBackground(Camera? cam, RenderSettings settings, int width, int height)
+    private static void DrawSky(in ViewSetup view, Color top, Color bottom)
     {
-        var bottom = cam?.Background ?? new Color(0.96f, 0.92f, 0.96f);
-        RL.Raylib.ClearBackground(ToRl(bottom));
-        if (settings.BackgroundTop.A > 0f)
-            RL.Raylib.DrawRectangleGradientV(0, 0, width, height, ToRl(settings.BackgroundTop), ToRl(bottom));
+        RL.Rlgl.DrawRenderBatchActive();
+        RL.Rlgl.SetMatrixProjection(Matrix4x4.Identity);
+        RL.Rlgl.SetMatrixModelView(Matrix4x4.Identity);
+        RL.Rlgl.DisableDepthMask();
+        RL.Rlgl.DisableBackfaceCulling();
+        RL.Rlgl.SetTexture(RL.Rlgl.GetTextureIdDefault());
+        RL.Rlgl.Begin((int)RL.DrawMode.Quads);
+        const float z = 0.99999f;
+        var t = ToRl(top);
+        var b = ToRl(bottom);
+        RL.Rlgl.Color4ub(b.R, b.G, b.B, 255); RL.Rlgl.TexCoord2f(0f, 0f); RL.Rlgl.Vertex3f(-1f, -1f, z);
+        RL.Rlgl.Color4ub(b.R, b.G, b.B, 255); RL.Rlgl.TexCoord2f(1f, 0f); RL.Rlgl.Vertex3f(1f, -1f, z);
+        RL.Rlgl.Color4ub(t.R, t.G, t.B, 255); RL.Rlgl.TexCoord2f(1f, 1f); RL.Rlgl.Vertex3f(1f, 1f, z);
+        RL.Rlgl.Color4ub(t.R, t.G, t.B, 255); RL.Rlgl.TexCoord2f(0f, 1f); RL.Rlgl.Vertex3f(-1f, 1f, z);
+        RL.Rlgl.End();
+        RL.Rlgl.DrawRenderBatchActive();
+        RL.Rlgl.SetTexture(0);
+        RL.Rlgl.EnableBackfaceCulling();
+        RL.Rlgl.EnableDepthMask();
+        RL.Rlgl.SetMatrixProjection(view.Projection);
+        RL.Rlgl.SetMatrixModelView(view.View);
     }
 
     private static void SetFrameUniforms(ShaderProgram p, in ViewSetup view, RenderSettings settings, RenderRegistry registry)
@@ -182,6 +205,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
             if (block.TryGetColor("_EdgeColor", out var ec)) edge = ec;
             block.TryGetFloat("_SliceAmount", out slice);
         }
+        // Wholly dissolved: nothing would survive the cut.
+        if (p == _dissolve && slice >= 1f) return;
         p.Set(p.BaseColor, new Vector4(color.R, color.G, color.B, color.A));
         p.Set(p.Emission, Rgb(emission));
         p.Set(p.UvTransform, new Vector4(mat.MainTextureScale, mat.MainTextureOffset.X, mat.MainTextureOffset.Y));
@@ -208,23 +233,30 @@ internal sealed unsafe class SceneRenderer : IDisposable
         RL.Rlgl.DrawRenderBatchActive();
         RL.Rlgl.DisableDepthMask();
         RL.Rlgl.DisableBackfaceCulling();
-        RL.Rlgl.SetTexture(_cache.Get(_shadowTexture).Id);
-        RL.Rlgl.Begin((int)RL.DrawMode.Quads);
-        for (var i = 0; i < shadows.Count; i++)
+        for (var pass = 0; pass < 2; pass++)
         {
-            var s = shadows[i];
-            var a = s.CurrentOpacity;
-            if (a <= 0.004f) continue;
-            var p = s.Transform.Position;
-            var r = s.CurrentRadius;
-            var y = s.GroundHeight + 0.004f;
-            RL.Rlgl.Color4ub(40, 20, 60, (byte)Math.Clamp((int)(a * 255f), 0, 255));
-            RL.Rlgl.TexCoord2f(0f, 0f); RL.Rlgl.Vertex3f(p.X - r, y, p.Z - r);
-            RL.Rlgl.TexCoord2f(0f, 1f); RL.Rlgl.Vertex3f(p.X - r, y, p.Z + r);
-            RL.Rlgl.TexCoord2f(1f, 1f); RL.Rlgl.Vertex3f(p.X + r, y, p.Z + r);
-            RL.Rlgl.TexCoord2f(1f, 0f); RL.Rlgl.Vertex3f(p.X + r, y, p.Z - r);
+            var rectangular = pass == 1;
+            RL.Rlgl.SetTexture(_cache.Get(rectangular ? _boxShadowTexture : _shadowTexture).Id);
+            RL.Rlgl.Begin((int)RL.DrawMode.Quads);
+            for (var i = 0; i < shadows.Count; i++)
+            {
+                var s = shadows[i];
+                if (s.Rectangular != rectangular) continue;
+                var a = s.CurrentOpacity;
+                if (a <= 0.004f) continue;
+                var p = s.Transform.Position;
+                var rx = s.CurrentRadius;
+                var rz = rx * s.Aspect;
+                var y = s.GroundHeight + 0.004f;
+                RL.Rlgl.Color4ub(40, 20, 60, (byte)Math.Clamp((int)(a * 255f), 0, 255));
+                RL.Rlgl.TexCoord2f(0f, 0f); RL.Rlgl.Vertex3f(p.X - rx, y, p.Z - rz);
+                RL.Rlgl.TexCoord2f(0f, 1f); RL.Rlgl.Vertex3f(p.X - rx, y, p.Z + rz);
+                RL.Rlgl.TexCoord2f(1f, 1f); RL.Rlgl.Vertex3f(p.X + rx, y, p.Z + rz);
+                RL.Rlgl.TexCoord2f(1f, 0f); RL.Rlgl.Vertex3f(p.X + rx, y, p.Z - rz);
+            }
+            RL.Rlgl.End();
+            RL.Rlgl.DrawRenderBatchActive();
         }
-        RL.Rlgl.End();
         RL.Rlgl.DrawRenderBatchActive();
         RL.Rlgl.SetTexture(0);
         RL.Rlgl.EnableBackfaceCulling();
@@ -243,6 +275,25 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 var d = MathF.Min(1f, MathF.Sqrt(dx * dx + dy * dy));
                 var a = MathF.Pow(1f - d, falloff);
                 t.SetPixel(x, y, new Color(1f, 1f, 1f, Mathf.SmoothStep(0f, 1f, a)));
+            }
+        return t;
+    }
+
+    /// <summary>A white rounded square whose alpha fades over the outer <paramref name="soft"/> part of each side.</summary>
+    internal static Engine.Rendering.Texture2D SoftBox(int size, float soft)
+    {
+        var t = new Engine.Rendering.Texture2D(size, size) { Name = "SoftBox", Filter = FilterMode.Bilinear, Wrap = TextureWrapMode.Clamp };
+        for (var y = 0; y < size; y++)
+            for (var x = 0; x < size; x++)
+            {
+                var dx = MathF.Abs((x + 0.5f) / size * 2f - 1f);
+                var dy = MathF.Abs((y + 0.5f) / size * 2f - 1f);
+                // Distance outside a rounded inner square, scaled so the fade ends at the texture's edge.
+                var inner = 1f - soft;
+                var ox = MathF.Max(0f, dx - inner);
+                var oy = MathF.Max(0f, dy - inner);
+                var d = MathF.Min(1f, MathF.Sqrt(ox * ox + oy * oy) / soft);
+                t.SetPixel(x, y, new Color(1f, 1f, 1f, Mathf.SmoothStep(0f, 1f, 1f - d)));
             }
         return t;
     }

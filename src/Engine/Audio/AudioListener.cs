@@ -3,12 +3,11 @@ namespace Engine.Audio;
 /// <summary>The ears of the scene; without one the main camera listens.</summary>
 public sealed class AudioListener : Behaviour
 {
-    internal static AudioListener? Active;
-
-    public override void OnEnabled() => Active = this;
+    public override void OnEnabled() => AudioSystem.Of(GameObject.World).Listener = this;
 
     public override void OnDisabled()
     {
-        if (Active == this) Active = null;
+        var audio = AudioSystem.Of(GameObject.World);
+        if (audio.Listener == this) audio.Listener = null;
     }
 }

@@ -9,6 +9,8 @@ namespace Engine.Audio;
 public sealed class AudioSystem : WorldSystem
 {
     public IAudioOutput? Output;
+    /// <summary>The enabled listener, if the scene has one.</summary>
+    public AudioListener? Listener { get; internal set; }
     public float MasterVolume = 1f;
     /// <summary>Within this distance of the listener a positional sound plays at full volume.</summary>
     public float MinDistance = 15f;
@@ -34,7 +36,7 @@ public sealed class AudioSystem : WorldSystem
     {
         gain = 1f;
         pan = 0f;
-        Transform? ears = AudioListener.Active is { IsActiveAndEnabled: true } l ? l.Transform : Camera.Main?.Transform;
+        Transform? ears = Listener is { IsActiveAndEnabled: true } l ? l.Transform : Camera.Main?.Transform;
         if (ears == null) return;
         var d = position - ears.Position;
         var dist = d.Length();

@@ -36,6 +36,12 @@ public sealed class InputState
     /// </summary>
     public bool PointerOverInterface { get; set; }
 
+    /// <summary>
+    /// A script (the autoplay bot) drives the pointer: the window backend then leaves the pointer's
+    /// position and primary button alone instead of overwriting them with the real mouse each frame.
+    /// </summary>
+    public bool PointerFromScript { get; set; }
+
     /// <summary>The mouse position (pixels), whether or not a button is down.</summary>
     public Vector2 MousePosition { get; private set; }
 

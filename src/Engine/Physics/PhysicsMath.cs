@@ -15,9 +15,15 @@ internal static class PhysicsMath
     /// <summary>The 3x3 part of a row-vector matrix, as the simulation's column-vector matrix.</summary>
     public static JMatrix Linear(in Matrix4x4 m) => new()
     {
-        M11 = m.M11, M12 = m.M21, M13 = m.M31,
-        M21 = m.M12, M22 = m.M22, M23 = m.M32,
-        M31 = m.M13, M32 = m.M23, M33 = m.M33,
+        M11 = m.M11,
+        M12 = m.M21,
+        M13 = m.M31,
+        M21 = m.M12,
+        M22 = m.M22,
+        M23 = m.M32,
+        M31 = m.M13,
+        M32 = m.M23,
+        M33 = m.M33,
     };
 
     public static Matrix4x4 LocalMatrix(Transform t)

@@ -4,6 +4,10 @@ namespace Engine.Rendering;
 public sealed class BlobShadow : Behaviour
 {
     public float Radius = 0.5f;
+    /// <summary>Depth of the shadow over its width (2 makes it twice as long along Z as wide).</summary>
+    public float Aspect = 1f;
+    /// <summary>A soft rounded rectangle instead of a disc, for slabs and boards.</summary>
+    public bool Rectangular;
     public float Opacity = 0.35f;
     /// <summary>World height of the surface the shadow lies on.</summary>
     public float GroundHeight;

@@ -7,7 +7,6 @@ namespace Engine.Rendering;
 public sealed class RenderRegistry : WorldSystem
 {
     public readonly List<Renderer> Renderers = new(256);
-    public readonly List<Camera> Cameras = new(4);
     public readonly List<Light> Lights = new(4);
     public readonly List<TextLabel3D> Labels = new(16);
     public readonly List<ParticleBurst> Bursts = new(16);

@@ -41,12 +41,12 @@ public static class Easing
             case Ease.InBack: return t * t * ((s + 1f) * t - s);
             case Ease.OutBack: { var u = t - 1f; return u * u * ((s + 1f) * u + s) + 1f; }
             case Ease.InOutBack:
-            {
-                const float s2 = s * 1.525f;
-                return t < 0.5f
-                    ? (2f * t) * (2f * t) * ((s2 + 1f) * 2f * t - s2) / 2f
-                    : ((2f * t - 2f) * (2f * t - 2f) * ((s2 + 1f) * (t * 2f - 2f) + s2) + 2f) / 2f;
-            }
+                {
+                    const float s2 = s * 1.525f;
+                    return t < 0.5f
+                        ? (2f * t) * (2f * t) * ((s2 + 1f) * 2f * t - s2) / 2f
+                        : ((2f * t - 2f) * (2f * t - 2f) * ((s2 + 1f) * (t * 2f - 2f) + s2) + 2f) / 2f;
+                }
             case Ease.OutBounce: return Bounce(t);
             case Ease.OutElastic:
                 return MathF.Pow(2f, -10f * t) * MathF.Sin((t * 10f - 0.75f) * (2f * MathF.PI / 3f)) + 1f;

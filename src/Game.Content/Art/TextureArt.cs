@@ -76,6 +76,24 @@ public static class TextureArt
         return t;
     }
 
+    /// <summary>
+    /// A round glow: <paramref name="centre"/> in the middle easing out to <paramref name="edge"/>
+    /// at <paramref name="reach"/> of the half-width (a spot-lit floor).
+    /// </summary>
+    public static Texture2D Glow(Color centre, Color edge, float reach = 0.45f, int size = 128)
+    {
+        var t = new Texture2D(size, size) { Name = "Glow", Wrap = TextureWrapMode.Clamp };
+        for (var y = 0; y < size; y++)
+            for (var x = 0; x < size; x++)
+            {
+                var dx = (x + 0.5f) / size * 2f - 1f;
+                var dy = (y + 0.5f) / size * 2f - 1f;
+                var d = Mathf.Clamp01(MathF.Sqrt(dx * dx + dy * dy) / MathF.Max(reach, 1e-3f));
+                t.SetPixel(x, y, Color.Lerp(centre, edge, Mathf.SmoothStep(0f, 1f, d)));
+            }
+        return t;
+    }
+
     /// <summary>A vertical gradient, bottom colour at v = 0.</summary>
     public static Texture2D Gradient(Color bottom, Color top, int height = 64)
     {

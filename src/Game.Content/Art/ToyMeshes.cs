@@ -12,7 +12,7 @@ public static class ToyMeshes
     /// <summary>A rounded die whose faces map into <see cref="TextureArt.DiceAtlas"/>.</summary>
     public static Mesh Die(float size = 0.5f, float roundness = 0.22f)
     {
-        var mesh = MeshFactory.RoundedBox(new Vector3(size), size * roundness, 4);
+        var mesh = MeshFactory.RoundedBox(new Vector3(size), size * roundness, 3);
         // The rounded box lays out its six faces in order with equal vertex counts.
         var perFace = mesh.Vertices.Length / 6;
         var uvs = mesh.UVs;
@@ -66,8 +66,8 @@ public static class ToyMeshes
     }
 
     /// <summary>One bubble: a dome standing on the surface with its height along +Y.</summary>
-    public static Mesh Bubble(float radius, float height) => MeshFactory.Dome(radius, height, 24, 6);
+    public static Mesh Bubble(float radius, float height) => MeshFactory.Dome(radius, height, 16, 4);
 
     /// <summary>The silicone lip around a bubble, lying flat.</summary>
-    public static Mesh BubbleRim(float radius, float thickness) => MeshFactory.Torus(radius, thickness, 24, 6);
+    public static Mesh BubbleRim(float radius, float thickness) => MeshFactory.Torus(radius, thickness, 16, 3);
 }

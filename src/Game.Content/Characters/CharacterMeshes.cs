@@ -6,7 +6,8 @@ namespace Game.Content.Characters;
 internal static class CharacterMeshes
 {
     /// <summary>A unit sphere; parts scale it into eggs, mitts and shoes.</summary>
-    public static readonly Mesh Ball = MeshFactory.Sphere(1f, 40, 24);
+    // Coarse enough for software GL: the avatar uses it about fifteen times.
+    public static readonly Mesh Ball = MeshFactory.Sphere(1f, 24, 16);
     public static readonly Mesh SmallBall = MeshFactory.Sphere(1f, 16, 10);
     public static readonly Mesh UpperArm = MeshFactory.Capsule(0.052f, CharacterRig.UpperArmLength + 0.1f, 20, 6);
     public static readonly Mesh LowerArm = MeshFactory.Capsule(0.048f, CharacterRig.LowerArmLength + 0.08f, 20, 6);

@@ -4,25 +4,22 @@ using Engine.Physics;
 
 namespace Game.Content.Duel;
 
-/// <summary>A die knocks audibly when it hits the tray, a wall or the other die hard enough.</summary>
+/// <summary>A die's knock on the board, the walls or the other die; soft touches and quick repeats stay silent.</summary>
 public sealed class DiceClack : Behaviour
 {
     public AudioClip[] Clips = Array.Empty<AudioClip>();
-    public float MinSpeed = 2.5f;
-    public float FullSpeed = 14f;
-    public float MinInterval = 0.06f;
-    private float _last = -1f;
-    private int _next;
+    public float MinSpeed = 0.7f;
+    public float MinGap = 0.06f;
+    private float _next;
+    private int _turn;
 
     public override void OnCollisionEnter(Collision collision)
     {
-        if (Clips.Length == 0) return;
+        if (Clips.Length == 0 || Time.GameTime < _next) return;
         var speed = collision.RelativeVelocity.Length();
-        if (speed < MinSpeed || Time.GameTime - _last < MinInterval) return;
-        _last = Time.GameTime;
-        var volume = Mathf.Clamp01(speed / FullSpeed) * 0.8f + 0.2f;
-        // Cycled, not drawn: sound variety must not use up the game's seeded random numbers.
-        _next = (_next + 1) % Clips.Length;
-        AudioSource.PlayClipAtPoint(Clips[_next], collision.Point, volume);
+        if (speed < MinSpeed) return;
+        _next = Time.GameTime + MinGap;
+        _turn = (_turn + 1) % Clips.Length;
+        AudioSource.PlayClipAtPoint(Clips[_turn], Transform.Position, Mathf.Clamp01(speed / 4f) * 0.8f);
     }
 }

@@ -1,17 +1,27 @@
+using Engine.Physics;
+
 namespace Game.Content.Duel;
 
 /// <summary>
-/// The duel's physics layers. Dice tumble in the tray only: they pass through the bubbles and the
-/// side covers (which exist for touches), while the tray floor and its walls stay out of touch rays.
-/// A face sensor that touches the other die would tug the two together, so sensors ignore dice.
+/// The duel's physics layers. The dice's face sensors only ever need to meet the board surface:
+/// against anything else their bump rule would shove the dice about, so those pairs are off.
 /// </summary>
 public static class DuelLayers
 {
-    /// <summary>Skipped by touch rays: the tray floor and the invisible walls.</summary>
-    public const int IgnoreRaycast = Engine.Physics.PhysicsQuery.IgnoreRaycastLayer;
+    /// <summary>Face sensors: skipped by rays, so the landing ray meets the die's own body.</summary>
+    public const int Sensors = PhysicsQuery.IgnoreRaycastLayer;
     public const int Dice = 8;
-    /// <summary>The dice's face sensors: they feel the tray and the walls, never the other die.</summary>
-    public const int DiceSensors = 11;
-    public const int Bubbles = 9;
-    public const int Covers = 10;
+    public const int Board = 9;
+    public const int Walls = 10;
+    public const int Bubbles = 11;
+    public const int Covers = 12;
+
+    public static void Apply()
+    {
+        for (var layer = 0; layer < 32; layer++)
+            PhysicsQuery.SetLayerCollision(Sensors, layer, layer == Board);
+        // The dice tumble in the tray: they meet the board, the walls and each other, never a bubble or a cover.
+        PhysicsQuery.SetLayerCollision(Dice, Bubbles, false);
+        PhysicsQuery.SetLayerCollision(Dice, Covers, false);
+    }
 }

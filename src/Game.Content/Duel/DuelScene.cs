@@ -1,242 +1,221 @@
+using Custom;
 using Engine;
 using Engine.Audio;
-using Engine.Physics;
 using Engine.Rendering;
 using Game.Content.Art;
 using Game.Content.Characters;
 using Game.Duel;
-using Game.UI.Duel;
+using Game.Profile;
+using Game.Services;
 
 namespace Game.Content.Duel;
 
 /// <summary>
-/// The game scene: the duel board with its skins, the dice in their tray, the avatar beside the
-/// board, the camera rig, the sun, the win effects and the duel screen, wired as an editor would.
+/// The game scene: the duel board with its skins and dice, the avatar beside it with the camera
+/// rig, the win confetti, the sun, the services and the duel screen.
 /// </summary>
 public static class DuelScene
 {
-    /// <summary>Our dice are big toys; a stronger pull keeps their throw snappy instead of floaty.</summary>
-    public const float Gravity = 55f;
-    public const float UpForce = 700f;
-    public const float ForwardForce = 220f;
-    public const float PodiumHeight = 1.2f;
-    private static readonly Vector3 WallPushTarget = new(0f, DuelLayout.TrayTop + DuelLayout.DieSize * 0.5f, 0f);
+    public const string BoardName = "GameBoard";
+    public static readonly Vector3 AvatarPosition = new(2.05f, 0f, 1.25f);
+    /// <summary>The play view: the whole board in the portrait window, the player's side nearest.</summary>
+    public static readonly Vector3 PlayCameraPosition = new(0f, 9.6f, -5.6f);
+    public static readonly Vector3 PlayCameraTarget = new(0f, 0f, -0.2f);
 
-    /// <summary>What the scene holds, for tests and tools.</summary>
-    public sealed class Parts
+    // Tuned so a throw drops into the tray with a little travel and spin, and settles within about 2 s.
+    public const float ThrowUp = 140f;
+    public const float ThrowForward = 45f;
+
+    public static void Build(Scene scene) => BuildAll();
+
+    /// <summary>Builds the whole scene and hands back its main parts (tests and extensions use them).</summary>
+    public static DuelSceneParts BuildAll()
     {
-        public GameBoard Board = null!;
-        public Swipe Swipe = null!;
-        public Camera Camera = null!;
-        public BoardGameAvatarsController Avatar = null!;
-        public UIDuelPanel Screen = null!;
+        DuelLayers.Apply();
+        Mood();
+        var camera = MainCamera();
+        var sun = Sun();
+        Surroundings();
+
+        var profile = new GameObject("PlayerProfileSystem").AddComponent<PlayerProfileSystem>();
+        var services = Services();
+
+        var board = BuildBoard(out var skins);
+        board.Sun = sun;
+        board.FidgetBox = FidgetBox(board.Transform);
+        board.WinFX = WinEffects();
+        board.AvatarController = Avatar(camera.Transform);
+        board.ReviewController = services.Review;
+        board.FacebookController = services.Facebook;
+        board.ProfileSystem = profile;
+        var screen = DuelScreenBuilder.Build(board, out var controller);
+        var parts = new DuelSceneParts
+        {
+            Board = board,
+            Camera = camera,
+            Screen = screen,
+            Controller = controller,
+            Canvas = controller.GetComponent<Engine.UI.Canvas>()!,
+            Skins = skins,
+        };
+        Shop.DuelShopWiring.Attach(parts);
+        return parts;
     }
 
-    public static void Build(Scene scene) => BuildParts();
-
-    public static Parts BuildParts()
+    /// <summary>
+    /// The board on its own: every skin as a template (the first one picked), the dice in their
+    /// tray, the swipe detector and the pop sounds. The layer rules must be applied first.
+    /// </summary>
+    public static GameBoard BuildBoard(out BoardAvatar[] skins)
     {
-        var parts = new Parts();
-        Mood();
-        PhysicsQuery.Gravity = new Vector3(0f, -Gravity, 0f);
-        PhysicsQuery.SetLayerCollision(DuelLayers.Dice, DuelLayers.Bubbles, false);
-        PhysicsQuery.SetLayerCollision(DuelLayers.Dice, DuelLayers.Covers, false);
-        foreach (var layer in new[] { DuelLayers.Dice, DuelLayers.DiceSensors, DuelLayers.Bubbles, DuelLayers.Covers })
-            PhysicsQuery.SetLayerCollision(DuelLayers.DiceSensors, layer, false);
-
-        var rig = new GameObject("Camera Rig");
-        var initial = Anchor("InitialCamPosition", rig.Transform, new Vector3(0f, 51f, -30f), new Vector3(0f, -2f, 2.8f));
-        var fullBody = Anchor("FullBodyCamPosition", rig.Transform,
-            DuelLayout.AvatarPosition + new Vector3(7f, 8.5f, -19f), DuelLayout.AvatarPosition + new Vector3(0f, 4.6f, 0f));
-        var camGo = new GameObject("Main Camera", initial) { Tag = Camera.MainTag };
-        var cam = camGo.AddComponent<Camera>();
-        cam.FieldOfView = 52f;
-        cam.FarClip = 400f;
-        cam.Background = Palette.SkyBottom;
-        camGo.AddComponent<AudioListener>();
-        parts.Camera = cam;
-
-        var sunGo = new GameObject("Sun");
-        var sun = sunGo.AddComponent<Light>();
-        sun.Color = DuelLight.SunColor;
-        sun.Intensity = DuelLight.SunIntensity;
-        sunGo.Transform.Rotation = DuelLight.SunRotation;
-
-        var boardGo = new GameObject("GameBoard");
+        var boardGo = new GameObject(BoardName);
         var board = boardGo.AddComponent<GameBoard>();
-        parts.Board = board;
-        board.BoardPrefabs = BoardSkins.CreateAll();
-        board.PickedPrefab = board.BoardPrefabs[0];
-        board.UPForce = UpForce;
-        board.FORWARDForce = ForwardForce;
+        board.InputHandler = boardGo.AddComponent<Swipe>();
+        skins = new BoardAvatar[SkinLooks.All.Length];
+        for (var i = 0; i < skins.Length; i++) skins[i] = BoardSkinBuilder.Build(SkinLooks.All[i]);
+        board.BoardPrefabs = skins;
+        board.PickedPrefab = skins[0];
+
+        var dice = DiceBuilder.Build(boardGo.Transform);
+        board.DicesRoot = dice.Root;
+        board.PlayerDicePos = dice.PlayerPos;
+        board.EnemyDicePos = dice.EnemyPos;
+        board.Dices = dice.Dice;
+        board.UPForce = ThrowUp;
+        board.FORWARDForce = ThrowForward;
         board.PoopSounds = Synth.Pops(6);
-        board.Sun = sun;
-        parts.Swipe = board.InputHandler = new GameObject("Swipe").AddComponent<Swipe>();
-
-        board.PlayerDicePos = Marker("PlayerDicePos", boardGo.Transform, new Vector3(0f, DuelLayout.DiceWaitHeight, -DuelLayout.DiceWaitZ));
-        board.EnemyDicePos = Marker("EnemyDicePos", boardGo.Transform, new Vector3(0f, DuelLayout.DiceWaitHeight, DuelLayout.DiceWaitZ));
-        var diceRoot = new GameObject("Dices");
-        diceRoot.Transform.Position = board.PlayerDicePos.Position;
-        board.DicesRoot = diceRoot.Transform;
-        var clacks = new[] { Synth.DiceClack(0), Synth.DiceClack(1), Synth.DiceClack(2) };
-        board.Dices = new[]
-        {
-            DiceFactory.Build(diceRoot.Transform, "Die 1", new Vector3(-DuelLayout.DiceSpacing, 0f, 0f),
-                Quat.AngleAxis(-20f, Vector3.UnitY) * DiceFactory.ShowingOnTop(5), clacks),
-            DiceFactory.Build(diceRoot.Transform, "Die 2", new Vector3(DuelLayout.DiceSpacing, 0f, 0f),
-                Quat.AngleAxis(15f, Vector3.UnitY) * DiceFactory.ShowingOnTop(3), clacks),
-        };
-        foreach (var die in board.Dices) die.GetComponent<DiceSettler>()!.Others = board.Dices;
-        Walls(boardGo.Transform);
-
-        parts.Avatar = Avatar(cam.Transform, initial, fullBody);
-        board.AvatarController = parts.Avatar;
-        board.WinFX = new[]
-        {
-            Confetti("Confetti Board", new Vector3(0f, 4f, -6f), 160, 24f),
-            Confetti("Confetti Avatar", DuelLayout.AvatarPosition + new Vector3(0f, 9f, -3f), 120, 16f),
-        };
-
-        parts.Screen = DuelScreen.Build(board);
-        return parts;
+        return board;
     }
 
     private static void Mood()
     {
         var settings = RenderSettings.Active;
-        settings.AmbientColor = DuelLight.Ambient;
-        settings.AmbientGroundFactor = DuelLight.AmbientGroundFactor;
-        settings.BackgroundTop = Palette.SkyTop;
-        settings.Fog = false;
+        settings.AmbientColor = new Color(0.62f, 0.58f, 0.68f);
+        settings.AmbientGroundFactor = 0.78f;
+        // One flat clear behind the fogged table: the horizon is off screen anyway.
+        settings.BackgroundTop = Color.Clear;
+        settings.Fog = true;
+        settings.FogColor = Color.FromHex("#F6E6F4");
+        settings.FogStart = 10f;
+        settings.FogEnd = 30f;
     }
 
-    private static Transform Anchor(string name, Transform parent, Vector3 position, Vector3 lookAt)
+    private static Camera MainCamera()
     {
-        var t = new GameObject(name, parent).Transform;
-        t.Position = position;
-        t.LookAt(lookAt);
-        return t;
+        var go = new GameObject("Main Camera") { Tag = Camera.MainTag };
+        var cam = go.AddComponent<Camera>();
+        cam.FieldOfView = 46f;
+        cam.Background = Color.FromHex("#F6E6F4");
+        go.AddComponent<AudioListener>();
+        var music = go.AddComponent<AudioSource>();
+        music.Clip = Synth.Pad();
+        music.Loop = true;
+        music.Volume = 0.12f;
+        music.PlayOnStart = true;
+        return cam;
     }
 
-    private static Transform Marker(string name, Transform parent, Vector3 position)
+    private static Light Sun()
     {
-        var t = new GameObject(name, parent).Transform;
-        t.Position = position;
-        return t;
+        var go = new GameObject("Sun");
+        var sun = go.AddComponent<Light>();
+        sun.Color = new Color(1f, 0.96f, 0.9f);
+        sun.Intensity = 0.62f;
+        go.Transform.Rotation = Quat.Euler(54f, -30f, 0f);
+        return sun;
     }
 
-    // The dice stay in the tray: tall invisible walls along its four edges, out of the way of touches.
-    private static void Walls(Transform board)
+    private static void Surroundings()
     {
-        var walls = new GameObject("Tray Walls", board) { Layer = DuelLayers.IgnoreRaycast };
-        const float t = 1f, h = DuelLayout.WallHeight;
-        float w = DuelLayout.TrayHalfWidth, d = DuelLayout.TrayHalfDepth;
-        Wall(walls.Transform, "North", new Vector3(0f, h * 0.5f, d + t * 0.5f), new Vector3(w * 2f + t * 2f, h, t));
-        Wall(walls.Transform, "South", new Vector3(0f, h * 0.5f, -d - t * 0.5f), new Vector3(w * 2f + t * 2f, h, t));
-        Wall(walls.Transform, "East", new Vector3(w + t * 0.5f, h * 0.5f, 0f), new Vector3(t, h, d * 2f));
-        Wall(walls.Transform, "West", new Vector3(-w - t * 0.5f, h * 0.5f, 0f), new Vector3(t, h, d * 2f));
+        // The table's centre lies far behind the board, so it sorts after it and the depth test
+        // spares every table pixel the board covers (software GL shades each one).
+        Solid("Table", MeshFactory.Plane(90f, 90f), new Material(Palette.Table) { Specular = 0.05f, Shininess = 8f, Rim = 0f },
+            new Vector3(0f, 0f, 30f));
     }
 
-    private static void Wall(Transform parent, string name, Vector3 at, Vector3 size)
+    private static (Review Review, FacebookController Facebook) Services()
     {
-        // A face sensor touching a wall pushes its die toward the wall object's position: the
-        // object stands in the middle of the tray, its box out at the edge, so that push sends
-        // the die back into the tray rather than into the wall.
-        var go = new GameObject(name, parent) { Layer = DuelLayers.IgnoreRaycast };
-        go.Transform.LocalPosition = WallPushTarget;
-        var box = go.AddComponent<BoxCollider>();
-        box.Center = at - WallPushTarget;
-        box.Size = size;
-        // Slippery, so a die that ends against a wall slides down flat instead of leaning there.
-        box.Friction = 0f;
-        box.Bounciness = 0.35f;
+        new GameObject("AdsManager").AddComponent<AdsManager>();
+        new GameObject("FirebaseInitializator").AddComponent<FirebaseInitializator>();
+        new GameObject("FirebaseRCController").AddComponent<FirebaseRCController>();
+        new GameObject("FirebaseAnaliticsController").AddComponent<FirebaseAnaliticsController>();
+        var facebook = new GameObject("FacebookController").AddComponent<FacebookController>();
+        var review = new GameObject("Review").AddComponent<Review>();
+        new GameObject("NotificationManager").AddComponent<NotificationManager>();
+        return (review, facebook);
     }
 
-    private static BoardGameAvatarsController Avatar(Transform camera, Transform initial, Transform fullBody)
+    private static GameObject FidgetBox(Transform parent)
     {
-        var root = new GameObject("Avatar");
-        root.Transform.Position = DuelLayout.AvatarPosition;
-        root.Transform.Rotation = Quat.AngleAxis(180f, Vector3.UnitY);
-        var character = CharacterBuilder.Build(root.Transform, CharacterLooks.Avatar);
-        character.Transform.LocalScale = new Vector3(DuelLayout.AvatarScale);
-
-        // The board floats in the soft sky; the avatar stands on a little podium of its own.
-        var podium = new GameObject("Podium", root.Transform);
-        podium.Transform.LocalPosition = new Vector3(0f, -PodiumHeight * 0.5f, 0f);
-        var pr = podium.AddComponent<MeshRenderer>();
-        pr.Mesh = DuelLight.Bake(MeshFactory.Cylinder(3.4f, PodiumHeight, 28), Color.FromHex("#FFD3E6"));
-        pr.SharedMaterial = DuelLight.Unlit();
-        var top = new GameObject("Podium Top", root.Transform);
-        top.Transform.LocalPosition = new Vector3(0f, 0.01f, 0f);
-        var tr = top.AddComponent<MeshRenderer>();
-        tr.Mesh = DuelLight.Bake(MeshFactory.Cylinder(2.9f, 0.06f, 28), Color.FromHex("#FFF4F9"));
-        tr.SharedMaterial = DuelLight.Unlit();
-        var shadow = root.AddComponent<BlobShadow>();
-        shadow.Radius = 2.2f;
-        shadow.Opacity = 0.3f;
-        shadow.GroundHeight = 0.05f;
-
-        // The avatar never melts away: plain lit materials draw it for less than the dissolving ones.
-        // Seen from across the board, and drawn in software on many machines: fewer, larger triangles.
-        var ball = MeshFactory.Sphere(1f, 18, 11);
-        foreach (var r in character.GetComponentsInChildren<MeshRenderer>(true))
-        {
-            if (r.SharedMaterial is { Shader: ShaderKind.Dissolve }) r.Material.Shader = ShaderKind.Lit;
-            if (ReferenceEquals(r.Mesh, CharacterMeshes.Ball)) r.Mesh = ball;
-        }
-
-        var star = new GameObject("Star", root.Transform);
-        star.Transform.LocalPosition = new Vector3(0f, 10.2f, 0f);
-        var sr = star.AddComponent<MeshRenderer>();
-        sr.Mesh = MeshFactory.Transform(MeshFactory.Plane(1.8f, 1.8f), Matrix4x4.CreateRotationX(-MathF.PI / 2f));
-        sr.SharedMaterial = new Material(Color.White, ShaderKind.Unlit) { Blend = BlendMode.Transparent, MainTexture = StarTexture(64), DoubleSided = true };
-        star.AddComponent<BillBoard>();
-
-        var controller = root.AddComponent<BoardGameAvatarsController>();
-        controller.AllCameras = new[] { camera };
-        controller.InitialCamPostion = initial;
-        controller.FullBodyCamPostion = fullBody;
-        controller.PlayerAnimator = character.GetComponent<Engine.Animation.Animator>();
-        return controller;
-    }
-
-    private static GameObject Confetti(string name, Vector3 at, int count, float speed)
-    {
-        var go = new GameObject(name);
-        go.Transform.Position = at;
-        var burst = go.AddComponent<ParticleBurst>();
-        burst.Count = count;
-        burst.Speed = speed;
-        burst.SpreadAngle = 55f;
-        burst.Gravity = 16f;
-        burst.Drag = 1.3f;
-        burst.Lifetime = 3.2f;
-        burst.Size = 0.55f;
-        burst.Colors = Palette.Confetti;
-        go.AddComponent<PlayBurstOnEnable>().Burst = burst;
+        // Kept out of the duel: the board hides it at every set-up.
+        var go = new GameObject("FidgetBox", parent);
+        go.Transform.LocalPosition = new Vector3(2.3f, 0f, -1.5f);
         go.SetActive(false);
         return go;
     }
 
-    // A soft yellow star that hovers over the avatar's head.
-    private static Texture2D StarTexture(int size)
+    private static GameObject[] WinEffects()
     {
-        var t = new Texture2D(size, size) { Name = "Star", Wrap = TextureWrapMode.Clamp };
-        var fill = Color.FromHex("#FFE066");
-        var edge = Color.FromHex("#FFB13B");
-        for (var y = 0; y < size; y++)
-            for (var x = 0; x < size; x++)
-            {
-                var p = new Vector2((x + 0.5f) / size * 2f - 1f, (y + 0.5f) / size * 2f - 1f);
-                var angle = MathF.Atan2(p.X, p.Y);
-                var sector = MathF.Tau / 5f;
-                var a = MathF.Abs(((angle % sector) + sector) % sector - sector * 0.5f) / (sector * 0.5f);
-                var radius = 0.42f + (0.92f - 0.42f) * (1f - a);
-                var d = p.Length();
-                var cover = Mathf.Clamp01((radius - d) * size * 0.5f);
-                var c = Color.Lerp(fill, edge, Mathf.Clamp01((d / radius - 0.55f) * 2f));
-                t.SetPixel(x, y, c.WithAlpha(cover));
-            }
-        return t;
+        var left = Confetti("WinFX Left", new Vector3(-1.3f, 0.6f, 0.4f), Quat.Euler(0f, 0f, -22f), 0f);
+        var right = Confetti("WinFX Right", new Vector3(1.3f, 0.6f, 0.4f), Quat.Euler(0f, 0f, 22f), 0.35f);
+        var avatar = Confetti("WinFX Avatar", AvatarPosition + new Vector3(0f, 2.1f, -0.4f), Quaternion.Identity, 0.7f);
+        avatar.GetComponent<ParticleBurst>()!.SpreadAngle = 80f;
+        return new[] { left, right, avatar };
+    }
+
+    private static GameObject Confetti(string name, Vector3 at, Quaternion tilt, float delay)
+    {
+        var go = new GameObject(name);
+        go.Transform.Position = at;
+        go.Transform.Rotation = tilt;
+        var burst = go.AddComponent<ParticleBurst>();
+        burst.Count = 90;
+        burst.Speed = 6.5f;
+        burst.SpreadAngle = 30f;
+        burst.Gravity = 6f;
+        burst.Drag = 1.4f;
+        burst.Lifetime = 2.6f;
+        burst.Size = 0.14f;
+        burst.Colors = Palette.Confetti;
+        go.AddComponent<WinConfetti>().FirstDelay = delay;
+        go.SetActive(false);
+        return go;
+    }
+
+    private static BoardGameAvatarsController Avatar(Transform camera)
+    {
+        var go = new GameObject("Avatar");
+        go.Transform.Position = AvatarPosition;
+        // Faces the player, turned a little toward the board.
+        go.Transform.Rotation = Quat.Euler(0f, -140f, 0f);
+        var character = CharacterBuilder.Build(go.Transform, CharacterLooks.Avatar);
+        AvatarDressing.Simplify(character);
+
+        var rig = new GameObject("Camera Rig").Transform;
+        var initial = new GameObject("InitialCamPostion", rig).Transform;
+        initial.Position = PlayCameraPosition;
+        initial.LookAt(PlayCameraTarget);
+        var full = new GameObject("FullBodyCamPostion", rig).Transform;
+        full.Position = AvatarPosition + new Vector3(0.9f, 1.25f, -3.6f);
+        full.LookAt(AvatarPosition + new Vector3(0.2f, 0.35f, 0f));
+
+        camera.Position = initial.Position;
+        camera.Rotation = initial.Rotation;
+        var controller = go.AddComponent<BoardGameAvatarsController>();
+        controller.AllCameras = new[] { camera };
+        controller.InitialCamPostion = initial;
+        controller.FullBodyCamPostion = full;
+        controller.PlayerAnimator = character.GetComponent<Engine.Animation.Animator>();
+        return controller;
+    }
+
+    private static MeshRenderer Solid(string name, Mesh mesh, Material material, Vector3 position)
+    {
+        var go = new GameObject(name);
+        go.Transform.Position = position;
+        var r = go.AddComponent<MeshRenderer>();
+        r.Mesh = mesh;
+        r.SharedMaterial = material;
+        return r;
     }
 }

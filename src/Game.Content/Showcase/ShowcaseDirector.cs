@@ -1,5 +1,6 @@
 using Engine;
 using Engine.Audio;
+using Engine.InputModel;
 using Engine.Rendering;
 using Game.Content.Art;
 
@@ -37,6 +38,43 @@ public sealed class ShowcaseDirector : Behaviour
         if (HoverDie != null) _dieRest = HoverDie.Position;
     }
 
+    private void Flip(int i)
+    {
+        var b = Bubbles[i];
+        _targetY[i] = -_targetY[i];
+        if (Pops.Length > 0) AudioSource.PlayClipAtPoint(Pops[i % Pops.Length], b.Position, 0.9f);
+        if (Sparkles != null)
+        {
+            Sparkles.Transform.Position = b.Position + new Vector3(0f, 0.15f, 0f);
+            Sparkles.Play();
+        }
+    }
+
+    /// <summary>The bubble under a screen point (pixels from the bottom-left), or −1.</summary>
+    public int BubbleAt(Vector2 screen)
+    {
+        var cam = Camera.Main;
+        if (cam == null || Bubbles.Length == 0) return -1;
+        var ray = cam.ScreenPointToRay(screen);
+        var surface = Bubbles[0].Position.Y;
+        if (MathF.Abs(ray.Direction.Y) < 1e-5f) return -1;
+        var along = (surface - ray.Origin.Y) / ray.Direction.Y;
+        if (along <= 0f) return -1;
+        var point = ray.GetPoint(along);
+        int best = -1;
+        var bestDistance = 0.3f;
+        for (var i = 0; i < Bubbles.Length; i++)
+        {
+            var d = Vector2.Distance(new Vector2(point.X, point.Z), new Vector2(Bubbles[i].Position.X, Bubbles[i].Position.Z));
+            if (d < bestDistance)
+            {
+                bestDistance = d;
+                best = i;
+            }
+        }
+        return best;
+    }
+
     public override void OnFrame()
     {
         var t = Time.GameTime;
@@ -48,19 +86,25 @@ public sealed class ShowcaseDirector : Behaviour
             Shader.SetGlobalVector("_lightDir", new Vector4(f, 0f));
         }
 
+        if (Input.PointerPressed)
+        {
+            var p = Input.PointerPosition;
+            var hit = BubbleAt(p);
+            Log.Info($"Showcase: pointer pressed at ({p.X:0}, {p.Y:0}), bubble {hit}");
+            if (hit >= 0) Flip(hit);
+        }
+        if (Input.GetKeyDown(Key.Space))
+        {
+            Log.Info("Showcase: Space pressed");
+            _nextConfetti = t;
+        }
+
         if (t >= _nextFlip && Bubbles.Length > 0)
         {
             _nextFlip = t + FlipEvery;
             // Walk the board in a scrambled but fixed order: every bubble gets its turn.
             _flipCursor = (_flipCursor + 7) % Bubbles.Length;
-            var b = Bubbles[_flipCursor];
-            _targetY[_flipCursor] = -_targetY[_flipCursor];
-            if (Pops.Length > 0) AudioSource.PlayClipAtPoint(Pops[_flipCursor % Pops.Length], b.Position, 0.9f);
-            if (Sparkles != null)
-            {
-                Sparkles.Transform.Position = b.Position + new Vector3(0f, 0.15f, 0f);
-                Sparkles.Play();
-            }
+            Flip(_flipCursor);
         }
         var k = Mathf.Clamp01(dt * BubbleEasing);
         for (var i = 0; i < Bubbles.Length; i++)

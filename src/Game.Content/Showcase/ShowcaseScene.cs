@@ -40,12 +40,19 @@ public static class ShowcaseScene
         sun.Intensity = 0.62f;
         sunGo.Transform.Rotation = Quat.Euler(52f, -35f, 0f);
 
-        Solid("Floor", MeshFactory.Plane(80f, 80f), new Material(Palette.Table) { Specular = 0.05f, Shininess = 8f, Rim = 0f }, Vector3.Zero);
+        // A flat floor looks the same lit or not: unlit spares the software renderer most of the screen's lighting.
+        var floorMat = new Material(Color.White, ShaderKind.Unlit) { MainTexture = TextureArt.Glow(Palette.Lighter(Palette.Table, 0.6f), Palette.Table, 0.1f) };
+        Solid("Floor", MeshFactory.Plane(120f, 120f), floorMat, new Vector3(0f, 0f, 1f));
 
         var bands = new Color[Rows];
         for (var i = 0; i < Rows; i++) bands[Rows - 1 - i] = Palette.RainbowAt(i);
         var slabMat = new Material(Color.White) { MainTexture = TextureArt.Bands(bands), Specular = 0.45f, Shininess = 36f, Rim = 0.18f };
-        Solid("PopItSlab", ToyMeshes.PopItSlab(SlabSize, 0.2f), slabMat, SlabCentre);
+        var slab = Solid("PopItSlab", ToyMeshes.PopItSlab(SlabSize, 0.2f), slabMat, SlabCentre);
+        var slabShadow = slab.GameObject.AddComponent<BlobShadow>();
+        slabShadow.Rectangular = true;
+        slabShadow.Radius = SlabSize.X * 0.5f + 0.6f;
+        slabShadow.Aspect = (SlabSize.Z * 0.5f + 0.6f) / slabShadow.Radius;
+        slabShadow.Opacity = 0.45f;
 
         var bubbles = new List<Transform>();
         var rims = new List<(Mesh, Matrix4x4)>();
@@ -74,7 +81,7 @@ public static class ShowcaseScene
         Die(dieMesh, diceMat, new Vector3(1.3f, 0.275f, -2.05f), Quat.Euler(90f, -20f, 0f));
         var hover = Die(dieMesh, diceMat, new Vector3(0f, 0.28f, -2.7f), Quaternion.Identity);
 
-        var character = ShowcaseCharacter.Create(new Vector3(0f, 0f, 4.1f), 1.6f, out var label);
+        var character = ShowcaseCharacter.Create(new Vector3(0f, 0f, 4.1f), 2.3f, camGo.Transform, out var label);
 
         var confettiGo = new GameObject("Confetti");
         confettiGo.Transform.Position = new Vector3(0f, 2.6f, 1.2f);

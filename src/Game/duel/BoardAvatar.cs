@@ -21,14 +21,32 @@ public sealed class BoardAvatar : Behaviour
     public int Price;
     public bool IsFree;
 
+    // The stored key, built again only when the name changes: the shop reads it every frame.
+    private string? _keyName;
+    private string _key = "";
+
     /// <summary>Read and written on the template itself; two templates of one name share it.</summary>
     public bool IsUnLoscked
     {
-        get => Prefs.GetInt(UnlockKeyPrefix + Name, 0) > 0 || (IsFree && Price <= 0);
+        get => Prefs.GetInt(UnlockKey, 0) > 0 || (IsFree && Price <= 0);
         set
         {
-            Prefs.SetInt(UnlockKeyPrefix + Name, value ? 1 : 0);
+            Prefs.SetInt(UnlockKey, value ? 1 : 0);
             Prefs.Save();
+        }
+    }
+
+    private string UnlockKey
+    {
+        get
+        {
+            var name = Name;
+            if (!ReferenceEquals(name, _keyName))
+            {
+                _key = UnlockKeyPrefix + name;
+                _keyName = name;
+            }
+            return _key;
         }
     }
 

@@ -28,4 +28,11 @@ public sealed class DiceTrigger : Behaviour
         if (away.LengthSquared() < 1e-8f) return;
         body.AddForce(Vector3.Normalize(away) * 5f, ForceMode.Impulse);
     }
+
+    // A die that rocks over an edge onto a second face and back touches the board with both
+    // sensors; the one still lying on the board when it settles is the one that counts.
+    public override void OnTriggerStay(Collider other)
+    {
+        if (Dice != null && other.GetComponent<MainBoardPlane>() != null) Dice.DiceValue = Value;
+    }
 }

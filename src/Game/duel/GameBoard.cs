@@ -71,17 +71,6 @@ public sealed partial class GameBoard : Behaviour
 
     public bool IsDiceThrown => _isDiceThrown;
 
-    /// <summary>The player has popped every bubble of their side this round.</summary>
-    public bool HasPlayerWon => TotalPopits > 0 && PlayerBubbles.Count > 0 && PlayerScore == PlayerBubbles.Count;
-
-    /// <summary>The opponent has popped every bubble of its side this round.</summary>
-    public bool HasEnemyWon => TotalPopits > 0 && EnemyScore == TotalPopits;
-
-    public bool IsRoundOver => HasPlayerWon || HasEnemyWon;
-
-    /// <summary>The player's dice are down and their bubbles are free to pop.</summary>
-    public bool IsPlayerPopping => IsPlayerTurn && _isDiceThrown && !IsRoundOver && PlayerSideBlocker is { ActiveSelf: false };
-
     /// <summary>Which round this is, across runs; stored at once when changed.</summary>
     public static int CurrentRound
     {
@@ -175,6 +164,8 @@ public sealed partial class GameBoard : Behaviour
         AvatarController?.ResetCameras();
         FidgetBox?.SetActive(false);
         PlayerSideBlocker?.SetActive(true);
+        // The opponent's side stays covered all round, so the player can never pop bubbles the opponent needs.
+        CurrentBoard.EnemySideLocker?.SetActive(true);
 
         PlayerBubbles.AddRange(_playerBubbles);
         EnemyBubbles.AddRange(_enemyBubbles);
@@ -372,17 +363,6 @@ public sealed partial class GameBoard : Behaviour
         foreach (var fx in WinFX) fx?.SetActive(active);
     }
 
-    // Every round report leaves the board through here.
     private static void SendProgression(ProgressionStatus status, string name)
-    {
-        Log.Info($"Progression {StatusName(status)}: {name}");
-        ProgressionAnalytics.AddProgressionEvent(status, name);
-    }
-
-    private static string StatusName(ProgressionStatus status) => status switch
-    {
-        ProgressionStatus.Start => "start",
-        ProgressionStatus.Complete => "complete",
-        _ => "fail",
-    };
+        => ProgressionAnalytics.AddProgressionEvent(status, name);
 }

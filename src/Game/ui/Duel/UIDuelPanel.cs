@@ -1,218 +1,293 @@
 using Engine;
+using Engine.Audio;
 using Engine.Tweening;
 using Engine.UI;
 using Game.Duel;
+using Game.Profile;
 
 namespace Game.UI.Duel;
 
 /// <summary>
-/// The duel screen: both names and progress, whose turn it is, the pops left, the swipe hint, and
-/// the result card with the prize and the buttons for a replay or a new opponent. Texts change
-/// only when what they show changes, so the screen costs nothing while a turn goes on.
+/// The duel screen: both names and progress bars, whose turn it is, the pops left, the swipe hint,
+/// and the result card with the prize and the Replay / New opponent buttons. A won prize flies
+/// into the coin counter as a coin burst and is credited when the coins land, once per round.
+/// Texts are only rebuilt when what they show changes, so an idle frame costs no allocation.
 /// </summary>
 public sealed class UIDuelPanel : UIPanel
 {
-    public GameBoard? Board;
-    public string PlayerDisplayName = "You";
+    public const string PlayerFallbackName = "You";
+    public const int NameMaxLength = 12;
+    public const string WinTitle = "You win!";
+    public const string LoseTitle = "You lose";
+    public const string SwipeHintText = "Swipe up to throw";
 
-    public Text? PlayerName;
-    public Text? EnemyName;
-    public Text? PlayerScore;
-    public Text? EnemyScore;
+    public GameBoard? Board;
+    public Text? PlayerNameText;
+    public Text? EnemyNameText;
     public UIProgressBar? PlayerBar;
     public UIProgressBar? EnemyBar;
-    public Text? RoundLabel;
-
-    public Image? TurnPill;
-    public Text? TurnLabel;
-    public Color PlayerTurnColor = Color.FromHex("#FF8FB8");
-    public Color EnemyTurnColor = Color.FromHex("#A995F5");
-
+    public Text? TurnText;
+    public Image? TurnBadge;
+    public Color PlayerTurnColor = Color.FromHex("#FF8DB8");
+    public Color EnemyTurnColor = Color.FromHex("#A895F5");
+    public GameObject? SwipeHint;
+    public RectTransform? SwipeArrow;
     public GameObject? PopsBadge;
-    public Text? PopsValue;
-    public Text? PopsCaption;
-
-    public RectTransform? SwipeHint;
-    public float HintBob = 9f;
-
+    public Text? PopsText;
     public GameObject? ResultCard;
     public RectTransform? ResultBox;
     public Text? ResultTitle;
-    public Text? ResultSubtitle;
-    public Text? PrizeValue;
+    public Text? ResultScore;
+    public GameObject? PrizeRow;
+    public UICashView? PrizeView;
+    public Text? ResultNote;
     public Button? ReplayButton;
     public Button? NewOpponentButton;
-    /// <summary>Seconds between the last pop and the card, so the pop and the avatar's reaction are seen first.</summary>
-    public float ResultDelay = 0.9f;
+    public UICashView? CoinCounter;
+    public AudioClip? CoinSound;
+    public AudioClip? WinSound;
+    public AudioClip? LoseSound;
+    /// <summary>Seconds between the last pop and the result card, so the dance or the sulk is seen first.</summary>
+    public float ResultDelay = 1.4f;
+    /// <summary>Seconds between the card popping up and its coins taking off.</summary>
+    public float CoinsDelay = 0.5f;
 
-    private static readonly string[] Numbers = MakeNumbers(100);
-    private string? _shownEnemyName;
-    private int _shownPlayerScore = -1, _shownEnemyScore = -1, _shownTotal = -1, _shownRound = -1, _shownPops = -1;
-    private int _shownTurn = -1, _shownPhase = -1;
-    private bool _resultShown, _roundRequested;
-    private float _overSince = -1f;
-    private Vector2 _hintRest;
-    private bool _hintRestKnown;
+    private enum Phase { NotSetUp, PlayerThrow, PlayerRolling, PlayerPopping, Opponent, Won, Lost }
 
-    public override void OnShow()
+    private bool _started;
+    private bool _roundOver;
+    private bool _won;
+    private int _prize;
+    private bool _prizeDue;
+    private string? _shownPlayerSource;
+    private string? _shownEnemySource;
+    private string _enemyDisplay = "";
+    private Phase _shownPhase = (Phase)(-1);
+    private string? _phaseEnemy;
+    private int _shownPops = -1;
+    private string[] _popsLabels = Array.Empty<string>();
+    private Vector2 _arrowRest;
+    private Action? _onPlayerWin, _onPlayerFail, _onBoardReady, _payPrize;
+
+    /// <summary>The prize of the round just ended that has not reached the balance yet; 0 when none.</summary>
+    public int PrizeDue => _prizeDue ? _prize : 0;
+    public bool IsResultShown => ResultCard != null && ResultCard.ActiveSelf;
+    public bool IsRoundOver => _roundOver;
+
+    public override void OnCreated()
     {
-        _shownEnemyName = null;
-        _shownPlayerScore = _shownEnemyScore = _shownTotal = _shownRound = _shownPops = _shownTurn = _shownPhase = -1;
+        // Made once: subscribing a fresh delegate every round would allocate.
+        _onPlayerWin = () => RoundEnded(true);
+        _onPlayerFail = () => RoundEnded(false);
+        _onBoardReady = RoundStarted;
+        _payPrize = PayPrize;
+    }
+
+    public override void OnEnabled()
+    {
+        GameBoard.OnPlayerWin += _onPlayerWin;
+        GameBoard.OnPlayerFail += _onPlayerFail;
+        GameBoard.OnBoardReady += _onBoardReady;
+    }
+
+    public override void OnDisabled()
+    {
+        GameBoard.OnPlayerWin -= _onPlayerWin;
+        GameBoard.OnPlayerFail -= _onPlayerFail;
+        GameBoard.OnBoardReady -= _onBoardReady;
+    }
+
+    public override void OnFirstFrame()
+    {
+        if (SwipeArrow != null) _arrowRest = SwipeArrow.AnchoredPosition;
+        ResultCard?.SetActive(false);
     }
 
     public override void OnFrame()
     {
-        if (_Root == null || !_Root.GameObject.ActiveSelf) return;
-        var board = Board ?? GameBoard.Instance;
-        if (board == null) return;
-        // The screen opens on a round: the first one is laid out once the board has started up.
-        if (board.CurrentBoard == null && !_roundRequested)
+        if (_Root != null && !_Root.GameObject.ActiveInHierarchy) return;
+        // The first round is laid out once every start-up (profile, skin pick) has run.
+        if (!_started && Board != null)
         {
-            _roundRequested = true;
-            board.InitBoard(true);
+            _started = true;
+            if (Board.CurrentBoard == null) Board.InitBoard(true);
         }
         UpdateView();
+        if (SwipeArrow != null && SwipeArrow.GameObject.ActiveInHierarchy)
+            SwipeArrow.AnchoredPosition = _arrowRest + new Vector2(0f, MathF.Sin(Time.GameTime * 5f) * 9f);
     }
 
     public override void UpdateView()
     {
-        var board = Board ?? GameBoard.Instance;
-        if (board == null || board.CurrentBoard == null) return;
+        if (Board == null) return;
+        ShowNames();
+        if (PlayerBar != null) PlayerBar.Value = Fraction(Board.PlayerScore);
+        if (EnemyBar != null) EnemyBar.Value = Fraction(Board.EnemyScore);
 
-        if (PlayerName != null && PlayerName.Content != PlayerDisplayName) PlayerName.Content = PlayerDisplayName;
-        if (!ReferenceEquals(_shownEnemyName, board.EnemyName))
-        {
-            _shownEnemyName = board.EnemyName;
-            if (EnemyName != null) EnemyName.Content = DisplayName(board.EnemyName);
-            _shownTurn = -1;
-        }
-        var total = board.TotalPopits;
-        if (board.PlayerScore != _shownPlayerScore || board.EnemyScore != _shownEnemyScore || total != _shownTotal)
-        {
-            _shownPlayerScore = board.PlayerScore;
-            _shownEnemyScore = board.EnemyScore;
-            _shownTotal = total;
-            if (PlayerScore != null) PlayerScore.Content = $"{board.PlayerScore}/{board.PlayerBubbles.Count}";
-            if (EnemyScore != null) EnemyScore.Content = $"{board.EnemyScore}/{total}";
-        }
-        if (total > 0)
-        {
-            if (PlayerBar != null) PlayerBar.Value = board.PlayerScoreValue;
-            if (EnemyBar != null) EnemyBar.Value = board.EnemyScoreValue;
-        }
-        var round = GameBoard.CurrentRound;
-        if (board.IsRoundOver) round -= 1; // the counter has already moved on to the next round
-        if (round != _shownRound)
-        {
-            _shownRound = round;
-            if (RoundLabel != null) RoundLabel.Content = "Round " + Number(round);
-        }
-
-        UpdateTurn(board);
-        UpdateResult(board);
-    }
-
-    private void UpdateTurn(GameBoard board)
-    {
-        var over = board.IsRoundOver;
-        var turn = board.IsPlayerTurn ? 1 : 0;
-        if (turn != _shownTurn)
-        {
-            _shownTurn = turn;
-            if (TurnLabel != null) TurnLabel.Content = board.IsPlayerTurn ? "Your turn" : DisplayName(board.EnemyName) + "'s turn";
-            if (TurnPill != null) TurnPill.Color = board.IsPlayerTurn ? PlayerTurnColor : EnemyTurnColor;
-        }
-        TurnPill?.GameObject.SetActive(!over);
-
-        // 0 to throw, 1 dice rolling, 2 popping, 3 the round is over.
-        var thrown = board.IsPlayerTurn ? board.IsDiceThrown : true;
-        var landed = board.Dices.Length > 0 && board.DiceNumLanded >= board.Dices.Length && board.PlayerDiceValue > 0;
-        var phase = over ? 3 : !thrown ? 0 : !landed ? 1 : 2;
-        if (phase != _shownPhase)
+        var phase = CurrentPhase(Board);
+        if (phase != _shownPhase || !ReferenceEquals(_phaseEnemy, _enemyDisplay))
         {
             _shownPhase = phase;
-            PopsBadge?.SetActive(phase is 1 or 2);
-            SwipeHint?.GameObject.SetActive(phase == 0 && board.IsPlayerTurn);
-            if (PopsCaption != null) PopsCaption.Content = phase == 1 ? "rolling" : board.IsPlayerTurn ? "pops left" : "to pop";
-            _shownPops = -1;
-        }
-        if (phase == 2 && board.PlayerDiceValue != _shownPops)
-        {
-            _shownPops = board.PlayerDiceValue;
-            if (PopsValue != null) PopsValue.Content = Number(board.PlayerDiceValue);
-        }
-        else if (phase == 1 && _shownPops != 0)
-        {
-            _shownPops = 0;
-            if (PopsValue != null) PopsValue.Content = "?";
+            _phaseEnemy = _enemyDisplay;
+            if (TurnText != null) TurnText.Content = TurnLabel(phase);
+            if (TurnBadge != null) TurnBadge.Color = phase is Phase.Opponent or Phase.Lost ? EnemyTurnColor : PlayerTurnColor;
+            SwipeHint?.SetActive(phase == Phase.PlayerThrow);
         }
 
-        if (SwipeHint != null && SwipeHint.GameObject.ActiveSelf)
+        var pops = phase == Phase.PlayerPopping ? Board.PlayerDiceValue : 0;
+        if (pops != _shownPops)
         {
-            if (!_hintRestKnown)
-            {
-                _hintRest = SwipeHint.AnchoredPosition;
-                _hintRestKnown = true;
-            }
-            SwipeHint.AnchoredPosition = _hintRest + new Vector2(0f, MathF.Abs(MathF.Sin(Time.GameTime * 3.2f)) * HintBob);
+            _shownPops = pops;
+            PopsBadge?.SetActive(pops > 0);
+            if (pops > 0 && PopsText != null) PopsText.Content = PopsLabel(pops);
         }
     }
 
-    private void UpdateResult(GameBoard board)
+    private float Fraction(int score) => Board == null || Board.TotalPopits <= 0 ? 0f : Mathf.Clamp01(score / (float)Board.TotalPopits);
+
+    private void ShowNames()
     {
-        if (!board.IsRoundOver)
+        var player = PlayerProfileSystem.Instance?.PlayerProfile.PlayerName;
+        if (!ReferenceEquals(player, _shownPlayerSource) || (PlayerNameText != null && PlayerNameText.Content.Length == 0))
         {
-            _overSince = -1f;
-            if (_resultShown) HideResult();
-            return;
+            _shownPlayerSource = player;
+            // A fresh profile is named after the machine; that is no name to greet the player with.
+            var chosen = player != null && player != DeviceName() ? player : null;
+            if (PlayerNameText != null) PlayerNameText.Content = DisplayName(chosen, PlayerFallbackName);
         }
-        if (_overSince < 0f) _overSince = Time.GameTime;
-        if (_resultShown || Time.GameTime - _overSince < ResultDelay) return;
-        _resultShown = true;
-        var won = board.HasPlayerWon;
-        if (ResultTitle != null) ResultTitle.Content = won ? "You win!" : "You lose";
-        if (ResultSubtitle != null) ResultSubtitle.Content = $"{board.PlayerScore} : {board.EnemyScore} against {DisplayName(board.EnemyName)}";
-        var prize = board.CalculatePrize();
-        if (PrizeValue != null) PrizeValue.Content = prize > 0 ? "+" + prize : prize.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        var enemy = Board!.EnemyName;
+        if (!ReferenceEquals(enemy, _shownEnemySource))
+        {
+            _shownEnemySource = enemy;
+            _enemyDisplay = DisplayName(enemy, "Rival");
+            if (EnemyNameText != null) EnemyNameText.Content = _enemyDisplay;
+        }
+    }
+
+    private static string? DeviceName()
+    {
+        try { return Application.DeviceName; }
+        catch (InvalidOperationException) { return null; }
+    }
+
+    private Phase CurrentPhase(GameBoard b)
+    {
+        if (_roundOver) return _won ? Phase.Won : Phase.Lost;
+        if (b.CurrentBoard == null) return Phase.NotSetUp;
+        if (!b.IsPlayerTurn) return Phase.Opponent;
+        if (!b.IsDiceThrown) return Phase.PlayerThrow;
+        var covered = b.PlayerSideBlocker != null && b.PlayerSideBlocker.ActiveSelf;
+        return covered || b.PlayerDiceValue <= 0 ? Phase.PlayerRolling : Phase.PlayerPopping;
+    }
+
+    private string TurnLabel(Phase phase) => phase switch
+    {
+        Phase.Opponent => _enemyDisplay + "'s turn",
+        Phase.Won => WinTitle,
+        Phase.Lost => _enemyDisplay + " wins",
+        Phase.NotSetUp => "",
+        _ => "Your turn",
+    };
+
+    private string PopsLabel(int pops)
+    {
+        if (pops >= _popsLabels.Length) Array.Resize(ref _popsLabels, Math.Max(pops + 1, 13));
+        return _popsLabels[pops] ??= pops == 1 ? "Pop 1 bubble" : "Pop " + pops + " bubbles";
+    }
+
+    /// <summary>A name as the screen shows it: trimmed, capitalised, at most <see cref="NameMaxLength"/> letters; <paramref name="fallback"/> when there is nothing readable.</summary>
+    public static string DisplayName(string? name, string fallback)
+    {
+        var s = name?.Trim() ?? "";
+        var hasLetter = false;
+        foreach (var ch in s)
+            if (char.IsLetter(ch)) { hasLetter = true; break; }
+        if (!hasLetter) return fallback;
+        if (s.Length > NameMaxLength) s = s[..(NameMaxLength - 1)].TrimEnd() + "…";
+        return char.ToUpperInvariant(s[0]) + s[1..];
+    }
+
+    // ---- the end of a round ----
+
+    private void RoundEnded(bool won)
+    {
+        if (Board == null) return;
+        PayPrize();
+        _roundOver = true;
+        _won = won;
+        _prize = Board.CalculatePrize();
+        _prizeDue = won && _prize > 0;
+        CancelInvoke("ShowResult");
+        Invoke("ShowResult", ResultDelay);
+    }
+
+    private void ShowResult()
+    {
+        if (Board == null || !_roundOver) return;
+        if (ResultTitle != null) ResultTitle.Content = _won ? WinTitle : LoseTitle;
+        if (ResultScore != null) ResultScore.Content = Board.PlayerScore + " : " + Board.EnemyScore;
+        PrizeRow?.SetActive(_prizeDue);
+        if (_prizeDue) PrizeView?.UpdateView(_prize, true);
+        if (ResultNote != null) ResultNote.Content = _won ? "Coins for every bubble ahead" : "So close! Try again";
         ResultCard?.SetActive(true);
         if (ResultBox != null)
         {
             ResultBox.KillTweens();
-            ResultBox.LocalScale = new Vector3(0.8f);
-            ResultBox.TweenScale(1f, 0.28f).SetEase(Ease.OutBack);
+            ResultBox.LocalScale = new Vector3(0.6f);
+            ResultBox.TweenScale(1f, 0.35f).SetEase(Ease.OutBack);
         }
+        var sound = _won ? WinSound : LoseSound;
+        if (sound != null) AudioSource.PlayClipAtPoint(sound, ListenerPosition, 0.8f);
+        if (_prizeDue) Invoke("BurstCoins", CoinsDelay);
+        Board.TryShowReviewDialog();
     }
 
-    private void HideResult()
+    private void BurstCoins()
     {
-        _resultShown = false;
+        if (!_prizeDue) return;
+        var fx = UIEffectController.Instance;
+        if (fx == null)
+        {
+            PayPrize();
+            return;
+        }
+        var from = PrizeView?.Icon != null ? PrizeView.Icon.Transform.Position : Transform.Position;
+        fx.SpawnText("+" + _prize, from + new Vector3(0f, 60f, 0f));
+        fx.SpawnCoins(from, null, _payPrize, true);
+    }
+
+    /// <summary>Credits the round's prize if it has not been yet: when the coins land, or at once when the round is left before they do.</summary>
+    private void PayPrize()
+    {
+        if (!_prizeDue) return;
+        _prizeDue = false;
+        var profile = Board?.ProfileSystem ?? PlayerProfileSystem.Instance;
+        profile?.AddSoftCurrency(_prize);
+        CoinCounter?.BlinkIcon();
+        if (CoinSound != null) AudioSource.PlayClipAtPoint(CoinSound, ListenerPosition, 0.7f);
+    }
+
+    private void RoundStarted()
+    {
+        CancelInvoke("ShowResult");
+        CancelInvoke("BurstCoins");
+        // Coins still in the air when the next round starts are paid now, never dropped.
+        if (_prizeDue)
+        {
+            UIEffectController.Instance?.WipeCoins();
+            PayPrize();
+        }
+        _roundOver = false;
         ResultCard?.SetActive(false);
     }
 
-    public void G_Replay()
-    {
-        HideResult();
-        (Board ?? GameBoard.Instance)?.Replay();
-    }
+    public override void OnAppQuit() => PayPrize();
 
-    public void G_NewOpponent()
-    {
-        HideResult();
-        (Board ?? GameBoard.Instance)?.InitBoard(true);
-    }
+    private static Vector3 ListenerPosition => Engine.Rendering.Camera.Main?.Transform.Position ?? Vector3.Zero;
 
-    public bool IsResultShown => _resultShown;
+    // ---- buttons ----
 
-    /// <summary>Names are stored in lower case; the screen shows them with a capital.</summary>
-    private static string DisplayName(string name)
-        => string.IsNullOrEmpty(name) ? "Opponent" : char.ToUpperInvariant(name[0]) + name.Substring(1);
+    public void G_Replay() => Board?.Replay();
 
-    private static string Number(int n) => n >= 0 && n < Numbers.Length ? Numbers[n] : n.ToString(System.Globalization.CultureInfo.InvariantCulture);
-
-    private static string[] MakeNumbers(int count)
-    {
-        var a = new string[count];
-        for (var i = 0; i < count; i++) a[i] = i.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        return a;
-    }
+    public void G_NewOpponent() => Board?.InitBoard(true);
 }

@@ -1,0 +1,143 @@
+using System.Collections;
+using Engine;
+using Engine.Rendering;
+using Engine.UI;
+
+namespace Game.Content.Autoplay;
+
+/// <summary>
+/// Drives the pointer the way a person would: it owns the pointer for the whole run and sets it
+/// once per frame, for the next frame's input. Presses are held for a few frames, drags move a
+/// little every frame. What to do comes from <see cref="Steps"/>, asked in order.
+/// </summary>
+public sealed class AutoplayDriver : Behaviour
+{
+    public const int HoldFrames = 3;
+
+    public readonly List<AutoplayStep> Steps = new();
+    /// <summary>Seconds of game time a person idles between two actions.</summary>
+    public float Pause = 0.1f;
+
+    private IEnumerator? _current;
+    private AutoplayStep? _currentStep;
+    private Vector2 _position;
+    private bool _down;
+    private float _idleUntil;
+    private int _actions;
+
+    public int Actions => _actions;
+    public AutoplayStep? CurrentStep => _currentStep;
+    public Vector2 ScreenSize => new(GameObject.World.Screen.Width, GameObject.World.Screen.Height);
+
+    public override void OnEnabled() => GameObject.World.Input.PointerFromScript = true;
+
+    public override void OnDisabled()
+    {
+        GameObject.World.Input.PointerFromScript = false;
+        GameObject.World.Input.SetPointer(_position, false);
+    }
+
+    public override void OnFrame()
+    {
+        if (_current == null && Time.GameTime >= _idleUntil) Pick();
+        if (_current != null)
+        {
+            bool more;
+            try { more = _current.MoveNext(); }
+            catch (Exception e)
+            {
+                GameObject.World.ReportException(e, "autoplay " + (_currentStep?.Name ?? "step"), GameObject.Name);
+                more = false;
+            }
+            if (!more)
+            {
+                _current = null;
+                _currentStep = null;
+                _down = false;
+                _idleUntil = Time.GameTime + Pause;
+            }
+        }
+        GameObject.World.Input.SetPointer(_position, _down);
+    }
+
+    private void Pick()
+    {
+        for (var i = 0; i < Steps.Count; i++)
+        {
+            var step = Steps[i];
+            if (!step.Wants(this)) continue;
+            _currentStep = step;
+            _current = step.Run(this);
+            _actions++;
+            return;
+        }
+    }
+
+    // ---- the pointer, for steps ----
+
+    /// <summary>Waits <paramref name="frames"/> frames with the pointer as it is.</summary>
+    public IEnumerator Frames(int frames)
+    {
+        for (var i = 0; i < frames; i++) yield return null;
+    }
+
+    /// <summary>Waits until <paramref name="done"/> holds or <paramref name="maxSeconds"/> of game time have gone by.</summary>
+    public IEnumerator Until(Func<bool> done, float maxSeconds)
+    {
+        var end = Time.GameTime + maxSeconds;
+        while (!done() && Time.GameTime < end) yield return null;
+    }
+
+    /// <summary>Presses at a screen point, holds it, and lets go there.</summary>
+    public IEnumerator Tap(Vector2 at, int holdFrames = HoldFrames)
+    {
+        _position = at;
+        _down = true;
+        for (var i = 0; i < Math.Max(2, holdFrames); i++) yield return null;
+        _down = false;
+        yield return null;
+    }
+
+    /// <summary>Presses at <paramref name="from"/>, drags to <paramref name="to"/> over <paramref name="frames"/> frames, and lets go.</summary>
+    public IEnumerator Drag(Vector2 from, Vector2 to, int frames)
+    {
+        _position = from;
+        _down = true;
+        yield return null;
+        yield return null;
+        for (var i = 1; i <= frames; i++)
+        {
+            _position = Vector2.Lerp(from, to, i / (float)frames);
+            yield return null;
+        }
+        _down = false;
+        yield return null;
+    }
+
+    /// <summary>The middle of an interface element in screen pixels.</summary>
+    public static Vector2 CentreOf(RectTransform rt)
+    {
+        var r = rt.WorldRect;
+        return new Vector2(r.X + r.Width * 0.5f, r.Y + r.Height * 0.5f);
+    }
+
+    /// <summary>Taps a button in its middle, if it is on screen and can be pressed.</summary>
+    public IEnumerator Press(Button button)
+    {
+        if (button.IsActiveAndEnabled && button.IsInteractable && button.Transform is RectTransform rt)
+            return Tap(CentreOf(rt));
+        return Frames(1);
+    }
+
+    /// <summary>Where a point of the scene shows on screen; false when it is behind the camera or off screen.</summary>
+    public bool ToScreen(Vector3 world, out Vector2 screen)
+    {
+        screen = default;
+        var cam = Camera.Main;
+        if (cam == null) return false;
+        var p = cam.WorldToScreenPoint(world);
+        screen = new Vector2(p.X, p.Y);
+        var size = ScreenSize;
+        return p.Z > 0f && p.X >= 0f && p.Y >= 0f && p.X <= size.X && p.Y <= size.Y;
+    }
+}

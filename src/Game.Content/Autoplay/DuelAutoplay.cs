@@ -1,0 +1,36 @@
+using Engine;
+using Game.Duel;
+using Game.UI.Duel;
+
+namespace Game.Content.Autoplay;
+
+/// <summary>What the duel steps share: the board and the duel screen, looked up again when a scene load replaced them.</summary>
+public static class DuelAutoplay
+{
+    private static UIDuelPanel? _panel;
+    private static float _nextLookup;
+
+    public static GameBoard? Board => GameBoard.Instance is { IsAlive: true } b && b.CurrentBoard != null ? b : null;
+
+    public static UIDuelPanel? Panel
+    {
+        get
+        {
+            if (_panel is { IsAlive: true }) return _panel;
+            // Finding walks the scene: not every frame.
+            if (Time.UnscaledTime < _nextLookup) return null;
+            _nextLookup = Time.UnscaledTime + 1f;
+            _panel = World.Current.FindFirst<UIDuelPanel>();
+            return _panel;
+        }
+    }
+
+    /// <summary>The round is on and the board waits for the player's hand, not for a card or a screen on top.</summary>
+    public static bool InPlay(out GameBoard board)
+    {
+        board = Board!;
+        if (board == null) return false;
+        var panel = Panel;
+        return panel == null || (!panel.IsRoundOver && !panel.IsResultShown);
+    }
+}

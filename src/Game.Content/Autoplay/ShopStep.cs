@@ -1,0 +1,45 @@
+using System.Collections;
+using Engine;
+using Game.Content.Shop;
+
+namespace Game.Content.Autoplay;
+
+/// <summary>
+/// Between rounds, like a player looking at the shop: closes the rating card, buys a skin the
+/// coins cover (which also picks it for the next round), or else watches a video for coins.
+/// </summary>
+public sealed class ShopStep : AutoplayStep
+{
+    /// <summary>At most one video per this many seconds, so the bot still mostly plays.</summary>
+    public float VideoEvery = 45f;
+    private float _lastVideo = float.NegativeInfinity;
+    private float _nextLook;
+    private Vector2? _tapAt;
+
+    public override bool Wants(AutoplayDriver bot)
+    {
+        if (Time.UnscaledTime < _nextLook) return false;
+        _nextLook = Time.UnscaledTime + 0.25f;
+        var world = bot.GameObject.World;
+        _tapAt = null;
+        void Aim(Vector2 at) => _tapAt = at;
+        if (AutoplayShopSteps.TryCloseReviewCard(world, Aim)) return true;
+        var panel = DuelAutoplay.Panel;
+        if (panel == null || !panel.IsResultShown || panel.PrizeDue != 0) return false;
+        if (AutoplayShopSteps.TryBuyAffordableSkin(world, Aim)) return true;
+        if (Time.UnscaledTime - _lastVideo >= VideoEvery && AutoplayShopSteps.TryEarnCoins(world, Aim))
+        {
+            _lastVideo = Time.UnscaledTime;
+            return true;
+        }
+        return false;
+    }
+
+    public override IEnumerator Run(AutoplayDriver bot)
+    {
+        if (_tapAt is not Vector2 at) yield break;
+        _tapAt = null;
+        var tap = bot.Tap(at);
+        while (tap.MoveNext()) yield return null;
+    }
+}

@@ -1,0 +1,32 @@
+using Engine;
+using Engine.Rendering;
+using Game.Content.Characters;
+
+namespace Game.Content.Duel;
+
+/// <summary>
+/// The board avatar never melts away, so it is drawn with the plain lit shader (which looks the
+/// same as the dissolve one at rest) and with rounder-than-needed balls swapped for lighter ones:
+/// it stands small on screen, and software GL pays for every triangle and noise lookup.
+/// </summary>
+public static class AvatarDressing
+{
+    private static Mesh? _ball;
+
+    public static void Simplify(GameObject character)
+    {
+        var lit = new Dictionary<Material, Material>();
+        foreach (var r in character.GetComponentsInChildren<MeshRenderer>(includeInactive: true))
+        {
+            if (ReferenceEquals(r.Mesh, CharacterMeshes.Ball)) r.Mesh = _ball ??= MeshFactory.Sphere(1f, 20, 12);
+            if (r.SharedMaterial is not { Shader: ShaderKind.Dissolve } m) continue;
+            if (!lit.TryGetValue(m, out var plain))
+            {
+                plain = m.Clone();
+                plain.Shader = ShaderKind.Lit;
+                lit[m] = plain;
+            }
+            r.SharedMaterial = plain;
+        }
+    }
+}

@@ -1,0 +1,148 @@
+using Engine;
+using Engine.Physics;
+using Engine.Rendering;
+using Game.Content.Art;
+using Game.Duel;
+
+namespace Game.Content.Duel;
+
+/// <summary>
+/// Builds a board skin as a template: the slab and its surface, the bubbles of both sides and the
+/// antistress ones, the fixed rims and tray frame as one mesh, and the frosted covers over each side.
+/// </summary>
+public static class BoardSkinBuilder
+{
+    public const string PlayerSlotName = "PlayerSlot";
+    public const string EnemySlotName = "EnemySlot";
+    public const string AntistressSlotName = "AntistressSlot";
+    public const float CoverHeight = 0.55f;
+
+    public static BoardAvatar Build(SkinLook look)
+    {
+        var root = GameObject.CreateTemplate(look.TemplateName);
+        var skin = root.AddComponent<BoardAvatar>();
+        skin.Icon = SkinArt.Icon(look);
+        skin.IsFree = look.IsFree;
+        skin.Price = look.Price;
+        skin.IsRewarded = look.IsRewarded;
+
+        var slab = Solid("Slab", root.Transform, ToyMeshes.PopItSlab(DuelLayout.SlabSize, 0.24f),
+            new Material(Color.White) { MainTexture = SkinArt.SlabTexture(look), Specular = 0.4f, Shininess = 34f, Rim = 0.18f });
+        slab.Transform.LocalPosition = new Vector3(0f, DuelLayout.SlabHeight * 0.5f, 0f);
+
+        var surface = new GameObject("Board Surface", root.Transform) { Layer = DuelLayers.Board };
+        surface.Transform.LocalPosition = new Vector3(0f, DuelLayout.BoardTop - 0.1f, 0f);
+        var box = surface.AddComponent<BoxCollider>();
+        box.Size = new Vector3(DuelLayout.SlabSize.X, 0.2f, DuelLayout.SlabSize.Z);
+        box.Friction = 0.2f;
+        box.Bounciness = 0.2f;
+        surface.AddComponent<MainBoardPlane>();
+
+        var rims = new List<(Mesh, Matrix4x4)>();
+        var materials = new Dictionary<Color, Material>();
+        skin.PlayerSlot = Side(PlayerSlotName, root.Transform, look, -1, rims, materials);
+        skin.EnemySlot = Side(EnemySlotName, root.Transform, look, 1, rims, materials);
+        skin.AntistressSlot = Antistress(root.Transform, look, rims, materials);
+        TrayFrame(look, rims);
+        Solid("Rims", root.Transform, MeshFactory.Combine(look.TemplateName + " Rims", rims.ToArray()),
+            new Material(Color.White) { Specular = 0.45f, Shininess = 30f, Rim = 0.15f });
+
+        skin.PlayerSideLocker = Cover("PlayerSideLocker", root.Transform, -1, new Color(1f, 1f, 1f, 0.42f));
+        skin.EnemySideLocker = Cover("EnemySideLocker", root.Transform, 1, new Color(0.96f, 0.94f, 1f, 0.3f));
+        return skin;
+    }
+
+    private static Transform Side(string name, Transform parent, SkinLook look, int side, List<(Mesh, Matrix4x4)> rims, Dictionary<Color, Material> materials)
+    {
+        var slot = new GameObject(name, parent).Transform;
+        for (var row = 0; row < DuelLayout.Rows; row++)
+            for (var col = 0; col < DuelLayout.Columns; col++)
+            {
+                var colour = look.Bubble(side, row, col);
+                var at = DuelLayout.BubbleAt(side, row, col);
+                Bubble($"Bubble_{row}_{col}", slot, at, DuelMeshes.Dome, DuelLayout.BubbleRadius, MaterialFor(materials, colour));
+                rims.Add((Rim(DuelLayout.BubbleRadius, Palette.Darker(look.Slab(side, row, col), 0.07f)), Matrix4x4.CreateTranslation(at)));
+            }
+        return slot;
+    }
+
+    private static Transform Antistress(Transform parent, SkinLook look, List<(Mesh, Matrix4x4)> rims, Dictionary<Color, Material> materials)
+    {
+        var slot = new GameObject(AntistressSlotName, parent).Transform;
+        for (var side = -1; side <= 1; side += 2)
+            for (var i = 0; i < DuelLayout.AntistressPerEnd; i++)
+            {
+                var at = DuelLayout.AntistressAt(side, i);
+                var colour = Palette.Lighter(look.EndBand(side), 0.3f);
+                Bubble($"Fidget_{(side < 0 ? "Near" : "Far")}_{i}", slot, at, DuelMeshes.SmallDome, DuelLayout.AntistressRadius, MaterialFor(materials, colour));
+                rims.Add((Rim(DuelLayout.AntistressRadius, Palette.Darker(look.EndBand(side), 0.1f)), Matrix4x4.CreateTranslation(at)));
+            }
+        return slot;
+    }
+
+    private static void Bubble(string name, Transform slot, Vector3 at, Mesh dome, float radius, Material material)
+    {
+        var go = new GameObject(name, slot) { Layer = DuelLayers.Bubbles };
+        // A hair above the slab, so a popped dome's hollow never flickers against it.
+        go.Transform.LocalPosition = at + new Vector3(0f, 0.004f, 0f);
+        var box = go.AddComponent<BoxCollider>();
+        box.Size = new Vector3(radius * 2f, 0.2f, radius * 2f);
+        box.Center = new Vector3(0f, 0.06f, 0f);
+        var bubble = go.AddComponent<PopItBubble>();
+        var domeGo = new GameObject(PopItBubble.DomeName, go.Transform) { Layer = DuelLayers.Bubbles };
+        domeGo.Transform.LocalRotation = DuelMeshes.DomeUpright;
+        var r = domeGo.AddComponent<MeshRenderer>();
+        r.Mesh = dome;
+        r.SharedMaterial = material;
+        bubble.Bubble = domeGo.Transform;
+        bubble.ScaleSmoothnes = 18f;
+    }
+
+    private static Material MaterialFor(Dictionary<Color, Material> cache, Color colour)
+    {
+        if (!cache.TryGetValue(colour, out var m))
+            cache[colour] = m = new Material(colour) { Name = "Bubble", Specular = 0.7f, Shininess = 60f, Rim = 0.3f };
+        return m;
+    }
+
+    private static Mesh Rim(float radius, Color colour)
+        => MeshFactory.Paint(MeshFactory.Torus(radius + 0.016f, 0.03f, 20, 5), colour);
+
+    private static void TrayFrame(SkinLook look, List<(Mesh, Matrix4x4)> parts)
+    {
+        float w = DuelLayout.TrayHalfWidth, d = DuelLayout.TrayHalfDepth, rw = DuelLayout.TrayRimWidth, rh = DuelLayout.TrayRimHeight;
+        var y = DuelLayout.BoardTop + rh * 0.5f - 0.02f;
+        var colour = look.TrayRim;
+        var longSide = MeshFactory.Paint(MeshFactory.RoundedBox(new Vector3(2f * (w + rw), rh, rw), rw * 0.45f, 3), colour);
+        var shortSide = MeshFactory.Paint(MeshFactory.RoundedBox(new Vector3(rw, rh, 2f * d), rw * 0.45f, 3), colour);
+        parts.Add((longSide, Matrix4x4.CreateTranslation(0f, y, d + rw * 0.5f)));
+        parts.Add((longSide, Matrix4x4.CreateTranslation(0f, y, -d - rw * 0.5f)));
+        parts.Add((shortSide, Matrix4x4.CreateTranslation(w + rw * 0.5f, y, 0f)));
+        parts.Add((shortSide, Matrix4x4.CreateTranslation(-w - rw * 0.5f, y, 0f)));
+    }
+
+    /// <summary>A frosted lid over one side; its collider catches the touches meant for the bubbles below.</summary>
+    private static GameObject Cover(string name, Transform parent, int side, Color tint)
+    {
+        float near = DuelLayout.SideNearZ, far = DuelLayout.SideFarZ;
+        var depth = far - near;
+        var go = new GameObject(name, parent) { Layer = DuelLayers.Covers };
+        go.Transform.LocalPosition = new Vector3(0f, DuelLayout.BoardTop, side * (near + far) * 0.5f);
+        var box = go.AddComponent<BoxCollider>();
+        box.Size = new Vector3(DuelLayout.SlabSize.X - 0.1f, CoverHeight, depth);
+        box.Center = new Vector3(0f, CoverHeight * 0.5f, 0f);
+        var lid = Solid("Lid", go.Transform, MeshFactory.RoundedBox(new Vector3(DuelLayout.SlabSize.X - 0.16f, 0.04f, depth), 0.02f, 2),
+            new Material(tint) { Blend = BlendMode.Transparent, Specular = 0.9f, Shininess = 80f, Rim = 0.35f });
+        lid.Transform.LocalPosition = new Vector3(0f, DuelLayout.BubbleHeight + 0.07f, 0f);
+        return go;
+    }
+
+    private static MeshRenderer Solid(string name, Transform parent, Mesh mesh, Material material)
+    {
+        var go = new GameObject(name, parent);
+        var r = go.AddComponent<MeshRenderer>();
+        r.Mesh = mesh;
+        r.SharedMaterial = material;
+        return r;
+    }
+}

@@ -1,0 +1,45 @@
+using Engine;
+using Engine.Rendering;
+using Game.Content.Art;
+
+namespace Game.Content.Duel;
+
+/// <summary>The duel's shared meshes, made once and used by every skin.</summary>
+public static class DuelMeshes
+{
+    private static Mesh? _dome, _smallDome, _die;
+
+    /// <summary>A bubble's dome with its height along local +X, so a pop (X scale negated) turns it inside out.</summary>
+    public static Mesh Dome => _dome ??= MakeDome(DuelLayout.BubbleRadius, DuelLayout.BubbleHeight);
+
+    public static Mesh SmallDome => _smallDome ??= MakeDome(DuelLayout.AntistressRadius, DuelLayout.BubbleHeight * 0.8f);
+
+    public static Mesh Die => _die ??= ToyMeshes.Die(DuelLayout.DieSize);
+
+    /// <summary>
+    /// The dome stood on its base, then laid over onto +X. Its base disc is shaded darker toward the
+    /// middle: once popped that disc faces up and reads as the hollow of a pressed-in bubble.
+    /// </summary>
+    public static Mesh MakeDome(float radius, float height)
+    {
+        var mesh = MeshFactory.Dome(radius, height, 22, 5);
+        var colors = new Color[mesh.Vertices.Length];
+        for (var i = 0; i < colors.Length; i++)
+        {
+            var v = mesh.Vertices[i];
+            var n = mesh.Normals[i];
+            if (n.Y < -0.99f)
+            {
+                var r = MathF.Sqrt(v.X * v.X + v.Z * v.Z) / radius;
+                var k = 0.7f + 0.22f * r;
+                colors[i] = new Color(k, k * 0.97f, k, 1f);
+            }
+            else colors[i] = Color.White;
+        }
+        mesh.Colors = colors;
+        return MeshFactory.Transform(mesh, Matrix4x4.CreateRotationZ(-MathF.PI / 2f));
+    }
+
+    /// <summary>The turn that stands a dome's local +X straight up.</summary>
+    public static Quaternion DomeUpright => Quat.AngleAxis(90f, Vector3.UnitZ);
+}

@@ -1,0 +1,24 @@
+using Engine;
+using Engine.UI;
+using Game.Content.Duel;
+
+namespace Game.Content.Shop;
+
+/// <summary>Puts the privacy overlay, the skin strip and the earn-coins button onto a built duel scene.</summary>
+public static class DuelShopWiring
+{
+    public static void Attach(DuelSceneParts parts)
+    {
+        PrivacyOverlayBuilder.Build(parts.Controller.Transform);
+
+        SkinStripBuilder.Build(parts.Canvas.Transform, parts.Skins);
+
+        var earn = EarnCoinsButtonBuilder.Build(parts.Canvas.Transform);
+        var rect = (RectTransform)earn.Transform;
+        // Top-right, opposite the coin counter.
+        rect.AnchorMin = rect.AnchorMax = new Vector2(1f, 1f);
+        rect.Pivot = new Vector2(1f, 1f);
+        rect.AnchoredPosition = new Vector2(-14f, -12f);
+        rect.LocalScale = new Vector3(0.72f);
+    }
+}

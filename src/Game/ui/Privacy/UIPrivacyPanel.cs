@@ -1,0 +1,50 @@
+using Custom;
+using Engine;
+using Engine.UI;
+using Game.Duel;
+using Game.Profile;
+using Game.Services;
+
+namespace Game.UI;
+
+/// <summary>
+/// The privacy-consent overlay. The panel controller keeps it up while the terms are not accepted;
+/// accepting stores the flag and starts the services that were waiting for it. While it is up,
+/// its backdrop catches every tap and the board's swipe is held still, so nothing behind it plays.
+/// </summary>
+public sealed class UIPrivacyPanel : Behaviour
+{
+    /// <summary>The privacy-policy page; the scene fills it from the service settings.</summary>
+    public string url = "";
+
+    /// <summary>The overlay's two buttons, for whoever needs to find them (the bot, tests).</summary>
+    public Button? PolicyButton;
+    public Button? AcceptButton;
+
+    /// <summary>Opens the policy in the browser; an address that is not http or https is refused (and logged) by the platform.</summary>
+    public void G_GoURL()
+    {
+        if (string.IsNullOrWhiteSpace(url))
+        {
+            Log.Error("Privacy policy: no address is set");
+            return;
+        }
+        Application.OpenUrl(url);
+    }
+
+    /// <summary>The player accepts: the flag first, then progression analytics, ads, the social SDK and the review, each only if there.</summary>
+    public void G_Sign()
+    {
+        GameSettingsManager.IsEulaSigned = true;
+        GatedServices.StartIfSigned();
+        GameObject.World.FindFirst<Review>()?.Initialize();
+        // Gone at once rather than at the controller's next look, so the tap cannot fall through twice.
+        GameObject.SetActive(false);
+    }
+
+    public override void OnFrame()
+    {
+        // A press that began behind the overlay never grows into a throw.
+        GameBoard.Instance?.InputHandler?.Reset();
+    }
+}

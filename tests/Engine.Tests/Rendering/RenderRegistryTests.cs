@@ -1,0 +1,69 @@
+using Engine.Rendering;
+using Engine.Testing;
+using Xunit;
+
+namespace Engine.Tests.Rendering;
+
+public class RenderRegistryTests
+{
+    [Fact]
+    public void Only_active_enabled_renderers_of_the_scene_are_listed_for_drawing()
+    {
+        using var t = new TestWorld();
+        var template = GameObject.CreateTemplate("template");
+        template.AddComponent<MeshRenderer>();
+        GameObject parent = null!;
+        MeshRenderer child = null!;
+        t.Build(() =>
+        {
+            parent = new GameObject("parent");
+            child = new GameObject("child", parent.Transform).AddComponent<MeshRenderer>();
+        });
+        var list = t.World.GetSystem<RenderRegistry>().Renderers;
+        Assert.Equal(new Renderer[] { child }, list);
+
+        parent.SetActive(false);
+        Assert.Empty(list);
+        parent.SetActive(true);
+        child.Enabled = false;
+        Assert.Empty(list);
+        child.Enabled = true;
+        Assert.Single(list);
+        GameObject.Destroy(parent);
+        t.Frame();
+        Assert.Empty(list);
+    }
+
+    [Fact]
+    public void The_main_camera_is_the_tagged_one_else_the_first_enabled()
+    {
+        using var t = new TestWorld();
+        Camera a = null!, b = null!;
+        t.Build(() =>
+        {
+            a = new GameObject("a").AddComponent<Camera>();
+            b = new GameObject("b") { Tag = Camera.MainTag }.AddComponent<Camera>();
+        });
+        Assert.Same(b, Camera.Main);
+        b.Enabled = false;
+        Assert.Same(a, Camera.Main);
+        a.GameObject.SetActive(false);
+        Assert.Null(Camera.Main);
+    }
+
+    [Fact]
+    public void The_sun_is_the_first_active_directional_light()
+    {
+        using var t = new TestWorld();
+        Light sun = null!;
+        t.Build(() =>
+        {
+            sun = new GameObject("sun").AddComponent<Light>();
+            sun.Transform.Rotation = Quat.Euler(90f, 0f, 0f);
+        });
+        Assert.Same(sun, Light.Sun);
+        Assert.True(Light.Sun!.Direction.Y < -0.99f);
+        sun.GameObject.SetActive(false);
+        Assert.Null(Light.Sun);
+    }
+}
