@@ -158,7 +158,7 @@ public static class DuelScene
     {
         var left = Confetti("WinFX Left", new Vector3(-1.3f, 0.6f, 0.4f), Quat.Euler(0f, 0f, -22f), 0f);
         var right = Confetti("WinFX Right", new Vector3(1.3f, 0.6f, 0.4f), Quat.Euler(0f, 0f, 22f), 0.35f);
-        var avatar = Confetti("WinFX Avatar", AvatarPosition + new Vector3(0f, 2.1f, -0.4f), Quaternion.Identity, 0.7f);
+        var avatar = Confetti("WinFX Avatar", AvatarPosition + new Vector3(0.2f, 1.5f, -0.9f), Quaternion.Identity, 0.5f);
         avatar.GetComponent<ParticleBurst>()!.SpreadAngle = 80f;
         return new[] { left, right, avatar };
     }
@@ -196,8 +196,9 @@ public static class DuelScene
         initial.Position = PlayCameraPosition;
         initial.LookAt(PlayCameraTarget);
         var full = new GameObject("FullBodyCamPostion", rig).Transform;
-        full.Position = AvatarPosition + new Vector3(0.9f, 1.25f, -3.6f);
-        full.LookAt(AvatarPosition + new Vector3(0.2f, 0.35f, 0f));
+        // The whole avatar in the upper half, its face still clear above the result card that follows.
+        full.Position = AvatarPosition + new Vector3(1.05f, 1.3f, -4.3f);
+        full.LookAt(AvatarPosition + new Vector3(0.15f, 0.3f, 0f));
 
         camera.Position = initial.Position;
         camera.Rotation = initial.Rotation;

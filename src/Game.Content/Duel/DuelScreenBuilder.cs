@@ -15,8 +15,8 @@ namespace Game.Content.Duel;
 /// </summary>
 public static class DuelScreenBuilder
 {
-    /// <summary>Height kept free at the bottom: the banner (56) and a strip of skins (110) above it.</summary>
-    public const float BottomReserve = 170f;
+    /// <summary>Height kept free at the bottom: the banner and the strip of skins above it (its top is 214 up).</summary>
+    public const float BottomReserve = Shop.SkinStripBuilder.BottomOffset + 148f + 8f;
     public const float HeaderTop = 78f;
 
     public static UIDuelPanel Build(GameBoard board, out UIController controller)
