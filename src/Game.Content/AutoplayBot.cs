@@ -5,7 +5,8 @@ namespace Game.Content;
 
 /// <summary>
 /// The bot that plays like a person for --autoplay: it owns the pointer and works through a short
-/// list of steps in priority order (accept the terms, press Replay on a result, throw, pop).
+/// list of steps in priority order (accept the terms, close the rating card, press Replay on a
+/// result, throw, pop).
 /// A new ability is one more <see cref="AutoplayStep"/> in <see cref="DefaultSteps"/>.
 /// </summary>
 public static class AutoplayBot
@@ -17,6 +18,7 @@ public static class AutoplayBot
     {
         new WaitForAdStep(),
         new AcceptTermsStep(),
+        new CloseRatingCardStep(),
         new ShopStep(),
         new DuelReplayStep(),
         new DuelThrowStep(),

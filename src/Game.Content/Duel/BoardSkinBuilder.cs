@@ -47,8 +47,8 @@ public static class BoardSkinBuilder
         Solid("Rims", root.Transform, MeshFactory.Combine(look.TemplateName + " Rims", rims.ToArray()),
             new Material(Color.White) { Specular = 0.45f, Shininess = 30f, Rim = 0.15f });
 
-        skin.PlayerSideLocker = Cover("PlayerSideLocker", root.Transform, -1, new Color(1f, 1f, 1f, 0.42f));
-        skin.EnemySideLocker = Cover("EnemySideLocker", root.Transform, 1, new Color(0.96f, 0.94f, 1f, 0.3f));
+        skin.PlayerSideLocker = Cover("PlayerSideLocker", root.Transform, -1, new Color(1f, 0.99f, 0.98f, 0.3f));
+        skin.EnemySideLocker = Cover("EnemySideLocker", root.Transform, 1, new Color(0.97f, 0.96f, 1f, 0.2f));
         return skin;
     }
 
@@ -106,7 +106,7 @@ public static class BoardSkinBuilder
     }
 
     private static Mesh Rim(float radius, Color colour)
-        => MeshFactory.Paint(MeshFactory.Torus(radius + 0.016f, 0.03f, 20, 5), colour);
+        => MeshFactory.Paint(MeshFactory.Torus(radius + 0.016f, 0.03f, 16, 4), colour);
 
     private static void TrayFrame(SkinLook look, List<(Mesh, Matrix4x4)> parts)
     {
@@ -132,7 +132,7 @@ public static class BoardSkinBuilder
         box.Size = new Vector3(DuelLayout.SlabSize.X - 0.1f, CoverHeight, depth);
         box.Center = new Vector3(0f, CoverHeight * 0.5f, 0f);
         var lid = Solid("Lid", go.Transform, MeshFactory.RoundedBox(new Vector3(DuelLayout.SlabSize.X - 0.16f, 0.04f, depth), 0.02f, 2),
-            new Material(tint) { Blend = BlendMode.Transparent, Specular = 0.9f, Shininess = 80f, Rim = 0.35f });
+            new Material(tint, ShaderKind.Unlit) { Blend = BlendMode.Transparent });
         lid.Transform.LocalPosition = new Vector3(0f, DuelLayout.BubbleHeight + 0.07f, 0f);
         return go;
     }

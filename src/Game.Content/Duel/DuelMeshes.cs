@@ -17,12 +17,12 @@ public static class DuelMeshes
     public static Mesh Die => _die ??= ToyMeshes.Die(DuelLayout.DieSize);
 
     /// <summary>
-    /// The dome stood on its base, then laid over onto +X. Its base disc is shaded darker toward the
-    /// middle: once popped that disc faces up and reads as the hollow of a pressed-in bubble.
+    /// The dome stood on its base, then laid over onto +X. Its base disc is shaded like a hollow:
+    /// once popped that disc faces up and reads as a pressed-in bubble.
     /// </summary>
     public static Mesh MakeDome(float radius, float height)
     {
-        var mesh = MeshFactory.Dome(radius, height, 22, 5);
+        var mesh = MeshFactory.Dome(radius, height, 18, 4);
         var colors = new Color[mesh.Vertices.Length];
         for (var i = 0; i < colors.Length; i++)
         {
@@ -30,9 +30,11 @@ public static class DuelMeshes
             var n = mesh.Normals[i];
             if (n.Y < -0.99f)
             {
+                // The hollow: the side toward the light sits in the lip's shade, the far side catches the light.
                 var r = MathF.Sqrt(v.X * v.X + v.Z * v.Z) / radius;
-                var k = 0.7f + 0.22f * r;
-                colors[i] = new Color(k, k * 0.97f, k, 1f);
+                var toLight = r > 1e-3f ? (v.X * -0.5f + v.Z * 0.87f) / (r * radius) : 0f;
+                var k = 0.88f + 0.12f * r * toLight;
+                colors[i] = new Color(k * 0.97f, k * 0.95f, k, 1f);
             }
             else colors[i] = Color.White;
         }

@@ -129,8 +129,9 @@ public static class DuelScene
     {
         // The table's centre lies far behind the board, so it sorts after it and the depth test
         // spares every table pixel the board covers (software GL shades each one).
-        Solid("Table", MeshFactory.Plane(90f, 90f), new Material(Palette.Table) { Specular = 0.05f, Shininess = 8f, Rim = 0f },
-            new Vector3(0f, 0f, 30f));
+        // Unlit: it is evenly lit anyway, and it fills half the window.
+        var cloth = new Material(Color.White, ShaderKind.Unlit) { Name = "Tablecloth", MainTexture = DuelArt.PolkaDots(), MainTextureScale = new Vector2(80f, 80f) };
+        Solid("Table", MeshFactory.Plane(90f, 90f), cloth, new Vector3(0f, 0f, 30f));
     }
 
     private static (Review Review, FacebookController Facebook) Services()
@@ -156,9 +157,10 @@ public static class DuelScene
 
     private static GameObject[] WinEffects()
     {
-        var left = Confetti("WinFX Left", new Vector3(-1.3f, 0.6f, 0.4f), Quat.Euler(0f, 0f, -22f), 0f);
-        var right = Confetti("WinFX Right", new Vector3(1.3f, 0.6f, 0.4f), Quat.Euler(0f, 0f, 22f), 0.35f);
-        var avatar = Confetti("WinFX Avatar", AvatarPosition + new Vector3(0.2f, 1.5f, -0.9f), Quaternion.Identity, 0.5f);
+        // Cannons either side of the avatar and a shower over its head, all in the full-body view.
+        var left = Confetti("WinFX Left", AvatarPosition + new Vector3(-1.1f, 0.2f, 0.2f), Quat.Euler(0f, 0f, -20f), 0f);
+        var right = Confetti("WinFX Right", AvatarPosition + new Vector3(1.1f, 0.2f, 0.2f), Quat.Euler(0f, 0f, 20f), 0.3f);
+        var avatar = Confetti("WinFX Avatar", AvatarPosition + new Vector3(0f, 2.3f, 0.3f), Quaternion.Identity, 0.65f);
         avatar.GetComponent<ParticleBurst>()!.SpreadAngle = 80f;
         return new[] { left, right, avatar };
     }
@@ -169,13 +171,13 @@ public static class DuelScene
         go.Transform.Position = at;
         go.Transform.Rotation = tilt;
         var burst = go.AddComponent<ParticleBurst>();
-        burst.Count = 90;
-        burst.Speed = 6.5f;
+        burst.Count = 70;
+        burst.Speed = 5.5f;
         burst.SpreadAngle = 30f;
-        burst.Gravity = 6f;
+        burst.Gravity = 5f;
         burst.Drag = 1.4f;
         burst.Lifetime = 2.6f;
-        burst.Size = 0.14f;
+        burst.Size = 0.09f;
         burst.Colors = Palette.Confetti;
         go.AddComponent<WinConfetti>().FirstDelay = delay;
         go.SetActive(false);
@@ -187,7 +189,7 @@ public static class DuelScene
         var go = new GameObject("Avatar");
         go.Transform.Position = AvatarPosition;
         // Faces the player, turned a little toward the board.
-        go.Transform.Rotation = Quat.Euler(0f, -140f, 0f);
+        go.Transform.Rotation = Quat.Euler(0f, -168f, 0f);
         var character = CharacterBuilder.Build(go.Transform, CharacterLooks.Avatar);
         AvatarDressing.Simplify(character);
 
@@ -196,9 +198,9 @@ public static class DuelScene
         initial.Position = PlayCameraPosition;
         initial.LookAt(PlayCameraTarget);
         var full = new GameObject("FullBodyCamPostion", rig).Transform;
-        // The whole avatar in the upper half, its face still clear above the result card that follows.
-        full.Position = AvatarPosition + new Vector3(1.05f, 1.3f, -4.3f);
-        full.LookAt(AvatarPosition + new Vector3(0.15f, 0.3f, 0f));
+        // In front of the avatar and far enough back that it stands whole above the result card.
+        full.Position = AvatarPosition + new Vector3(-0.3f, 2f, -5.2f);
+        full.LookAt(AvatarPosition + new Vector3(0f, 0.2f, 0f));
 
         camera.Position = initial.Position;
         camera.Rotation = initial.Rotation;

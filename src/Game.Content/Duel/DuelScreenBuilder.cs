@@ -15,9 +15,13 @@ namespace Game.Content.Duel;
 /// </summary>
 public static class DuelScreenBuilder
 {
-    /// <summary>Height kept free at the bottom: the banner and the strip of skins above it (its top is 214 up).</summary>
-    public const float BottomReserve = Shop.SkinStripBuilder.BottomOffset + 148f + 8f;
+    /// <summary>Height kept free at the bottom: the banner (56) and a strip of skins (110) above it.</summary>
+    public const float BottomReserve = 170f;
     public const float HeaderTop = 78f;
+    // Above the skin strip, which stays usable between rounds.
+    public const float CardBottom = 224f;
+    public const float NoteWithPrizeY = -204f;
+    public const float NoteAloneY = -160f;
 
     public static UIDuelPanel Build(GameBoard board, out UIController controller)
     {
@@ -170,22 +174,23 @@ public static class DuelScreenBuilder
         dim.RectTransform!.Stretch();
         dim.Color = new Color(0.3f, 0.12f, 0.3f, 0.22f);
 
-        const float w = 400f, h = 420f;
-        var box = ImageAt("Box", card, new Vector2(0.5f, 0f), new Vector2(0f, BottomReserve + 10f), new Vector2(w, h), DuelUiArt.Card(160, 160));
+        // Low on the screen, so the avatar dancing or sulking above it stays in view.
+        const float w = 400f, h = 396f;
+        var box = ImageAt("Box", card, new Vector2(0.5f, 0f), new Vector2(0f, CardBottom), new Vector2(w, h), DuelUiArt.Card(160, 160));
         box.RectTransform!.Pivot = new Vector2(0.5f, 0f);
         box.Type = ImageType.Sliced;
         var boxRt = box.RectTransform!;
 
-        var title = Label("Title", boxRt, UIDuelPanel.WinTitle, 50f, Color.White);
-        title.OutlineColor = DuelUiArt.PinkDeep;
-        title.OutlineWidth = 4f;
+        var title = Label("Title", boxRt, UIDuelPanel.WinTitle, 50f, Color.FromHex("#FF78AC"));
+        title.OutlineColor = Color.FromHex("#C93D78");
+        title.OutlineWidth = 2.5f;
         Place(title.RectTransform!, new Vector2(0.5f, 1f), new Vector2(0f, -48f), new Vector2(w - 30f, 66f));
 
         var score = Label("Score", boxRt, "0 : 0", 30f, DuelUiArt.Ink);
-        Place(score.RectTransform!, new Vector2(0.5f, 1f), new Vector2(0f, -104f), new Vector2(w - 40f, 40f));
+        Place(score.RectTransform!, new Vector2(0.5f, 1f), new Vector2(0f, -100f), new Vector2(w - 40f, 40f));
 
         var prizeRow = Rect("Prize Row", boxRt);
-        Place(prizeRow, new Vector2(0.5f, 1f), new Vector2(0f, -158f), new Vector2(200f, 60f));
+        Place(prizeRow, new Vector2(0.5f, 1f), new Vector2(0f, -152f), new Vector2(200f, 60f));
         var prizeBack = prizeRow.GameObject.AddComponent<Image>();
         prizeBack.Sprite = UiArt.Pill(200, 60, Color.FromHex("#FFF6DA"), Color.FromHex("#FFE7A8"), gloss: 0.2f, shadow: 4f);
         prizeBack.Type = ImageType.Sliced;
@@ -206,11 +211,11 @@ public static class DuelScreenBuilder
 
         var note = Label("Note", boxRt, "", 21f, Color.FromHex("#9A7A95"));
         note.Bold = false;
-        Place(note.RectTransform!, new Vector2(0.5f, 1f), new Vector2(0f, -208f), new Vector2(w - 40f, 30f));
+        Place(note.RectTransform!, new Vector2(0.5f, 1f), new Vector2(0f, NoteWithPrizeY), new Vector2(w - 40f, 30f));
 
-        var replay = PillButton("Replay", boxRt, "Replay", new Vector2(0f, 106f), new Vector2(300f, 70f), DuelUiArt.Pink, DuelUiArt.PinkDeep, Color.FromHex("#C2366B"));
+        var replay = PillButton("Replay", boxRt, "Replay", new Vector2(0f, 98f), new Vector2(300f, 70f), DuelUiArt.Pink, DuelUiArt.PinkDeep, Color.FromHex("#C2366B"));
         replay.OnClick.AddPersistentListener(panel.G_Replay);
-        var fresh = PillButton("New Opponent", boxRt, "New opponent", new Vector2(0f, 28f), new Vector2(300f, 60f), DuelUiArt.Lilac, DuelUiArt.LilacDeep, Color.FromHex("#5D47C2"));
+        var fresh = PillButton("New Opponent", boxRt, "New opponent", new Vector2(0f, 24f), new Vector2(300f, 60f), DuelUiArt.Lilac, DuelUiArt.LilacDeep, Color.FromHex("#5D47C2"));
         fresh.OnClick.AddPersistentListener(panel.G_NewOpponent);
 
         panel.ResultCard = card.GameObject;
@@ -220,6 +225,8 @@ public static class DuelScreenBuilder
         panel.PrizeRow = prizeRow.GameObject;
         panel.PrizeView = prize;
         panel.ResultNote = note;
+        panel.NoteYWithPrize = NoteWithPrizeY;
+        panel.NoteYAlone = NoteAloneY;
         panel.ReplayButton = replay;
         panel.NewOpponentButton = fresh;
         card.GameObject.SetActive(false);

@@ -57,7 +57,7 @@ public static class SkinArt
     {
         var size = DuelLayout.SlabSize;
         int w = (int)(size.X * PixelsPerUnit), h = (int)(size.Z * PixelsPerUnit);
-        var t = new Texture2D(w, h) { Name = look.TemplateName + " Slab", Wrap = TextureWrapMode.Clamp };
+        var t = new Texture2D(w, h) { Name = look.TemplateName + " Slab", Wrap = TextureWrapMode.Clamp, Filter = FilterMode.Bilinear };
         for (var y = 0; y < h; y++)
             for (var x = 0; x < w; x++)
             {

@@ -67,6 +67,7 @@ public sealed partial class GameBoard : Behaviour
     public PlayerProfileSystem? ProfileSystem;
 
     private Action<int>? _onDiceLanded;
+    private Routine? _enemyTurn;
     private Action<PopItBubble>? _onPlayerPopped, _onEnemyPopped, _soundOnly;
 
     public bool IsDiceThrown => _isDiceThrown;
@@ -275,7 +276,10 @@ public sealed partial class GameBoard : Behaviour
             PlayerSideBlocker?.SetActive(true);
             IsPlayerTurn = false;
             ResetAllDice();
-            StartRoutine(C_EnemyTurn());
+            // The last turn's routine may still sit in its pause after handing the turn back; left
+            // running it would go on popping this turn's bubbles without a point to count them.
+            StopRoutine(_enemyTurn);
+            _enemyTurn = StartRoutine(C_EnemyTurn());
         }
         PlayRandomPoop(bubble.Transform.Position);
     }

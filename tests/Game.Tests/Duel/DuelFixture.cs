@@ -4,6 +4,7 @@ using Engine.Testing;
 using Game.Content.Duel;
 using Game.Duel;
 using Game.Profile;
+using Engine.Physics;
 using Services;
 
 namespace Game.Tests.Duel;
@@ -67,6 +68,74 @@ internal sealed class DuelFixture : IDisposable
         Board.InitBoard(true);
         Test.Frame();
     }
+
+    // ---- the player's hand, through the real input ----
+
+    /// <summary>Presses at a screen point, holds it a few frames and lets go there.</summary>
+    public void TapScreen(Vector2 at)
+    {
+        var input = World.Input;
+        input.SetPointer(at, true);
+        Test.Frames(3);
+        input.SetPointer(at, false);
+        Test.Frame();
+    }
+
+    /// <summary>Taps the top of a bubble where the camera shows it.</summary>
+    public void Tap(PopItBubble bubble)
+    {
+        var p = Camera.WorldToScreenPoint(bubble.Transform.Position + new Vector3(0f, 0.1f, 0f));
+        TapScreen(new Vector2(p.X, p.Y));
+    }
+
+    /// <summary>Drags by <paramref name="delta"/> pixels over a few frames, then lets go.</summary>
+    public void Drag(Vector2 delta, Vector2? from = null, int frames = 6)
+    {
+        var start = from ?? new Vector2(270f, 200f);
+        var input = World.Input;
+        input.SetPointer(start, true);
+        Test.Frame();
+        for (var i = 1; i <= frames; i++)
+        {
+            input.SetPointer(start + delta * (i / (float)frames), true);
+            Test.Frame();
+        }
+        input.SetPointer(start + delta, false);
+        Test.Frame();
+    }
+
+    /// <summary>The dice of the throw just made report these faces (in place of the real dice, which are then ignored).</summary>
+    public void Land(params int[] faces)
+    {
+        foreach (var d in Board.Dices) d.OnDiceLanded = null;
+        foreach (var v in faces) Board.OnDiceLanded(v);
+    }
+
+    /// <summary>The player throws with a swipe and the dice show <paramref name="faces"/>.</summary>
+    public void PlayerThrows(params int[] faces)
+    {
+        Drag(new Vector2(0f, 260f));
+        if (!Board.IsDiceThrown) throw new InvalidOperationException("the swipe threw nothing");
+        Land(faces);
+    }
+
+    public List<PopItBubble> UnpoppedPlayerBubbles() => Board.PlayerBubbles.Where(b => !b.IsPooped).ToList();
+
+    /// <summary>Taps <paramref name="count"/> of the player's unpopped bubbles, one after another.</summary>
+    public void PopPlayerBubbles(int count)
+    {
+        foreach (var b in UnpoppedPlayerBubbles().Take(count)) Tap(b);
+    }
+
+    /// <summary>Waits for the opponent's throw and makes its dice show <paramref name="faces"/>.</summary>
+    public void OpponentThrows(params int[] faces)
+    {
+        if (!Test.RunUntil(() => Board.Dices[0].IsThrown && !Board.IsPlayerTurn, 2f)) throw new InvalidOperationException("the opponent never threw");
+        Land(faces);
+    }
+
+    /// <summary>Runs until the opponent's turn is over: the turn is back with the player, or the round ended.</summary>
+    public bool OpponentFinishes(float maxSeconds = 20f) => Test.RunUntil(() => Board.IsPlayerTurn || Board.EnemyBubbles.Count == 0, maxSeconds);
 
     public string[] AnalyticsLines() => ServiceHub.Current.AnalyticsLog.ReadLines();
 

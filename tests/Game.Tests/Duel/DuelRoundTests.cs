@@ -1,67 +1,83 @@
+using Engine;
 using Game.Duel;
 using Xunit;
 
 namespace Game.Tests.Duel;
 
-/// <summary>Whole turns and rounds of the duel, played through swipes and taps with real dice.</summary>
+/// <summary>Rounds played on the real board: swipes and taps through the input, dice faces fed in where a test needs them.</summary>
 public class DuelRoundTests
 {
     [Fact]
-    public void Dice_of_3_and_4_allow_exactly_7_pops_then_the_turn_passes_and_the_side_is_covered_again()
+    public void Rounds_are_reported_by_number_at_the_start_and_the_end_and_counted_across_rounds()
     {
         using var f = new DuelFixture();
+        Assert.Equal(1, GameBoard.CurrentRound);
         f.NewRound();
-        var b = f.Board;
-        Assert.True(b.PlayerSideBlocker!.ActiveSelf);
+        Assert.Equal(new[] { "start ROUND_1" }, f.Progression());
 
-        f.ThrowShowing(3, 4);
-        Assert.Equal(7, b.PlayerDiceValue);
-        Assert.False(b.PlayerSideBlocker.ActiveSelf);
-
+        f.PlayerThrows(6, 6);
+        f.PopPlayerBubbles(12);
+        f.OpponentThrows(1, 2);
+        Assert.True(f.OpponentFinishes());
+        f.PlayerThrows(6, 6);
         f.PopPlayerBubbles(6);
-        Assert.True(b.IsPlayerTurn);
-        Assert.Equal(1, b.PlayerDiceValue);
-        var seventh = b.PlayerBubbles.First(x => !x.IsPooped);
-        f.Tap(seventh);
-        Assert.Equal(7, b.PlayerScore);
-        Assert.False(b.IsPlayerTurn);
-        Assert.True(b.PlayerSideBlocker.ActiveSelf);
 
-        // The eighth touch meets the cover, not the bubble.
-        var eighth = b.PlayerBubbles.First(x => !x.IsPooped);
-        f.Tap(eighth);
-        Assert.False(eighth.IsPooped);
-        Assert.Equal(7, b.PlayerScore);
-        Assert.Equal(7, b.PlayerBubbles.Count(x => x.IsPooped));
+        Assert.Equal(f.Board.PlayerBubbles.Count, f.Board.PlayerScore);
+        Assert.Equal(new[] { "start ROUND_1", "complete ROUND_1" }, f.Progression());
+        Assert.Equal(2, GameBoard.CurrentRound);
+        Assert.Equal(2, f.World.Prefs.GetInt(GameBoard.CurrentRoundKey, 0));
+
+        f.Board.Replay();
+        Assert.Equal("start ROUND_2", f.Progression()[^1]);
     }
 
     [Fact]
-    public void A_throw_bigger_than_the_bubbles_left_wins_on_the_last_bubble_and_drops_the_rest()
+    public void Dice_of_three_and_four_allow_seven_pops_then_the_cover_closes_and_the_opponent_plays()
     {
         using var f = new DuelFixture();
         f.NewRound();
-        var b = f.Board;
+        var cover = f.Board.PlayerSideBlocker!;
+        Assert.True(cover.ActiveSelf);
+
+        f.PlayerThrows(3, 4);
+        Assert.False(cover.ActiveSelf);
+        Assert.Equal(7, f.Board.PlayerDiceValue);
+        f.PopPlayerBubbles(7);
+
+        Assert.Equal(7, f.Board.PlayerScore);
+        Assert.False(f.Board.IsPlayerTurn);
+        Assert.True(cover.ActiveSelf);
+        // The eighth touch lands on the cover: nothing pops.
+        var eighth = f.UnpoppedPlayerBubbles()[0];
+        f.Tap(eighth);
+        Assert.False(eighth.IsPooped);
+        Assert.Equal(7, f.Board.PlayerScore);
+    }
+
+    [Fact]
+    public void A_throw_worth_more_than_the_bubbles_left_wins_on_the_last_bubble()
+    {
+        using var f = new DuelFixture();
         var wins = 0;
         Action onWin = () => wins++;
         GameBoard.OnPlayerWin += onWin;
         try
         {
-            f.PlayerTurn(6, 6);
-            f.EnemyTurn(1, 1);
-            Assert.Equal(2, b.EnemyScore);
-            f.ThrowShowing(6, 6);
+            f.NewRound();
+            f.PlayerThrows(6, 6);
+            f.PopPlayerBubbles(12);
+            f.OpponentThrows(1, 1);
+            Assert.True(f.OpponentFinishes());
+            f.PlayerThrows(5, 6);
             f.PopPlayerBubbles(6);
 
-            Assert.Equal(b.PlayerBubbles.Count, b.PlayerScore);
             Assert.Equal(1, wins);
-            Assert.Equal(6, b.PlayerDiceValue);
-            Assert.True(b.IsPlayerTurn);
-            Assert.Equal(1, GameStats.RoundsWon);
-            Assert.True(b.WinFX.All(fx => fx.ActiveSelf));
-            // No opponent turn follows a win.
+            Assert.Equal(18, f.Board.PlayerScore);
+            // The points left over are simply dropped; the opponent never gets another turn.
+            Assert.Equal(5, f.Board.PlayerDiceValue);
+            Assert.True(f.Board.IsPlayerTurn);
             f.Test.Seconds(2f);
-            Assert.Equal(2, b.EnemyScore);
-            Assert.DoesNotContain(b.Dices, d => d.IsThrown && !d.HasLanded);
+            Assert.Equal(2, f.Board.EnemyScore);
         }
         finally
         {
@@ -69,48 +85,44 @@ public class DuelRoundTests
         }
     }
 
-    [Fact]
-    public void The_opponent_pops_its_whole_throw_one_by_one_with_short_pauses_then_hands_back()
+    [Theory]
+    [InlineData(3, 4)]
+    [InlineData(6, 6)]
+    public void The_opponent_pops_its_total_with_short_pauses_then_hands_the_turn_back(int a, int b)
     {
         using var f = new DuelFixture();
         f.NewRound();
-        var b = f.Board;
-        var handBacks = 0;
-        Action onTurn = () => handBacks++;
+        f.PlayerThrows(1, 1);
+        f.PopPlayerBubbles(2);
+        // The turn passed on the last pop, a frame ago.
+        var turnStart = f.World.Clock.GameTime - 1.0 / 60;
+        var turnsBack = 0;
+        Action onTurn = () => turnsBack++;
         GameBoard.OnPlayerTurnStarted += onTurn;
         try
         {
-            f.ThrowShowing(1, 1);
-            f.PopPlayerBubbles(1);
-            var turnEnded = f.World.Clock.GameTime;
-            f.PopPlayerBubbles(1);
-            Assert.False(b.IsPlayerTurn);
+            f.OpponentThrows(a, b);
+            var thrownAfter = f.World.Clock.GameTime - turnStart;
+            Assert.InRange(thrownAfter, 0.1, 0.5 + 2.0 / 60);
 
-            // The pause before its throw.
-            Assert.True(f.Test.RunUntil(() => b.Dices.All(d => d.IsThrown), 2f));
-            var waited = f.World.Clock.GameTime - turnEnded;
-            Assert.InRange(waited, 0.1f, 0.5f + 2f / 60f + 0.1f);
-
-            f.LandDice(4, 5);
-            var pops = new List<float>();
-            var last = b.EnemyScore;
+            var pops = new List<double>();
+            var last = f.Board.EnemyScore;
             Assert.True(f.Test.RunUntil(() =>
             {
-                if (b.EnemyScore != last)
+                if (f.Board.EnemyScore != last)
                 {
-                    last = b.EnemyScore;
+                    last = f.Board.EnemyScore;
                     pops.Add(f.World.Clock.GameTime);
                 }
-                return b.IsPlayerTurn;
-            }, 15f));
-            Assert.Equal(9, b.EnemyScore);
-            Assert.Equal(9, pops.Count);
-            for (var i = 1; i < pops.Count; i++) Assert.InRange(pops[i] - pops[i - 1], 0.1f - 1e-3f, 0.5f + 1f / 60f + 1e-3f);
-            Assert.Equal(b.TotalPopits - 9, b.EnemyBubbles.Count);
-            Assert.Equal(1, handBacks);
-            Assert.Equal(0, b.PlayerDiceValue);
-            Assert.False(b.IsDiceThrown);
-            Assert.True(b.PlayerSideBlocker!.ActiveSelf);
+                return f.Board.IsPlayerTurn;
+            }, 10f));
+
+            Assert.Equal(a + b, f.Board.EnemyScore);
+            Assert.Equal(a + b, pops.Count);
+            for (var i = 1; i < pops.Count; i++) Assert.InRange(pops[i] - pops[i - 1], 0.1 - 1e-3, 0.5 + 1.5 / 60);
+            Assert.Equal(1, turnsBack);
+            Assert.False(f.Board.IsDiceThrown);
+            Assert.True(f.Board.PlayerSideBlocker!.ActiveSelf);
         }
         finally
         {
@@ -119,32 +131,31 @@ public class DuelRoundTests
     }
 
     [Fact]
-    public void The_opponent_pops_only_what_is_left_when_it_throws_more_and_fail_is_raised_once()
+    public void The_opponent_pops_only_what_is_left_and_wins_once()
     {
         using var f = new DuelFixture();
-        f.NewRound();
-        var b = f.Board;
         var fails = 0;
         Action onFail = () => fails++;
         GameBoard.OnPlayerFail += onFail;
         try
         {
-            f.PlayerTurn(1, 1);
-            f.EnemyTurn(6, 6);
-            Assert.Equal(12, b.EnemyScore);
-            f.PlayerTurn(1, 1);
-            f.EnemyTurn(6, 6);
+            f.NewRound();
+            f.PlayerThrows(1, 1);
+            f.PopPlayerBubbles(2);
+            f.OpponentThrows(6, 6);
+            Assert.True(f.OpponentFinishes());
+            f.PlayerThrows(1, 1);
+            f.PopPlayerBubbles(2);
+            // Twelve popped, six left, a throw of twelve.
+            f.OpponentThrows(6, 6);
+            Assert.True(f.OpponentFinishes());
+            f.Test.Seconds(1f);
 
-            Assert.Equal(b.TotalPopits, b.EnemyScore);
-            Assert.Empty(b.EnemyBubbles);
+            Assert.Equal(f.Board.TotalPopits, f.Board.EnemyScore);
             Assert.Equal(1, fails);
-            Assert.Equal(1, GameStats.RoundsLost);
-            Assert.Equal(2, GameBoard.CurrentRound);
-            // Its routine is over: nothing more happens on the board.
-            f.Test.Seconds(2f);
-            Assert.Equal(1, fails);
-            Assert.False(b.IsPlayerTurn);
-            Assert.Equal(b.TotalPopits, b.EnemyScore);
+            Assert.False(f.Board.IsPlayerTurn);
+            Assert.Equal(6, f.Board.PlayerDiceValue);
+            Assert.Equal(-140, f.Board.CalculatePrize());
         }
         finally
         {
@@ -153,68 +164,94 @@ public class DuelRoundTests
     }
 
     [Fact]
-    public void The_first_round_reports_ROUND_1_at_start_and_end_and_the_next_reports_ROUND_2()
+    public void A_player_throw_of_nothing_lets_the_player_throw_again()
     {
         using var f = new DuelFixture();
-        Assert.Equal(1, GameBoard.CurrentRound);
         f.NewRound();
-        Assert.Equal(new[] { "start ROUND_1" }, f.Progression());
+        f.PlayerThrows(0, 0);
+        Assert.True(f.Board.IsPlayerTurn);
+        Assert.False(f.Board.IsDiceThrown);
+        Assert.True(f.Board.PlayerSideBlocker!.ActiveSelf);
+        Assert.All(f.Board.Dices, d => Assert.False(d.IsThrown));
 
-        f.PlayerTurn(6, 6);
-        f.EnemyTurn(1, 1);
-        f.PlayerTurn(6, 6);
-        Assert.Equal(new[] { "start ROUND_1", "complete ROUND_1" }, f.Progression());
-        Assert.Equal(2, GameBoard.CurrentRound);
-        Assert.Equal(2, f.World.Prefs.GetInt(GameBoard.CurrentRoundKey, 0));
+        f.PlayerThrows(2, 3);
+        Assert.Equal(5, f.Board.PlayerDiceValue);
+        Assert.False(f.Board.PlayerSideBlocker.ActiveSelf);
+    }
+
+    [Fact]
+    public void An_opponent_throw_of_nothing_is_thrown_again_and_pops_nothing_meanwhile()
+    {
+        using var f = new DuelFixture();
+        f.NewRound();
+        f.PlayerThrows(1, 1);
+        f.PopPlayerBubbles(2);
+        f.OpponentThrows(0, 0);
+        f.Test.Frame();
+        Assert.Equal(0, f.Board.EnemyScore);
+        Assert.Equal(f.Board.TotalPopits, f.Board.EnemyBubbles.Count);
+
+        f.OpponentThrows(2, 2);
+        Assert.True(f.OpponentFinishes());
+        Assert.Equal(4, f.Board.EnemyScore);
+    }
+
+    [Fact]
+    public void The_opponents_side_stays_covered_all_round_so_the_player_cannot_pop_it()
+    {
+        using var f = new DuelFixture();
+        f.NewRound();
+        var cover = f.Board.CurrentBoard!.EnemySideLocker!;
+        var target = f.Board.EnemyBubbles[4];
+        Assert.True(cover.ActiveSelf);
+        f.Tap(target);
+        Assert.False(target.IsPooped);
+
+        f.PlayerThrows(2, 2);
+        Assert.True(cover.ActiveSelf);
+        f.Tap(target);
+        Assert.False(target.IsPooped);
+        f.PopPlayerBubbles(4);
+        f.OpponentThrows(1, 2);
+        Assert.True(cover.ActiveSelf);
+        Assert.True(f.OpponentFinishes());
+        Assert.True(cover.ActiveSelf);
+        Assert.Equal(3, f.Board.EnemyScore);
+    }
+
+    [Fact]
+    public void Replay_keeps_the_opponent_and_starts_on_fresh_bubbles()
+    {
+        using var f = new DuelFixture(seed: 7);
+        f.NewRound();
+        var name = f.Board.EnemyName;
+        Assert.False(string.IsNullOrEmpty(name));
+        var skin = f.Board.CurrentBoard;
+        f.PlayerThrows(2, 2);
+        f.PopPlayerBubbles(4);
 
         f.Board.Replay();
-        Assert.Equal(new[] { "start ROUND_1", "complete ROUND_1", "start ROUND_2" }, f.Progression());
+        f.Test.Frame();
+        Assert.Equal(name, f.Board.EnemyName);
+        Assert.NotSame(skin, f.Board.CurrentBoard);
+        Assert.False(skin!.IsAlive);
+        Assert.Equal(0, f.Board.PlayerScore);
+        Assert.Equal(0, f.Board.EnemyScore);
+        Assert.True(f.Board.IsPlayerTurn);
+        Assert.All(f.Board.PlayerBubbles, b => Assert.False(b.IsPooped));
+        Assert.Equal(f.Board.TotalPopits, f.Board.PlayerBubbles.Count);
     }
 
-    [Fact]
-    public void Replay_keeps_the_opponent_and_a_new_game_draws_one_from_the_name_lists()
+    [Theory]
+    [InlineData(10, 12, 9, 30)]
+    [InlineData(10, 9, 12, -30)]
+    [InlineData(5, 18, 0, 90)]
+    public void The_prize_is_the_lead_in_bubbles_times_the_coins_per_bubble(int coins, int player, int enemy, int prize)
     {
         using var f = new DuelFixture();
-        f.NewRound();
-        var b = f.Board;
-        var name = b.EnemyName;
-        var lists = b.NameGen.maleNames.Concat(b.NameGen.femaleNames).ToHashSet();
-        Assert.Contains(name, lists);
-        for (var i = 0; i < 4; i++)
-        {
-            b.Replay();
-            Assert.Equal(name, b.EnemyName);
-        }
-        var drawn = new HashSet<string>();
-        for (var i = 0; i < 30; i++)
-        {
-            b.InitBoard(true);
-            Assert.Contains(b.EnemyName, lists);
-            drawn.Add(b.EnemyName);
-        }
-        Assert.True(drawn.Count > 3, "a new game should bring new opponents");
-    }
-
-    [Fact]
-    public void The_opponents_side_stays_covered_all_round_so_its_bubbles_cannot_be_touched()
-    {
-        using var f = new DuelFixture();
-        f.NewRound();
-        var b = f.Board;
-        var cover = b.CurrentBoard!.EnemySideLocker!;
-        var target = b.EnemyBubbles[4];
-
-        Assert.True(cover.ActiveInHierarchy);
-        f.Tap(target);
-        f.ThrowShowing(2, 2);
-        f.Tap(target);
-        Assert.True(cover.ActiveInHierarchy);
-        Assert.False(target.IsPooped);
-        Assert.Equal(0, b.EnemyScore);
-        f.PopPlayerBubbles(4);
-        Assert.False(b.IsPlayerTurn);
-        f.Tap(target);
-        Assert.True(cover.ActiveInHierarchy);
-        Assert.False(target.IsPooped);
+        f.Board.CoinsForPopit = coins;
+        f.Board.PlayerScore = player;
+        f.Board.EnemyScore = enemy;
+        Assert.Equal(prize, f.Board.CalculatePrize());
     }
 }

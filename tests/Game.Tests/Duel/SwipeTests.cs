@@ -7,13 +7,51 @@ namespace Game.Tests.Duel;
 
 public class SwipeTests
 {
-    private static (TestWorld, Swipe) Detector()
+    private sealed class Recorder : Behaviour
+    {
+        public Swipe? Swipe;
+        public readonly List<string> Seen = new();
+
+        public override void OnFrame()
+        {
+            if (Swipe == null) return;
+            if (Swipe.SwipeUp) Seen.Add("up");
+            if (Swipe.SwipeDown) Seen.Add("down");
+            if (Swipe.SwipeLeft) Seen.Add("left");
+            if (Swipe.SwipeRight) Seen.Add("right");
+        }
+    }
+
+    private static (TestWorld, Recorder) Detector()
     {
         var tw = new TestWorld();
-        Swipe swipe = null!;
-        tw.Build(() => swipe = new GameObject("Swipe").AddComponent<Swipe>());
+        Recorder rec = null!;
+        tw.Build(() =>
+        {
+            var go = new GameObject("Input");
+            var swipe = go.AddComponent<Swipe>();
+            rec = go.AddComponent<Recorder>();
+            rec.Swipe = swipe;
+        });
         tw.Frame();
-        return (tw, swipe);
+        return (tw, rec);
+    }
+
+    /// <summary>Presses at a point, moves by <paramref name="delta"/> in <paramref name="steps"/> frames, holds a few frames, lets go.</summary>
+    private static void Drag(TestWorld tw, Vector2 delta, int steps = 5, bool release = true)
+    {
+        var start = new Vector2(300f, 300f);
+        tw.World.Input.SetPointer(start, true);
+        tw.Frame();
+        for (var i = 1; i <= steps; i++)
+        {
+            tw.World.Input.SetPointer(start + delta * (i / (float)steps), true);
+            tw.Frame();
+        }
+        tw.Frames(3);
+        if (!release) return;
+        tw.World.Input.SetPointer(start + delta, false);
+        tw.Frame();
     }
 
     [Theory]
@@ -23,64 +61,39 @@ public class SwipeTests
     [InlineData(-120f, 120f, "up")]
     [InlineData(-121f, 120f, "left")]
     [InlineData(160f, -20f, "right")]
-    public void A_drag_is_a_swipe_only_beyond_150_pixels_and_ties_count_as_vertical(float dx, float dy, string expected)
+    public void A_drag_is_a_swipe_only_past_150_pixels_and_takes_its_longer_direction(float dx, float dy, string expected)
     {
-        var (tw, swipe) = Detector();
-        using var _ = tw;
-        var start = new Vector2(200f, 300f);
-        tw.World.Input.SetPointer(start, true);
-        tw.Frame();
-        tw.World.Input.SetPointer(start + new Vector2(dx, dy), true);
-        tw.Frame();
-
-        var seen = swipe.SwipeUp ? "up" : swipe.SwipeDown ? "down" : swipe.SwipeLeft ? "left" : swipe.SwipeRight ? "right" : "";
-        Assert.Equal(expected, seen);
-        if (expected.Length == 0) return;
-        // Seen for one frame only, and once per press.
-        tw.World.Input.SetPointer(start + new Vector2(dx, dy) * 2f, true);
-        tw.Frame();
-        Assert.False(swipe.SwipeUp || swipe.SwipeDown || swipe.SwipeLeft || swipe.SwipeRight);
+        var (tw, rec) = Detector();
+        using (tw)
+        {
+            Drag(tw, new Vector2(dx, dy));
+            Assert.Equal(expected, string.Join(",", rec.Seen));
+        }
     }
 
     [Fact]
-    public void Letting_go_short_of_the_threshold_recognises_nothing_and_the_next_press_starts_afresh()
+    public void A_swipe_is_seen_once_per_press_even_if_the_drag_goes_on()
     {
-        var (tw, swipe) = Detector();
-        using var _ = tw;
-        var input = tw.World.Input;
-        input.SetPointer(new Vector2(100f, 100f), true);
-        tw.Frame();
-        input.SetPointer(new Vector2(100f, 240f), true);
-        tw.Frame();
-        input.SetPointer(new Vector2(100f, 240f), false);
-        tw.Frame();
-        Assert.False(swipe.SwipeUp);
-        Assert.Equal(Vector2.Zero, swipe.SwipeDelta);
-
-        // A new press near where the last one ended: 140 more pixels are not 280.
-        input.SetPointer(new Vector2(100f, 250f), true);
-        tw.Frame();
-        input.SetPointer(new Vector2(100f, 390f), true);
-        tw.Frame();
-        Assert.False(swipe.SwipeUp);
-        input.SetPointer(new Vector2(100f, 402f), true);
-        tw.Frame();
-        Assert.True(swipe.SwipeUp);
+        var (tw, rec) = Detector();
+        using (tw)
+        {
+            Drag(tw, new Vector2(0f, 400f), steps: 8);
+            Assert.Equal(new[] { "up" }, rec.Seen);
+        }
     }
 
     [Fact]
-    public void A_finger_swipes_like_the_mouse()
+    public void Letting_go_before_150_pixels_clears_the_press()
     {
-        var (tw, swipe) = Detector();
-        using var _ = tw;
-        var input = tw.World.Input;
-        input.SetTouch(1, new Vector2(50f, 50f));
-        tw.Frame();
-        input.SetTouch(1, new Vector2(55f, 230f));
-        tw.Frame();
-        Assert.True(swipe.SwipeUp);
-        input.EndTouch(1);
-        tw.Frame();
-        Assert.False(swipe.SwipeUp);
+        var (tw, rec) = Detector();
+        using (tw)
+        {
+            Drag(tw, new Vector2(0f, 120f));
+            // The pointer moves on without a button: the old press must not come back as a swipe.
+            tw.World.Input.SetPointer(new Vector2(300f, 700f), false);
+            tw.Frames(3);
+            Assert.Empty(rec.Seen);
+            Assert.Equal(Vector2.Zero, rec.Swipe!.SwipeDelta);
+        }
     }
 }

@@ -41,6 +41,9 @@ public sealed class UIDuelPanel : UIPanel
     public GameObject? PrizeRow;
     public UICashView? PrizeView;
     public Text? ResultNote;
+    /// <summary>Where the note sits under a prize, and where it moves up to when there is none.</summary>
+    public float NoteYWithPrize;
+    public float NoteYAlone;
     public Button? ReplayButton;
     public Button? NewOpponentButton;
     public UICashView? CoinCounter;
@@ -228,8 +231,14 @@ public sealed class UIDuelPanel : UIPanel
         if (ResultScore != null) ResultScore.Content = Board.PlayerScore + " : " + Board.EnemyScore;
         PrizeRow?.SetActive(_prizeDue);
         if (_prizeDue) PrizeView?.UpdateView(_prize, true);
-        if (ResultNote != null) ResultNote.Content = _won ? "Coins for every bubble ahead" : "So close! Try again";
+        if (ResultNote != null)
+        {
+            ResultNote.Content = _won ? "Coins for every bubble ahead" : "So close! Try again";
+            if (ResultNote.RectTransform is { } nrt) nrt.AnchoredPosition = new Vector2(nrt.AnchoredPosition.X, _prizeDue ? NoteYWithPrize : NoteYAlone);
+        }
         ResultCard?.SetActive(true);
+        // The card's title says it all; the badge would only repeat it.
+        TurnBadge?.GameObject.SetActive(false);
         if (ResultBox != null)
         {
             ResultBox.KillTweens();
@@ -279,6 +288,7 @@ public sealed class UIDuelPanel : UIPanel
         }
         _roundOver = false;
         ResultCard?.SetActive(false);
+        TurnBadge?.GameObject.SetActive(true);
     }
 
     public override void OnAppQuit() => PayPrize();
