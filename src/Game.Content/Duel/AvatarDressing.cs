@@ -11,16 +11,17 @@ namespace Game.Content.Duel;
 /// </summary>
 public static class AvatarDressing
 {
-    private static Mesh? _ball, _smallBall;
+    private static Mesh? _bigBall, _ball, _smallBall;
 
     public static void Simplify(GameObject character)
     {
         var lit = new Dictionary<Material, Material>();
         foreach (var r in character.GetComponentsInChildren<MeshRenderer>(includeInactive: true))
         {
-            // The big overlapping parts keep their fine mesh, or the tummy pokes through the body in patches.
+            // The big overlapping parts keep a finer mesh, or the tummy pokes through the body in patches.
             var big = r.GameObject.Name is "Body" or "Tummy" or "HeadBall";
-            if (!big && ReferenceEquals(r.Mesh, CharacterMeshes.Ball)) r.Mesh = _ball ??= MeshFactory.Sphere(1f, 16, 10);
+            if (big && ReferenceEquals(r.Mesh, CharacterMeshes.Ball)) r.Mesh = _bigBall ??= MeshFactory.Sphere(1f, 24, 14);
+            else if (ReferenceEquals(r.Mesh, CharacterMeshes.Ball)) r.Mesh = _ball ??= MeshFactory.Sphere(1f, 16, 10);
             else if (ReferenceEquals(r.Mesh, CharacterMeshes.SmallBall)) r.Mesh = _smallBall ??= MeshFactory.Sphere(1f, 8, 6);
             if (r.SharedMaterial is not { Shader: ShaderKind.Dissolve } m) continue;
             if (!lit.TryGetValue(m, out var plain))

@@ -26,7 +26,7 @@ public static class BoardSkinBuilder
         skin.Price = look.Price;
         skin.IsRewarded = look.IsRewarded;
 
-        var slab = Solid("Slab", root.Transform, ToyMeshes.PopItSlab(DuelLayout.SlabSize, 0.24f),
+        var slab = Solid("Slab", root.Transform, PopItSlab(),
             new Material(Color.White) { MainTexture = SkinArt.SlabTexture(look), Specular = 0.4f, Shininess = 34f, Rim = 0.18f });
         slab.Transform.LocalPosition = new Vector3(0f, DuelLayout.SlabHeight * 0.5f, 0f);
 
@@ -106,7 +106,7 @@ public static class BoardSkinBuilder
     }
 
     private static Mesh Rim(float radius, Color colour)
-        => MeshFactory.Paint(MeshFactory.Torus(radius + 0.016f, 0.03f, 16, 4), colour);
+        => MeshFactory.Paint(MeshFactory.Torus(radius + 0.016f, 0.03f, 14, 3), colour);
 
     private static void TrayFrame(SkinLook look, List<(Mesh, Matrix4x4)> parts)
     {
@@ -135,6 +135,20 @@ public static class BoardSkinBuilder
             new Material(tint, ShaderKind.Unlit) { Blend = BlendMode.Transparent });
         lid.Transform.LocalPosition = new Vector3(0f, DuelLayout.BubbleHeight + 0.07f, 0f);
         return go;
+    }
+
+    private static Mesh? _slab;
+
+    // Shared by every skin (only the texture differs), with few segments: software GL pays per triangle.
+    private static Mesh PopItSlab()
+    {
+        if (_slab != null) return _slab;
+        var size = DuelLayout.SlabSize;
+        _slab = MeshFactory.RoundedBox(size, 0.24f, 3);
+        var v = _slab.Vertices;
+        var uv = _slab.UVs;
+        for (var i = 0; i < v.Length; i++) uv[i] = new Vector2(v[i].X / size.X + 0.5f, v[i].Z / size.Z + 0.5f);
+        return _slab;
     }
 
     private static MeshRenderer Solid(string name, Transform parent, Mesh mesh, Material material)

@@ -14,7 +14,23 @@ public static class DuelMeshes
 
     public static Mesh SmallDome => _smallDome ??= MakeDome(DuelLayout.AntistressRadius, DuelLayout.BubbleHeight * 0.8f);
 
-    public static Mesh Die => _die ??= ToyMeshes.Die(DuelLayout.DieSize);
+    public static Mesh Die => _die ??= MakeDie(DuelLayout.DieSize, 0.22f, 3);
+
+    /// <summary>The rounded pip die of the toy box, with fewer segments on its rounded edges.</summary>
+    public static Mesh MakeDie(float size, float roundness, int segments)
+    {
+        var mesh = MeshFactory.RoundedBox(new Vector3(size), size * roundness, segments);
+        // The rounded box lays out its six faces in order with equal vertex counts.
+        var perFace = mesh.Vertices.Length / 6;
+        var uvs = mesh.UVs;
+        for (var i = 0; i < uvs.Length; i++)
+        {
+            var value = ToyMeshes.DieFaceValues[Math.Min(5, i / perFace)];
+            float col = (value - 1) % 3, row = (value - 1) / 3;
+            uvs[i] = new Vector2((col + uvs[i].X) / 3f, (row + uvs[i].Y) / 2f);
+        }
+        return mesh;
+    }
 
     /// <summary>
     /// The dome stood on its base, then laid over onto +X. Its base disc is shaded like a hollow:
@@ -22,7 +38,7 @@ public static class DuelMeshes
     /// </summary>
     public static Mesh MakeDome(float radius, float height)
     {
-        var mesh = MeshFactory.Dome(radius, height, 18, 4);
+        var mesh = MeshFactory.Dome(radius, height, 16, 3);
         var colors = new Color[mesh.Vertices.Length];
         for (var i = 0; i < colors.Length; i++)
         {

@@ -126,8 +126,6 @@ public static class DuelScreenBuilder
         badge.RaycastTarget = false;
         badge.Color = panel.PlayerTurnColor;
         var text = Label("Label", badge.Transform, "", 25f, Color.White);
-        text.OutlineColor = new Color(0.45f, 0.2f, 0.45f, 0.55f);
-        text.OutlineWidth = 2f;
         text.RectTransform!.Stretch();
         panel.TurnBadge = badge;
         panel.TurnText = text;
@@ -155,8 +153,6 @@ public static class DuelScreenBuilder
         pops.Type = ImageType.Sliced;
         pops.RaycastTarget = false;
         var popsText = Label("Label", pops.Transform, "", 28f, Color.White);
-        popsText.OutlineColor = Color.FromHex("#C2366B");
-        popsText.OutlineWidth = 2.5f;
         popsText.RectTransform!.Stretch();
         pops.GameObject.SetActive(false);
         panel.PopsBadge = pops.GameObject;
