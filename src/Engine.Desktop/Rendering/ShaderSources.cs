@@ -73,9 +73,9 @@ internal static class ShaderSources
             float diffuse = wrapped * wrapped;
             vec3 ambient = mix(ambientGround, ambientSky, n.y * 0.5 + 0.5);
             vec3 h = normalize(l + v);
-            float spec = pow(max(dot(n, h), 0.0), surface.y) * surface.x * smoothstep(-0.05, 0.3, ndl);
+            float highlight = pow(max(dot(n, h), 0.0), surface.y) * surface.x * smoothstep(-0.05, 0.3, ndl);
             float rim = pow(1.0 - max(dot(n, v), 0.0), 3.0) * surface.z;
-            return albedo * (ambient + lightColor * diffuse) + lightColor * spec + rim * mix(vec3(1.0), albedo, 0.4);
+            return albedo * (ambient + lightColor * diffuse) + lightColor * highlight + rim * mix(vec3(1.0), albedo, 0.4);
         }
 
         float hash3(vec3 p)

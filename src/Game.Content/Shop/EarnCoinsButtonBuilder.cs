@@ -14,17 +14,17 @@ public static class EarnCoinsButtonBuilder
     public static UIEarnCoinsByVideoButton Build(Transform parent, int coinsAmount = 250)
     {
         var rt = ShopKit.Element("Earn Coins", parent, new Vector2(0f, 1f), new Vector2(16f, -24f), Size, new Vector2(0f, 1f));
-        ShopKit.Image(rt, ShopArt.PinkPill, Color.White, raycast: true);
+        ShopKit.Image(rt, ShopSprites.PinkPill, Color.White, raycast: true);
         rt.GameObject.AddComponent<Button>();
 
         var play = ShopKit.Element("Video", rt, new Vector2(0f, 0.5f), new Vector2(36f, 0f), new Vector2(48f, 48f));
-        ShopKit.Image(play, ShopArt.Play, Color.White, type: ImageType.Simple);
+        ShopKit.Image(play, ShopSprites.Play, Color.White, type: ImageType.Simple);
         var coin = ShopKit.Element("Coin", rt, new Vector2(1f, 0.5f), new Vector2(-32f, 0f), new Vector2(38f, 38f));
         ShopKit.Image(coin, UiArt.Coin, Color.White, type: ImageType.Simple);
         var label = ShopKit.Stretched("Amount", rt);
         label.OffsetMin = new Vector2(62f, 0f);
         label.OffsetMax = new Vector2(-56f, 0f);
-        var text = ShopKit.Text(label, "", 32f, Color.White, outline: 2.5f, outlineColor: ShopArt.PinkDeep);
+        var text = ShopKit.Text(label, "", 32f, Color.White, outline: 2.5f, outlineColor: ShopSprites.PinkDeep);
 
         // Added last: it takes the button and binds its own handler when it is created.
         var earn = rt.GameObject.AddComponent<UIEarnCoinsByVideoButton>();

@@ -28,7 +28,7 @@ public static class SkinStripBuilder
         var width = n * EntrySize.X + (n - 1) * Spacing + Padding * 2f;
         var height = EntrySize.Y + Padding * 2f;
         var strip = ShopKit.Element("Skin Strip", parent, new Vector2(0.5f, 0f), new Vector2(0f, BottomOffset), new Vector2(width, height), new Vector2(0.5f, 0f));
-        ShopKit.Image(strip, ShopArt.Strip, Color.White, raycast: true);
+        ShopKit.Image(strip, ShopSprites.Strip, Color.White, raycast: true);
         var group = strip.GameObject.AddComponent<HorizontalLayoutGroup>();
         group.Padding = new RectOffset(Padding, Padding, Padding, Padding);
         group.Spacing = Spacing;
@@ -46,21 +46,21 @@ public static class SkinStripBuilder
     public static UIBoardListItem BuildEntry(Transform parent, BoardAvatar skin)
     {
         var entry = ShopKit.Element("Skin " + skin.Name, parent, new Vector2(0.5f, 0.5f), Vector2.Zero, EntrySize);
-        ShopKit.Image(entry, ShopArt.Entry, Color.White, raycast: true);
+        ShopKit.Image(entry, ShopSprites.Entry, Color.White, raycast: true);
         var item = entry.GameObject.AddComponent<UIBoardListItem>();
         entry.GameObject.AddComponent<Button>().OnClick.AddPersistentListener(item.G_Select);
         item.prefab = skin;
 
         var frame = ShopKit.Stretched("Selection Frame", entry, -6f);
-        item.SelectioFrame = ShopKit.Image(frame, ShopArt.SelectionFrame, Color.White);
+        item.SelectioFrame = ShopKit.Image(frame, ShopSprites.SelectionFrame, Color.White);
         frame.GameObject.SetActive(false);
 
         var icon = ShopKit.Element("Icon", entry, new Vector2(0.5f, 1f), new Vector2(0f, -8f), new Vector2(76f, 76f), new Vector2(0.5f, 1f));
         item.Icon = ShopKit.Image(icon, skin.Icon, Color.White, type: ImageType.Simple);
         item.Icon.PreserveAspect = true;
 
-        item.LockedImage = Lock("Video Lock", icon, ShopArt.Play);
-        item.CoinsPrizeLock = Lock("Coin Lock", icon, ShopArt.Padlock);
+        item.LockedImage = Lock("Video Lock", icon, ShopSprites.Play);
+        item.CoinsPrizeLock = Lock("Coin Lock", icon, ShopSprites.Padlock);
 
         item.PriceView = Price(entry);
         return item;
@@ -80,7 +80,7 @@ public static class SkinStripBuilder
     private static UICashView Price(RectTransform entry)
     {
         var pill = ShopKit.Element("Price", entry, new Vector2(0.5f, 0f), new Vector2(0f, 8f), new Vector2(88f, 30f), new Vector2(0.5f, 0f));
-        ShopKit.Image(pill, ShopArt.PricePill, Color.White);
+        ShopKit.Image(pill, ShopSprites.PricePill, Color.White);
         var coin = ShopKit.Element("Coin", pill, new Vector2(0f, 0.5f), new Vector2(15f, 0f), new Vector2(22f, 22f));
         var icon = ShopKit.Image(coin, UiArt.Coin, Color.White, type: ImageType.Simple);
         var label = ShopKit.Stretched("Value", pill);

@@ -5,7 +5,7 @@ using Game.Content.Art;
 namespace Game.Content.Shop;
 
 /// <summary>The shop's and the privacy card's pictures, drawn in code once and shared.</summary>
-public static class ShopArt
+public static class ShopSprites
 {
     public static readonly Color Ink = Palette.Ink;
     public static readonly Color Pink = Color.FromHex("#FF8DB8");
