@@ -122,4 +122,30 @@ public class DiceTests
         foreach (var d in b.Dices) Assert.True(InTray(d.Transform.Position));
         Console.WriteLine($"seed {seed}: landed after {took:0.00} s showing {string.Join(", ", reports.Values)}");
     }
+
+    [Fact]
+    public void Thrown_again_and_again_the_dice_show_every_face_about_as_often()
+    {
+        using var f = new DuelFixture(seed: 99);
+        f.NewRound();
+        var b = f.Board;
+        var counts = new int[7];
+        const int throws = 90;
+        for (var t = 0; t < throws; t++)
+        {
+            var reported = 0;
+            foreach (var d in b.Dices)
+            {
+                d.OnDiceLanded = v => { counts[v]++; reported++; };
+                d.RollDice(t % 2 == 0, b.FORWARDForce, b.UPForce);
+            }
+            Assert.True(f.Test.RunUntil(() => reported == b.Dices.Length, 4f));
+            // Back to the slot (a second throw on a landed die puts it back), and a moment's wait.
+            foreach (var d in b.Dices) d.RollDice(true, 0f, 0f);
+            f.Test.Frames(3);
+        }
+        Console.WriteLine("faces 0..6: " + string.Join(" ", counts));
+        // 180 dice: 30 a face on average; a die that favours faces lands far outside this.
+        for (var face = 1; face <= 6; face++) Assert.InRange(counts[face], 16, 48);
+    }
 }
