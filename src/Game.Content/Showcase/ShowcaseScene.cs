@@ -26,6 +26,9 @@ public static class ShowcaseScene
         settings.FogStart = 8f;
         settings.FogEnd = 28f;
 
+        // The interface piece: a coin counter and a button that bursts coins into it.
+        UiDemo.UiDemoScene.BuildInterface(withExtras: false);
+
         var camGo = new GameObject("Main Camera") { Tag = Camera.MainTag };
         var cam = camGo.AddComponent<Camera>();
         cam.FieldOfView = 50f;

@@ -19,22 +19,32 @@ public static class UiDemoScene
     {
         var camGo = new GameObject("Main Camera") { Tag = Camera.MainTag };
         camGo.AddComponent<Camera>().Background = Color.FromHex("#FFE6F1");
+        var canvas = BuildInterface(withExtras: true);
 
-        new GameObject("Profile").AddComponent<PlayerProfileSystem>();
+        var title = Label("Title", canvas, "Coin burst", 40f, Color.White);
+        title.OutlineColor = Color.FromHex("#E0608C");
+        title.OutlineWidth = 3f;
+        Place(title.RectTransform!, new Vector2(0.5f, 0.62f), Vector2.Zero, new Vector2(480f, 60f));
+    }
+
+    /// <summary>
+    /// The coin counter, the button that bursts coins into it and the effects, on a canvas of their
+    /// own over whatever scene is there (the showcase uses it too); <paramref name="withExtras"/> adds the bar and the ring.
+    /// </summary>
+    public static Transform BuildInterface(bool withExtras)
+    {
+        if (World.Current.FindFirst<PlayerProfileSystem>(includeInactive: true) == null)
+            new GameObject("Profile").AddComponent<PlayerProfileSystem>();
 
         var canvasGo = GameObject.Create<RectTransform>("UI");
         canvasGo.AddComponent<Canvas>();
         canvasGo.AddComponent<CanvasScaler>();
         var canvas = canvasGo.Transform;
 
-        var title = Label("Title", canvas, "Coin burst", 40f, Color.White);
-        title.OutlineColor = Color.FromHex("#E0608C");
-        title.OutlineWidth = 3f;
-        Place(title.RectTransform!, new Vector2(0.5f, 0.62f), Vector2.Zero, new Vector2(480f, 60f));
-
         var counter = BuildCounter(canvas);
         var (button, ring) = BuildButton(canvas);
-        var bar = BuildBar(canvas);
+        var bar = withExtras ? BuildBar(canvas) : null;
+        ring.GameObject.SetActive(withExtras);
 
         var effectsGo = GameObject.Create<RectTransform>("Effects", canvas);
         ((RectTransform)effectsGo.Transform).Stretch();
@@ -53,6 +63,7 @@ public static class UiDemoScene
         demo.Ring = ring;
         demo.Reward = Reward;
         button.OnClick.AddPersistentListener(demo.G_Collect);
+        return canvas;
     }
 
     private static UICashView BuildCounter(Transform canvas)
