@@ -15,18 +15,22 @@ public sealed class UiDemoDriver : Behaviour
     public int Reward = 50;
     public float Period = 1.5f;
     public float FirstPress = 0.5f;
+    /// <summary>Off: one press at <see cref="FirstPress"/>, then only the player's own clicks.</summary>
+    public bool Repeat = true;
     public int BarGoal = 500;
 
     private float _next;
     private int _collected;
+    private bool _pressed;
 
     public override void OnFirstFrame() => _next = Time.GameTime + FirstPress;
 
     public override void OnFrame()
     {
-        if (Time.GameTime >= _next)
+        if (Time.GameTime >= _next && (Repeat || _collected == 0 && !_pressed))
         {
             _next += Period;
+            _pressed = true;
             Button?.OnClick.Invoke();
         }
         if (Ring != null) Ring.FillAmount = 1f - Mathf.Clamp01((_next - Time.GameTime) / Period);

@@ -62,6 +62,9 @@ public static class UiDemoScene
         demo.Bar = bar;
         demo.Ring = ring;
         demo.Reward = Reward;
+        // Over a 3D scene the demo bursts once by itself; after that the coins fly when the button is clicked.
+        demo.Repeat = withExtras;
+        if (!withExtras) demo.FirstPress = 0.3f;
         button.OnClick.AddPersistentListener(demo.G_Collect);
         return canvas;
     }
