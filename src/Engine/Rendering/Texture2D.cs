@@ -25,19 +25,10 @@ public sealed class Texture2D
     }
 
     public void SetPixel(int x, int y, Color c)
-    {
-        var i = (y * Width + x) * 4;
-        Pixels[i] = ToByte(c.R);
-        Pixels[i + 1] = ToByte(c.G);
-        Pixels[i + 2] = ToByte(c.B);
-        Pixels[i + 3] = ToByte(c.A);
-    }
+        => RgbaPixels.Write(Pixels, Width, x, y, c);
 
     public Color GetPixel(int x, int y)
-    {
-        var i = (y * Width + x) * 4;
-        return Color.FromBytes(Pixels[i], Pixels[i + 1], Pixels[i + 2], Pixels[i + 3]);
-    }
+        => RgbaPixels.Read(Pixels, Width, x, y);
 
     /// <summary>The nearest pixel at texture coordinates (u, v), wrapped by the texture's own rule.</summary>
     public Color SampleNearest(float u, float v)
@@ -57,7 +48,6 @@ public sealed class Texture2D
     public void Apply() => Version++;
 
     private static int Mod(int a, int m) => ((a % m) + m) % m;
-    private static byte ToByte(float f) => (byte)Math.Clamp((int)MathF.Round(f * 255f), 0, 255);
 
     /// <summary>A 1×1 white texture: materials without a texture sample it.</summary>
     public static Texture2D White { get; } = CreateWhite();

@@ -33,21 +33,11 @@ public sealed class Sprite
 
     /// <summary>Writes one pixel; row 0 is the top row.</summary>
     public void SetPixel(int x, int y, Color c)
-    {
-        var i = (y * Width + x) * 4;
-        Pixels[i] = ToByte(c.R);
-        Pixels[i + 1] = ToByte(c.G);
-        Pixels[i + 2] = ToByte(c.B);
-        Pixels[i + 3] = ToByte(c.A);
-    }
+        => RgbaPixels.Write(Pixels, Width, x, y, c);
 
     public Color GetPixel(int x, int y)
-    {
-        var i = (y * Width + x) * 4;
-        return Color.FromBytes(Pixels[i], Pixels[i + 1], Pixels[i + 2], Pixels[i + 3]);
-    }
+        => RgbaPixels.Read(Pixels, Width, x, y);
 
-    private static byte ToByte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
 
     public override string ToString() => $"Sprite {Name} {Width}x{Height}";
 }

@@ -283,41 +283,7 @@ public static class DuelScreenBuilder
     }
 
     private static UIEffectController Effects(Transform canvas, UICashView counter)
-    {
-        var effectsGo = GameObject.Create<RectTransform>("Effects", canvas);
-        ((RectTransform)effectsGo.Transform).Stretch();
-        var coins = GameObject.Create<RectTransform>("Coins", effectsGo.Transform);
-        ((RectTransform)coins.Transform).Stretch();
-        var fx = effectsGo.AddComponent<UIEffectController>();
-        fx.Container = coins.Transform;
-        fx.TargetCoinsPosition = counter.Icon!.RectTransform;
-        fx.CoinPrefab = CoinTemplate();
-        fx.FloatingTextPrefab = FloatingTextTemplate();
-        return fx;
-    }
-
-    private static GameObject CoinTemplate()
-    {
-        var coin = GameObject.CreateTemplate<RectTransform>("Coin");
-        ((RectTransform)coin.Transform).SizeDelta = new Vector2(44f, 44f);
-        var image = coin.AddComponent<Image>();
-        image.Sprite = UiArt.Coin;
-        image.RaycastTarget = false;
-        return coin;
-    }
-
-    private static Text FloatingTextTemplate()
-    {
-        var go = GameObject.CreateTemplate<RectTransform>("Floating Text");
-        ((RectTransform)go.Transform).SizeDelta = new Vector2(240f, 70f);
-        var text = go.AddComponent<Text>();
-        text.FontSize = 50f;
-        text.Bold = true;
-        text.Color = UiArt.Gold.WithAlpha(0.5f);
-        text.OutlineColor = UiArt.GoldDeep;
-        text.OutlineWidth = 3.5f;
-        return text;
-    }
+        => Game.Content.Effects.CoinEffectsBuilder.Build(canvas, counter, coinSize: 44f, textSize: 50f);
 
     // ---- small helpers ----
 

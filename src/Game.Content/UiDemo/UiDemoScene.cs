@@ -46,15 +46,7 @@ public static class UiDemoScene
         var bar = withExtras ? BuildBar(canvas) : null;
         ring.GameObject.SetActive(withExtras);
 
-        var effectsGo = GameObject.Create<RectTransform>("Effects", canvas);
-        ((RectTransform)effectsGo.Transform).Stretch();
-        var coins = GameObject.Create<RectTransform>("Coins", effectsGo.Transform);
-        ((RectTransform)coins.Transform).Stretch();
-        var fx = effectsGo.AddComponent<UIEffectController>();
-        fx.Container = coins.Transform;
-        fx.TargetCoinsPosition = counter.Icon!.RectTransform;
-        fx.CoinPrefab = CoinTemplate();
-        fx.FloatingTextPrefab = FloatingTextTemplate();
+        Effects.CoinEffectsBuilder.Build(canvas, counter, coinSize: 46f, textSize: 52f);
 
         var demo = canvasGo.AddComponent<UiDemoDriver>();
         demo.Button = button;
@@ -164,30 +156,6 @@ public static class UiDemoScene
         var bar = back.AddComponent<UIProgressBar>();
         bar.FilledImage = fill;
         return bar;
-    }
-
-    private static GameObject CoinTemplate()
-    {
-        var coin = GameObject.CreateTemplate<RectTransform>("Coin");
-        ((RectTransform)coin.Transform).SizeDelta = new Vector2(46f, 46f);
-        var image = coin.AddComponent<Image>();
-        image.Sprite = UiArt.Coin;
-        image.RaycastTarget = false;
-        return coin;
-    }
-
-    private static Text FloatingTextTemplate()
-    {
-        var go = GameObject.CreateTemplate<RectTransform>("Floating Text");
-        ((RectTransform)go.Transform).SizeDelta = new Vector2(240f, 70f);
-        var text = go.AddComponent<Text>();
-        text.FontSize = 52f;
-        text.Bold = true;
-        // It floats in from half opacity.
-        text.Color = UiArt.Gold.WithAlpha(0.5f);
-        text.OutlineColor = UiArt.GoldDeep;
-        text.OutlineWidth = 3.5f;
-        return text;
     }
 
     private static Text Label(string name, Transform parent, string content, float size, Color color)
