@@ -1,22 +1,21 @@
+using System.Diagnostics;
 using Engine;
 using Engine.Desktop;
 using Engine.Desktop.Platform;
 
 namespace App;
 
-/// <summary>The game in a window: real frame times, real mouse, 60 frames per second.</summary>
+/// <summary>The game in a window: real frame times, real mouse, 60 frames per second (or as fast as it goes, uncapped).</summary>
 public sealed class DesktopHost : IHost
 {
     public const string Title = "Bubble Duel";
-    /// <summary>Allocation is measured from this frame on, once the caches are warm.</summary>
-    public const int AllocationWarmupFrames = 120;
 
     public int Run(World world, AppOptions options, RunStats timing)
     {
         DesktopBackend backend;
         try
         {
-            backend = DesktopBackend.Open(world, Title);
+            backend = DesktopBackend.Open(world, Title, options.Uncapped);
         }
         catch (WindowUnavailableException e)
         {
@@ -33,11 +32,10 @@ public sealed class DesktopHost : IHost
             Autoplayer.Attach(world, options);
             var due = new List<string>();
             var frames = 0;
-            long allocStart = 0;
-            var allocFrames = 0;
             while (options.Frames is not int max || frames < max)
             {
                 if (backend.CloseRequested || world.QuitRequested) break;
+                var workStart = Stopwatch.GetTimestamp();
                 var dt = backend.BeginFrame();
                 world.Step(dt);
                 frames++;
@@ -45,15 +43,12 @@ public sealed class DesktopHost : IHost
                 foreach (var (path, frame) in options.Screenshots)
                     if (frame == frames) due.Add(path);
                 backend.Present(due.Count > 0 ? due : null);
-                timing.FrameDone();
-                if (frames == AllocationWarmupFrames) allocStart = GC.GetAllocatedBytesForCurrentThread();
-                else if (frames > AllocationWarmupFrames) allocFrames++;
+                var work = Stopwatch.GetTimestamp() - workStart;
+                backend.WaitForNextFrame();
+                timing.FrameDone(work);
             }
-            if (allocFrames > 0)
-            {
-                var perFrame = (GC.GetAllocatedBytesForCurrentThread() - allocStart) / (double)allocFrames;
-                world.Logger.Info($"Frame loop allocated {perFrame:0.#} bytes per frame over {allocFrames} frames");
-            }
+            if (timing.AllocationFrames > 0)
+                world.Logger.Info($"Frame loop allocated {timing.BytesPerFrame:0.#} bytes per frame over {timing.AllocationFrames} frames");
             foreach (var (path, frame) in options.Screenshots)
                 if (frame > frames) world.Logger.Error($"Screenshot {path} at frame {frame} not taken: the run ended at frame {frames}");
             world.RunQuitHooks();
