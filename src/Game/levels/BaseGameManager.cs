@@ -28,6 +28,13 @@ public partial class BaseGameManager : Behaviour
     public static event Action<LevelStage>? OnStageComplete;
     public static event Action<LevelStage>? OnStageFailed;
 
+    static BaseGameManager() => ClassState.ClearOnSceneLoad(static () =>
+    {
+        Instance = null;
+        OnLevelCreated = OnLevelStart = OnLevelComplete = OnLevelFailed = null;
+        OnStageComplete = OnStageFailed = null;
+    });
+
     public Review? ReviewController;
     public PlayerProfileSystem? _ProfileSystem;
     public GameConfig? _gameConfig;

@@ -30,7 +30,6 @@ internal sealed class LevelFixture : IDisposable
     /// <param name="carry">Levels borrow the camera and light as runner levels do.</param>
     public LevelFixture(int progression = 3, int loop = 2, int stages = 1, int storedLevel = 0, bool signed = true, bool carry = false, int seed = 12345, Action<GameConfig>? configure = null, string? dataDir = null)
     {
-        GameStats.Reset();
         Test = new TestWorld(seed, dataDir: dataDir);
         if (signed) GameSettingsManager.IsEulaSigned = true;
         _created = l => Events.Add("created " + l.Name);
