@@ -134,7 +134,6 @@ public sealed partial class PhysicsWorld : WorldSystem, IDisposable
         c.ShapeDirty = true;
         c.SyncedFrame = default;
         _colliders.Add(c);
-        _dirty = true;
     }
 
     internal void Remove(Collider c)
@@ -143,7 +142,6 @@ public sealed partial class PhysicsWorld : WorldSystem, IDisposable
         Unbind(c);
         _colliders.Remove(c);
         c.Physics = null;
-        _dirty = true;
     }
 
     internal void Add(Rigidbody rb)
@@ -168,7 +166,6 @@ public sealed partial class PhysicsWorld : WorldSystem, IDisposable
         rb.ShapesDirty = true;
         rb.WakeRequested = false;
         _bodies.Add(rb);
-        _dirty = true;
     }
 
     internal void Remove(Rigidbody rb)
@@ -189,7 +186,6 @@ public sealed partial class PhysicsWorld : WorldSystem, IDisposable
         rb.Body = null;
         rb.Physics = null;
         _bodies.Remove(rb);
-        _dirty = true;
     }
 
     internal void ApplySettings(Rigidbody rb)
@@ -225,6 +221,4 @@ public sealed partial class PhysicsWorld : WorldSystem, IDisposable
         body.Orientation = rb.SyncedRotation;
         if (!rb.IsKinematic) rb.WakeRequested = true;
     }
-
-    internal void MarkDirty() => _dirty = true;
 }
