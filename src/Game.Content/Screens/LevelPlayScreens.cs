@@ -1,6 +1,5 @@
 using Engine;
 using Engine.UI;
-using Game.Content.Shop;
 using Game.UI;
 
 namespace Game.Content.Screens;
@@ -27,27 +26,27 @@ internal static class LevelPlayScreens
     {
         var (panel, root) = LevelScreensBuilder.Panel<UIGamePlayPanel>("Gameplay Panel", panels, UIPanelType.GAMEPLAY_PANEL);
 
-        var label = ShopKit.Element("Level Label", root, new Vector2(0.5f, 1f), new Vector2(0f, LabelTop), LabelSize, new Vector2(0.5f, 1f));
-        ShopKit.Image(label, LevelScreenArt.WhitePill, Color.White);
-        panel.LevelInfo = ShopKit.Text(ShopKit.Stretched("Text", label), "Level 1", 32f, LevelScreenArt.Ink);
+        var label = UIKit.Element("Level Label", root, new Vector2(0.5f, 1f), new Vector2(0f, LabelTop), LabelSize, new Vector2(0.5f, 1f));
+        UIKit.Image(label, LevelScreenArt.WhitePill, Color.White);
+        panel.LevelInfo = UIKit.Text(UIKit.Stretched("Text", label), "Level 1", 32f, Palette.Ink);
 
-        var skip = ShopKit.Element("Skip", root, new Vector2(1f, 1f), new Vector2(-16f, SkipTop), SkipSize, new Vector2(1f, 1f));
-        var skipButton = LevelScreensBuilder.VideoButton(skip, LevelScreenArt.LilacButton, SkipLabel, 28f, LevelScreenArt.LilacDeep, panel.G_Skip);
+        var skip = UIKit.Element("Skip", root, new Vector2(1f, 1f), new Vector2(-16f, SkipTop), SkipSize, new Vector2(1f, 1f));
+        var skipButton = LevelScreensBuilder.VideoButton(skip, LevelScreenArt.LilacButton, SkipLabel, 28f, Palette.LilacDeep, panel.G_Skip);
         panel.SkipButton = skip.GameObject;
 
-        var hint = ShopKit.Element("Tutorial", root, new Vector2(0.5f, 0f), new Vector2(0f, HintBottom), HintSize, new Vector2(0.5f, 0f));
-        ShopKit.Image(hint, LevelScreenArt.Card, Color.White.WithAlpha(0.92f));
-        var arrows = ShopKit.Element("Arrows", hint, new Vector2(0.5f, 1f), new Vector2(0f, -8f), new Vector2(300f, 48f), new Vector2(0.5f, 1f));
-        var left = ShopKit.Element("Left", arrows, new Vector2(0f, 0.5f), new Vector2(24f, 0f), new Vector2(44f, 44f));
-        ShopKit.Image(left, LevelScreenArt.Arrow, LevelScreenArt.PinkDeep, type: ImageType.Simple);
+        var hint = UIKit.Element("Tutorial", root, new Vector2(0.5f, 0f), new Vector2(0f, HintBottom), HintSize, new Vector2(0.5f, 0f));
+        UIKit.Image(hint, LevelScreenArt.Card, Color.White.WithAlpha(0.92f));
+        var arrows = UIKit.Element("Arrows", hint, new Vector2(0.5f, 1f), new Vector2(0f, -8f), new Vector2(300f, 48f), new Vector2(0.5f, 1f));
+        var left = UIKit.Element("Left", arrows, new Vector2(0f, 0.5f), new Vector2(24f, 0f), new Vector2(44f, 44f));
+        UIKit.Image(left, LevelScreenArt.Arrow, Palette.PinkDeep, type: ImageType.Simple);
         left.LocalEulerAngles = new Vector3(0f, 0f, 90f);
-        var right = ShopKit.Element("Right", arrows, new Vector2(1f, 0.5f), new Vector2(-24f, 0f), new Vector2(44f, 44f));
-        ShopKit.Image(right, LevelScreenArt.Arrow, LevelScreenArt.PinkDeep, type: ImageType.Simple);
+        var right = UIKit.Element("Right", arrows, new Vector2(1f, 0.5f), new Vector2(-24f, 0f), new Vector2(44f, 44f));
+        UIKit.Image(right, LevelScreenArt.Arrow, Palette.PinkDeep, type: ImageType.Simple);
         right.LocalEulerAngles = new Vector3(0f, 0f, -90f);
-        var dot = ShopKit.Element("Finger", arrows, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(40f, 40f));
-        ShopKit.Image(dot, LevelScreenArt.Coin, Color.White, type: ImageType.Simple);
-        var text = ShopKit.Element("Text", hint, new Vector2(0.5f, 0f), new Vector2(0f, 12f), new Vector2(HintSize.X - 24f, 44f), new Vector2(0.5f, 0f));
-        ShopKit.Text(text, HintText, 25f, LevelScreenArt.Ink);
+        var dot = UIKit.Element("Finger", arrows, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(40f, 40f));
+        UIKit.Image(dot, LevelScreenArt.Coin, Color.White, type: ImageType.Simple);
+        var text = UIKit.Element("Text", hint, new Vector2(0.5f, 0f), new Vector2(0f, 12f), new Vector2(HintSize.X - 24f, 44f), new Vector2(0.5f, 0f));
+        UIKit.Text(text, HintText, 25f, Palette.Ink);
         panel.Tutorial = hint.GameObject;
         return (panel, skipButton);
     }
@@ -55,9 +54,9 @@ internal static class LevelPlayScreens
     public static UIStageCompletePanel StageComplete(Transform panels)
     {
         var (panel, root) = LevelScreensBuilder.Panel<UIStageCompletePanel>("Stage Complete Panel", panels, UIPanelType.STAGE_COMPLETE_PANEL);
-        var banner = ShopKit.Element("Banner", root, new Vector2(0.5f, 0.5f), new Vector2(0f, 180f), new Vector2(360f, 90f));
-        ShopKit.Image(banner, LevelScreenArt.Ribbon, Color.White);
-        ShopKit.Text(ShopKit.Stretched("Title", banner), StageCompleteTitle, 40f, Color.White, outline: 2.5f, outlineColor: LevelScreenArt.PinkDark);
+        var banner = UIKit.Element("Banner", root, new Vector2(0.5f, 0.5f), new Vector2(0f, 180f), new Vector2(360f, 90f));
+        UIKit.Image(banner, LevelScreenArt.Ribbon, Color.White);
+        UIKit.Text(UIKit.Stretched("Title", banner), StageCompleteTitle, 40f, Color.White, outline: 2.5f, outlineColor: Palette.PinkDark);
         return panel;
     }
 
@@ -66,10 +65,10 @@ internal static class LevelPlayScreens
         var (panel, root) = LevelScreensBuilder.Panel<UIStageFailedPanel>("Stage Failed Panel", panels, UIPanelType.STAGE_FAILED_PANEL);
         LevelScreensBuilder.Dim(root);
         var card = LevelScreensBuilder.Card(root, StageCardSize, StageFailedTitle);
-        var coins = ShopKit.Element("Coins Earned", card, new Vector2(0.5f, 1f), new Vector2(0f, -110f), new Vector2(300f, 40f), new Vector2(0.5f, 1f));
-        panel.CoinsEarned = ShopKit.Text(coins, "", 26f, LevelScreenArt.InkSoft, bold: false);
-        var go = ShopKit.Element("Continue", card, new Vector2(0.5f, 0f), new Vector2(0f, 34f), new Vector2(300f, 76f), new Vector2(0.5f, 0f));
-        var button = LevelScreensBuilder.VideoButton(go, LevelScreenArt.PinkButton, StageContinueLabel, 32f, LevelScreenArt.PinkDark, panel.G_Continue);
+        var coins = UIKit.Element("Coins Earned", card, new Vector2(0.5f, 1f), new Vector2(0f, -110f), new Vector2(300f, 40f), new Vector2(0.5f, 1f));
+        panel.CoinsEarned = UIKit.Text(coins, "", 26f, Palette.InkSoft, bold: false);
+        var go = UIKit.Element("Continue", card, new Vector2(0.5f, 0f), new Vector2(0f, 34f), new Vector2(300f, 76f), new Vector2(0.5f, 0f));
+        var button = LevelScreensBuilder.VideoButton(go, LevelScreenArt.PinkButton, StageContinueLabel, 32f, Palette.PinkDark, panel.G_Continue);
         return (panel, button);
     }
 }

@@ -1,6 +1,5 @@
 using Engine;
 using Engine.UI;
-using Game.Content.Shop;
 using Game.UI;
 
 namespace Game.Content.Screens;
@@ -38,19 +37,19 @@ internal static class LevelResultScreens
         LevelScreensBuilder.Dim(root);
         var card = LevelScreensBuilder.Card(root, CompleteCardSize, CompleteTitle);
 
-        var prize = ShopKit.Element("Prize", card, new Vector2(0.5f, 1f), new Vector2(0f, PrizeTop), PrizeSize, new Vector2(0.5f, 1f));
+        var prize = UIKit.Element("Prize", card, new Vector2(0.5f, 1f), new Vector2(0f, PrizeTop), PrizeSize, new Vector2(0.5f, 1f));
         panel.PrizeView = LevelScreensBuilder.CashView(prize, "+");
         panel.coinsEarned = panel.PrizeView.Value;
 
         panel.Multiplyer = Meter(card, out _);
 
-        var multiply = ShopKit.Element("Multiply", card, new Vector2(0.5f, 0f), new Vector2(0f, MultiplyBottom), MultiplySize, new Vector2(0.5f, 0f));
+        var multiply = UIKit.Element("Multiply", card, new Vector2(0.5f, 0f), new Vector2(0f, MultiplyBottom), MultiplySize, new Vector2(0.5f, 0f));
         // The panel binds its own handler to this button each time it is shown.
-        var multiplyButton = LevelScreensBuilder.VideoButton(multiply, LevelScreenArt.PinkButton, MultiplyLabel, 36f, LevelScreenArt.PinkDark, null);
+        var multiplyButton = LevelScreensBuilder.VideoButton(multiply, LevelScreenArt.PinkButton, MultiplyLabel, 36f, Palette.PinkDark, null);
         panel.MultiplyButton = multiplyButton;
 
-        var take = ShopKit.Element("No Thanks", card, new Vector2(0.5f, 0f), new Vector2(0f, TakeBottom), TakeSize, new Vector2(0.5f, 0f));
-        var takeButton = ShopKit.Button(take, LevelScreenArt.WhitePill, TakeLabel, 26f, LevelScreenArt.InkSoft, panel.G_Continue);
+        var take = UIKit.Element("No Thanks", card, new Vector2(0.5f, 0f), new Vector2(0f, TakeBottom), TakeSize, new Vector2(0.5f, 0f));
+        var takeButton = UIKit.Button(take, LevelScreenArt.WhitePill, TakeLabel, 26f, Palette.InkSoft, panel.G_Continue);
         panel.LooseItButton = take.GameObject;
         return (panel, multiplyButton, takeButton);
     }
@@ -60,13 +59,13 @@ internal static class LevelResultScreens
         var (panel, root) = LevelScreensBuilder.Panel<UILevelFailedPanel>("Level Failed Panel", panels, UIPanelType.LEVEL_FAILED_PANEL);
         LevelScreensBuilder.Dim(root);
         var card = LevelScreensBuilder.Card(root, FailedCardSize, FailedTitle);
-        var note = ShopKit.Element("Note", card, new Vector2(0.5f, 1f), new Vector2(0f, -112f), new Vector2(FailedCardSize.X - 40f, 40f), new Vector2(0.5f, 1f));
-        ShopKit.Text(note, FailedNote, 26f, LevelScreenArt.InkSoft, bold: false);
+        var note = UIKit.Element("Note", card, new Vector2(0.5f, 1f), new Vector2(0f, -112f), new Vector2(FailedCardSize.X - 40f, 40f), new Vector2(0.5f, 1f));
+        UIKit.Text(note, FailedNote, 26f, Palette.InkSoft, bold: false);
 
-        var retry = ShopKit.Element("Try Again", card, new Vector2(0.5f, 0f), new Vector2(0f, 134f), new Vector2(300f, 80f), new Vector2(0.5f, 0f));
-        var retryButton = ShopKit.Button(retry, LevelScreenArt.MintButton, RetryLabel, 36f, Color.White, panel.G_Continue, 2.5f, LevelScreenArt.MintDark);
-        var skip = ShopKit.Element("Skip Level", card, new Vector2(0.5f, 0f), new Vector2(0f, 40f), new Vector2(300f, 76f), new Vector2(0.5f, 0f));
-        var skipButton = LevelScreensBuilder.VideoButton(skip, LevelScreenArt.LilacButton, SkipLevelLabel, 32f, LevelScreenArt.LilacDeep, panel.G_Replay);
+        var retry = UIKit.Element("Try Again", card, new Vector2(0.5f, 0f), new Vector2(0f, 134f), new Vector2(300f, 80f), new Vector2(0.5f, 0f));
+        var retryButton = UIKit.Button(retry, LevelScreenArt.MintButton, RetryLabel, 36f, Color.White, panel.G_Continue, 2.5f, Palette.MintDeep);
+        var skip = UIKit.Element("Skip Level", card, new Vector2(0.5f, 0f), new Vector2(0f, 40f), new Vector2(300f, 76f), new Vector2(0.5f, 0f));
+        var skipButton = LevelScreensBuilder.VideoButton(skip, LevelScreenArt.LilacButton, SkipLevelLabel, 32f, Palette.LilacDeep, panel.G_Replay);
         panel.SkipButton = skipButton;
         return (panel, retryButton, skipButton);
     }
@@ -74,7 +73,7 @@ internal static class LevelResultScreens
     // Five bands x1 x2 x3 x2 x1 and the needle that sweeps them.
     private static UIMultiplyerMinigame Meter(RectTransform card, out RectTransform bar)
     {
-        var meter = ShopKit.Element("Meter", card, new Vector2(0.5f, 1f), new Vector2(0f, MeterTop), new Vector2(BarWidth, BarHeight), new Vector2(0.5f, 1f));
+        var meter = UIKit.Element("Meter", card, new Vector2(0.5f, 1f), new Vector2(0f, MeterTop), new Vector2(BarWidth, BarHeight), new Vector2(0.5f, 1f));
         bar = meter;
         var game = meter.GameObject.AddComponent<UIMultiplyerMinigame>();
         game.Bar = meter;
@@ -83,15 +82,15 @@ internal static class LevelResultScreens
         for (var i = 0; i < 5; i++)
         {
             var fromEdge = Math.Min(i, 4 - i);
-            var rt = ShopKit.Element("Band " + i, meter, new Vector2(0f, 0.5f), new Vector2(band * (i + 0.5f), 0f), new Vector2(band - 4f, BarHeight));
-            ShopKit.Image(rt, LevelScreenArt.Band, LevelScreenArt.Bands[fromEdge]);
+            var rt = UIKit.Element("Band " + i, meter, new Vector2(0f, 0.5f), new Vector2(band * (i + 0.5f), 0f), new Vector2(band - 4f, BarHeight));
+            UIKit.Image(rt, LevelScreenArt.Band, LevelScreenArt.Bands[fromEdge]);
             var label = "x" + (game.MaxMultiplier - 2 + fromEdge);
-            ShopKit.Text(ShopKit.Stretched("Label", rt), label, 28f, Color.White, outline: 2.5f, outlineColor: LevelScreenArt.BandsDeep[fromEdge]);
+            UIKit.Text(UIKit.Stretched("Label", rt), label, 28f, Color.White, outline: 2.5f, outlineColor: LevelScreenArt.BandsDeep[fromEdge]);
         }
-        var needle = ShopKit.Element("Needle", meter, new Vector2(0.5f, 0.5f), Vector2.Zero, NeedleSize);
-        ShopKit.Image(needle, LevelScreenArt.Needle, Color.White);
-        var tip = ShopKit.Element("Tip", needle, new Vector2(0.5f, 0f), new Vector2(0f, -14f), new Vector2(40f, 40f));
-        ShopKit.Image(tip, LevelScreenArt.Arrow, LevelScreenArt.PinkDeep, type: ImageType.Simple);
+        var needle = UIKit.Element("Needle", meter, new Vector2(0.5f, 0.5f), Vector2.Zero, NeedleSize);
+        UIKit.Image(needle, LevelScreenArt.Needle, Color.White);
+        var tip = UIKit.Element("Tip", needle, new Vector2(0.5f, 0f), new Vector2(0f, -14f), new Vector2(40f, 40f));
+        UIKit.Image(tip, LevelScreenArt.Arrow, Palette.PinkDeep, type: ImageType.Simple);
         game.Arrow = needle;
         return game;
     }
