@@ -9,6 +9,11 @@ namespace App;
 public sealed class DesktopHost : IHost
 {
     public const string Title = "Bubble Duel";
+    /// <summary>
+    /// Logged once the first frame is on screen: from then on the window is mapped and every
+    /// mouse or key event sent to it is read by the next frame. Window tests wait for it.
+    /// </summary>
+    public const string ReadyLine = "Window ready: first frame presented";
 
     public int Run(World world, AppOptions options, RunStats timing)
     {
@@ -44,6 +49,7 @@ public sealed class DesktopHost : IHost
                     if (frame == frames) due.Add(path);
                 backend.Present(due.Count > 0 ? due : null);
                 var work = Stopwatch.GetTimestamp() - workStart;
+                if (frames == 1) world.Logger.Info(ReadyLine);
                 backend.WaitForNextFrame();
                 timing.FrameDone(work);
             }
