@@ -64,6 +64,9 @@ public sealed class DesktopBackend : IDisposable
         }
     }
 
+    /// <summary>The scene's drawing, for the frame benchmark's capture.</summary>
+    internal SceneRenderer Scene => _scene;
+
     /// <summary>The window's close button was pressed.</summary>
     public bool CloseRequested => RL.Raylib.WindowShouldClose();
 

@@ -20,6 +20,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private Renderer[] _transparent = new Renderer[64];
     private float[] _transparentKeys = new float[64];
     private Renderer[] _opaque = new Renderer[256];
+
+    /// <summary>When set, the next frame's draws are also written here (the frame benchmark's reference).</summary>
+    internal SceneDrawCapture? Capture;
     private float[] _opaqueKeys = new float[256];
 
     public SceneRenderer(Logger log)
@@ -45,6 +48,15 @@ internal sealed unsafe class SceneRenderer : IDisposable
         if (cam == null) return;
 
         var view = ViewSetup.For(cam, width, height);
+        if (Capture != null)
+        {
+            Capture.Clear = ToRl(bottom);
+            Capture.Projection = view.Projection;
+            Capture.View = view.View;
+            Capture.Sky = settings.BackgroundTop.A > 0f;
+            Capture.SkyTop = settings.BackgroundTop;
+            Capture.SkyBottom = bottom;
+        }
         var registry = world.GetSystem<RenderRegistry>();
         RL.Rlgl.DrawRenderBatchActive();
         var saveProjection = RL.Rlgl.GetMatrixProjection();
@@ -106,7 +118,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 var r = _transparent[i];
                 _transparent[i] = null!;
                 var mat = r.SharedMaterial ?? _fallbackMaterial;
-                RL.Rlgl.SetBlendMode(mat.Blend == Engine.Rendering.BlendMode.Additive ? RL.BlendMode.Additive : RL.BlendMode.Alpha);
+                RL.Rlgl.SetBlendMode(BlendOf(mat));
                 DrawRenderer(r, r.DrawnMesh!, mat);
             }
             RL.Rlgl.SetBlendMode(RL.BlendMode.Alpha);
@@ -121,6 +133,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
         _labels.Draw(registry, view);
     }
+
+    private static RL.BlendMode BlendOf(Material mat) => mat.Blend == Engine.Rendering.BlendMode.Additive ? RL.BlendMode.Additive : RL.BlendMode.Alpha;
 
     private static void Add(ref Renderer[] items, ref float[] keys, ref int count, Renderer r, float key)
     {
@@ -158,7 +172,14 @@ internal sealed unsafe class SceneRenderer : IDisposable
         RL.Rlgl.SetMatrixModelView(view.View);
     }
 
-    private static void SetFrameUniforms(ShaderProgram p, in ViewSetup view, RenderSettings settings, RenderRegistry registry)
+    internal ShaderProgram ProgramFor(Material mat) => mat.Shader switch
+    {
+        ShaderKind.Unlit => _unlit,
+        ShaderKind.Dissolve => _dissolve,
+        _ => _lit,
+    };
+
+    internal static void SetFrameUniforms(ShaderProgram p, in ViewSetup view, RenderSettings settings, RenderRegistry registry)
     {
         var sun = Light.Sun;
         Vector3 dir;
@@ -187,37 +208,18 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var gpu = _cache.Get(mesh);
         if (gpu == null) return;
 
-        var p = mat.Shader switch
-        {
-            ShaderKind.Unlit => _unlit,
-            ShaderKind.Dissolve => _dissolve,
-            _ => _lit,
-        };
-        var color = mat.Color;
-        var emission = mat.Emission;
-        var edge = mat.EdgeColor;
-        var slice = 0f;
-        var block = r.PropertyBlock;
-        if (block != null)
-        {
-            if (block.TryGetColor("_Color", out var c)) color = c;
-            if (block.TryGetColor("_EmissionColor", out var e)) emission = e;
-            if (block.TryGetColor("_EdgeColor", out var ec)) edge = ec;
-            block.TryGetFloat("_SliceAmount", out slice);
-        }
+        var p = ProgramFor(mat);
+        var values = SurfaceValues.Of(r, mat);
         // Wholly dissolved: nothing would survive the cut.
-        if (p == _dissolve && slice >= 1f) return;
-        p.Set(p.BaseColor, new Vector4(color.R, color.G, color.B, color.A));
-        p.Set(p.Emission, Rgb(emission));
-        p.Set(p.UvTransform, new Vector4(mat.MainTextureScale, mat.MainTextureOffset.X, mat.MainTextureOffset.Y));
-        p.Set(p.Surface, new Vector4(mat.Specular, MathF.Max(1f, mat.Shininess), mat.Rim, 0f));
-        if (p == _dissolve)
+        if (p == _dissolve && values.Slice >= 1f) return;
+        values.Apply(p, p == _dissolve);
+        var texture = _cache.Get(mat.MainTexture ?? Engine.Rendering.Texture2D.White);
+        p.SetTexture(texture);
+        Capture?.Draws.Add(new SceneDrawCapture.Draw
         {
-            p.Set(p.SliceAmount, slice);
-            p.Set(p.EdgeColor, new Vector4(edge.R, edge.G, edge.B, edge.A));
-            p.Set(p.EdgeWidth, MathF.Max(1e-3f, mat.EdgeWidth));
-        }
-        p.SetTexture(_cache.Get(mat.MainTexture ?? Engine.Rendering.Texture2D.White));
+            Mesh = gpu.Mesh, Program = p, Values = values, Dissolve = p == _dissolve, DoubleSided = mat.DoubleSided,
+            Mirrored = det < 0f, Transparent = mat.IsTransparent, Blend = BlendOf(mat), Texture = texture, Model = Matrix4x4.Transpose(model),
+        });
 
         if (mat.DoubleSided) RL.Rlgl.DisableBackfaceCulling();
         else if (det < 0f) RL.Rlgl.SetCullFace(CullFront); // mirrored by a negative scale: its fronts now wind the other way
@@ -236,7 +238,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         for (var pass = 0; pass < 2; pass++)
         {
             var rectangular = pass == 1;
-            RL.Rlgl.SetTexture(_cache.Get(rectangular ? _boxShadowTexture : _shadowTexture).Id);
+            var shadowTexture = _cache.Get(rectangular ? _boxShadowTexture : _shadowTexture).Id;
+            RL.Rlgl.SetTexture(shadowTexture);
             RL.Rlgl.Begin((int)RL.DrawMode.Quads);
             for (var i = 0; i < shadows.Count; i++)
             {
@@ -248,7 +251,14 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 var rx = s.CurrentRadius;
                 var rz = rx * s.Aspect;
                 var y = s.GroundHeight + 0.004f;
-                RL.Rlgl.Color4ub(40, 20, 60, (byte)Math.Clamp((int)(a * 255f), 0, 255));
+                var alpha = (byte)Math.Clamp((int)(a * 255f), 0, 255);
+                Capture?.Shadows.Add(new SceneDrawCapture.ShadowQuad
+                {
+                    Texture = shadowTexture, Color = new RL.Color((byte)40, (byte)20, (byte)60, alpha),
+                    A = new Vector3(p.X - rx, y, p.Z - rz), B = new Vector3(p.X - rx, y, p.Z + rz),
+                    C = new Vector3(p.X + rx, y, p.Z + rz), D = new Vector3(p.X + rx, y, p.Z - rz),
+                });
+                RL.Rlgl.Color4ub(40, 20, 60, alpha);
                 RL.Rlgl.TexCoord2f(0f, 0f); RL.Rlgl.Vertex3f(p.X - rx, y, p.Z - rz);
                 RL.Rlgl.TexCoord2f(0f, 1f); RL.Rlgl.Vertex3f(p.X - rx, y, p.Z + rz);
                 RL.Rlgl.TexCoord2f(1f, 1f); RL.Rlgl.Vertex3f(p.X + rx, y, p.Z + rz);
