@@ -60,10 +60,17 @@ public static class Program
 
         var engine = new List<double>();
         var bare = new List<double>();
+        // Processor time of the whole process (software GL's raster threads included): far less swayed by the machine's load than the clock.
+        double engineCpu = 0, bareCpu = 0;
+        var process = Process.GetCurrentProcess();
         for (var round = 0; round < rounds; round++)
         {
             var from = engine.Count;
+            process.Refresh();
+            var cpu0 = process.TotalProcessorTime;
             for (var i = 0; i < frames; i++) engine.Add(EngineFrame(world, backend));
+            process.Refresh();
+            engineCpu += (process.TotalProcessorTime - cpu0).TotalMilliseconds;
             var sceneCalls = new SceneDrawCapture();
             var uiCalls = new UiDrawCapture();
             backend.Scene.Capture = sceneCalls;
@@ -73,7 +80,11 @@ public static class Program
             CanvasPainter.Capture = null;
             // A few frames to settle into the bare loop, then the measured ones.
             for (var i = 0; i < 10; i++) BareFrame(sceneCalls, uiCalls);
+            process.Refresh();
+            cpu0 = process.TotalProcessorTime;
             for (var i = 0; i < frames; i++) bare.Add(BareFrame(sceneCalls, uiCalls));
+            process.Refresh();
+            bareCpu += (process.TotalProcessorTime - cpu0).TotalMilliseconds;
             Console.Error.WriteLine($"FrameReference: round {round + 1}: engine p50 {Percentile(engine.GetRange(from, frames), 0.5):0.00} ms, bare p50 {Percentile(bare.GetRange(from, frames), 0.5):0.00} ms");
             if (round == rounds - 1 && shot != null) SaveBareFrame(sceneCalls, uiCalls, shot);
             if (round == rounds - 1)
@@ -83,7 +94,8 @@ public static class Program
         double ep50 = Percentile(engine, 0.5), ep99 = Percentile(engine, 0.99), bp50 = Percentile(bare, 0.5), bp99 = Percentile(bare, 0.99);
         string F(double v) => v.ToString("0.00", CultureInfo.InvariantCulture);
         Console.WriteLine($"{{\"scene\":\"{scene}\",\"frames\":{engine.Count},\"engine_ms_p50\":{F(ep50)},\"engine_ms_p99\":{F(ep99)}," +
-                          $"\"bare_ms_p50\":{F(bp50)},\"bare_ms_p99\":{F(bp99)},\"ratio_p50\":{F(ep50 / bp50)},\"ratio_p99\":{F(ep99 / bp99)}}}");
+                          $"\"bare_ms_p50\":{F(bp50)},\"bare_ms_p99\":{F(bp99)},\"ratio_p50\":{F(ep50 / bp50)},\"ratio_p99\":{F(ep99 / bp99)}," +
+                          $"\"engine_cpu_ms\":{F(engineCpu / engine.Count)},\"bare_cpu_ms\":{F(bareCpu / bare.Count)},\"ratio_cpu\":{F(engineCpu / bareCpu)}}}");
         return 0;
     }
 

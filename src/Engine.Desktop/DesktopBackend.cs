@@ -41,7 +41,8 @@ public sealed class DesktopBackend : IDisposable
     {
         if (!DisplayProbe.CanOpen(out var reason)) throw new WindowUnavailableException($"could not open a window: {reason}");
         RL.Raylib.SetTraceLogLevel(RL.TraceLogLevel.Warning);
-        var flags = RL.ConfigFlags.Msaa4xHint | RL.ConfigFlags.ResizableWindow;
+        // No multisampling: on software GL it multiplies the cost of every pixel; the scene's edges are smoothed by a filter pass instead.
+        var flags = RL.ConfigFlags.ResizableWindow;
         if (!uncapped) flags |= RL.ConfigFlags.VSyncHint;
         RL.Raylib.SetConfigFlags(flags);
         RL.Raylib.InitWindow(world.Screen.Width, world.Screen.Height, title);

@@ -34,8 +34,18 @@ internal sealed unsafe class SceneDrawCapture
     public Color SkyTop, SkyBottom;
     public bool Sky;
     public Matrix4x4 Projection, View;
+    public RL.RenderTexture2D Target;
+    public EdgeSmoothing? Smoothing;
 
     public void Replay()
+    {
+        RL.Raylib.BeginTextureMode(Target);
+        ReplayScene();
+        RL.Raylib.EndTextureMode();
+        Smoothing?.Present(Target);
+    }
+
+    private void ReplayScene()
     {
         RL.Raylib.ClearBackground(Clear);
         RL.Rlgl.DrawRenderBatchActive();

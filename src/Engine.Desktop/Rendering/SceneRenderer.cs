@@ -5,7 +5,8 @@ namespace Engine.Desktop.Rendering;
 
 /// <summary>
 /// Draws the render model of a world through the main camera: background, opaque meshes, blob
-/// shadows, particles, then transparent meshes back to front, then the world-space labels.
+/// shadows, particles, then transparent meshes back to front, all off screen; then the picture
+/// through the edge smoothing to the window, then the world-space labels.
 /// Nothing here allocates once the caches are warm.
 /// </summary>
 internal sealed unsafe class SceneRenderer : IDisposable
@@ -15,6 +16,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly ShaderProgram _lit, _dissolve, _unlit;
     private readonly ParticlePainter _particles;
     private readonly LabelPainter _labels;
+    private readonly EdgeSmoothing _smoothing = new();
     private readonly Engine.Rendering.Texture2D _shadowTexture, _boxShadowTexture;
     private readonly Material _fallbackMaterial = new(new Color(1f, 0.4f, 0.8f)) { Name = "Missing" };
     private Renderer[] _transparent = new Renderer[64];
@@ -41,13 +43,29 @@ internal sealed unsafe class SceneRenderer : IDisposable
     {
         _cache.BeginFrame();
         int width = RL.Raylib.GetScreenWidth(), height = RL.Raylib.GetScreenHeight();
+        var target = _smoothing.Target(width, height);
+        RL.Raylib.BeginTextureMode(target);
+        var drawn = DrawScene(world, width, height, out var view);
+        RL.Raylib.EndTextureMode();
+        _smoothing.Present(target);
+        if (Capture != null)
+        {
+            Capture.Target = target;
+            Capture.Smoothing = _smoothing;
+        }
+        if (drawn) _labels.Draw(world.GetSystem<RenderRegistry>(), view);
+    }
+
+    private bool DrawScene(World world, int width, int height, out ViewSetup view)
+    {
         var cam = Camera.Main;
         var settings = world.GetSystem<RenderSettings>();
         var bottom = cam?.Background ?? new Color(0.96f, 0.92f, 0.96f);
         RL.Raylib.ClearBackground(ToRl(bottom));
-        if (cam == null) return;
+        view = default;
+        if (cam == null) return false;
 
-        var view = ViewSetup.For(cam, width, height);
+        view = ViewSetup.For(cam, width, height);
         if (Capture != null)
         {
             Capture.Clear = ToRl(bottom);
@@ -130,8 +148,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         RL.Rlgl.SetMatrixModelView(saveModelView);
         RL.Rlgl.DisableDepthTest();
         RL.Rlgl.SetCullFace(CullBack);
-
-        _labels.Draw(registry, view);
+        return true;
     }
 
     private static RL.BlendMode BlendOf(Material mat) => mat.Blend == Engine.Rendering.BlendMode.Additive ? RL.BlendMode.Additive : RL.BlendMode.Alpha;
@@ -319,6 +336,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     public void Dispose()
     {
         _labels.Dispose();
+        _smoothing.Dispose();
         _lit.Dispose();
         _dissolve.Dispose();
         _unlit.Dispose();
