@@ -18,15 +18,13 @@ public sealed class UIEarnCoinsByVideoButton : Behaviour
     private Button? _button;
 
     /// <summary>
-    /// Seconds after the reward by which the coins are credited even if their burst never lands
-    /// (a later reward burst clears running ones away): a watched video always pays.
+    /// The rewards still flying: each is credited when its burst lands or by its deadline (a later
+    /// reward burst clears running ones away), so a watched video always pays.
     /// </summary>
-    public float CreditDeadline = 4f;
+    public readonly DueCoins Due = new();
 
     private Action? _onReward;
     private Action? _onLanded;
-    private int _creditsDue;
-    private float _dueSince;
     // The label last written, so an unchanged amount costs nothing per frame.
     private string? _shownLabel;
     private int _shownAmount;
@@ -34,7 +32,7 @@ public sealed class UIEarnCoinsByVideoButton : Behaviour
     public override void OnCreated()
     {
         _onReward = OnReward;
-        _onLanded = Credit;
+        _onLanded = Due.CreditOne;
         _button = GetComponent<Button>();
         if (_button == null) return;
         _button.OnClick.RemoveAllListeners();
@@ -43,7 +41,7 @@ public sealed class UIEarnCoinsByVideoButton : Behaviour
 
     public override void OnFrame()
     {
-        if (_creditsDue > 0 && Time.UnscaledTime - _dueSince >= CreditDeadline) CreditAllDue();
+        Due.Tick();
         if (_coinAmountText == null) return;
         if (_shownLabel == null || _shownAmount != CoinsAmount || !ReferenceEquals(_coinAmountText.Content, _shownLabel))
         {
@@ -56,34 +54,20 @@ public sealed class UIEarnCoinsByVideoButton : Behaviour
     /// <summary>Without a loaded video nothing happens; the reward, if it comes, starts the burst.</summary>
     public void G_Earn() => AdsManager.Instance?.ShowRewardedVideo(_onReward ??= OnReward);
 
-    public override void OnDisabled() => CreditAllDue();
+    public override void OnDisabled() => Due.CreditAll();
 
-    public override void OnAppQuit() => CreditAllDue();
+    public override void OnAppQuit() => Due.CreditAll();
 
     private void OnReward()
     {
-        _creditsDue++;
-        _dueSince = Time.UnscaledTime;
+        Due.Add(CoinsAmount);
         var fx = UIEffectController.Instance;
         if (fx == null)
         {
             // No burst to wait for: the watched video still pays.
-            Credit();
+            Due.CreditOne();
             return;
         }
-        fx.SpawnCoins(Transform.Position, null, _onLanded ??= Credit, true);
-    }
-
-    private void Credit()
-    {
-        if (_creditsDue <= 0) return;
-        _creditsDue--;
-        var profile = GameBoard.Instance?.ProfileSystem ?? PlayerProfileSystem.Instance;
-        profile?.AddSoftCurrency(CoinsAmount);
-    }
-
-    private void CreditAllDue()
-    {
-        while (_creditsDue > 0) Credit();
+        fx.SpawnCoins(Transform.Position, null, _onLanded ??= Due.CreditOne, true);
     }
 }
