@@ -32,6 +32,8 @@ public sealed class ToysPlayground : Behaviour
     private InteractiveToy? CurrentToy;
     public Transform? ToyRoot;
     public InteractiveToy? PickedPrefab { get; set; }
+    /// <summary>Other modes' screen pieces that stay on screen outside any panel (the duel's skin strip): off while the playground is open.</summary>
+    public GameObject[] OtherModeViews = Array.Empty<GameObject>();
 
     /// <summary>From the call that enters until the call that leaves (the flights included).</summary>
     public bool IsOpen { get; private set; }
@@ -76,6 +78,7 @@ public sealed class ToysPlayground : Behaviour
     {
         GameBoard.Instance?.ActivateFX(false);
         SwitchDuelInput(false);
+        ShowOtherModes(false);
         FirebaseAnaliticsController.LogIntValueEvent(EnterEvent);
         AdsManager.Instance?.ShowInterstitial();
         foreach (var toy in toys)
@@ -129,7 +132,14 @@ public sealed class ToysPlayground : Behaviour
         IsFlying = false;
         // Back in the duel view: its swipe reads the pointer again.
         SwitchDuelInput(true);
+        ShowOtherModes(true);
         OnToysPlaygroundExit?.Invoke();
+    }
+
+    private void ShowOtherModes(bool on)
+    {
+        foreach (var view in OtherModeViews)
+            if (view is { IsAlive: true }) view.SetActive(on);
     }
 
     private static void SwitchDuelInput(bool on)
