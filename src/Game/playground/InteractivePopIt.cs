@@ -24,6 +24,7 @@ public sealed class InteractivePopIt : Behaviour
     public const int MaxPopsToReward = 24;
     public const float TurnSeconds = 1f;
     public const string RewardText = "+{0}";
+    public const string RewardLog = "Pop-it pays 50 coins";
 
     private AudioSource? _aSource;
     public AudioClip[] Sounds = Array.Empty<AudioClip>();
@@ -53,6 +54,7 @@ public sealed class InteractivePopIt : Behaviour
     {
         _onPopped = OnBubblePopped;
         _afterTurn = AfterTurn;
+        Due.CreditLog = RewardLog;
     }
 
     public override void OnFirstFrame()

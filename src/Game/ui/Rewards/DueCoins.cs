@@ -18,6 +18,9 @@ public sealed class DueCoins
     private readonly Queue<int> _amounts = new();
     private float _since;
 
+    /// <summary>Written to the log as each grant reaches the balance, when set.</summary>
+    public string? CreditLog;
+
     public int Count => _amounts.Count;
 
     /// <summary>One more grant of <paramref name="amount"/> coins is on its way.</summary>
@@ -33,6 +36,7 @@ public sealed class DueCoins
         if (!_amounts.TryDequeue(out var amount)) return;
         var profile = GameBoard.Instance?.ProfileSystem ?? PlayerProfileSystem.Instance;
         profile?.AddSoftCurrency(amount);
+        if (CreditLog != null) Log.Info(CreditLog);
     }
 
     /// <summary>Credits everything still due once the deadline has passed; call every frame.</summary>
