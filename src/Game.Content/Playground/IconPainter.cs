@@ -36,9 +36,9 @@ internal sealed class IconPainter
                 if (cover <= 0f) continue;
                 // Light from the top left; the edge darkens as it turns away.
                 var lit = Mathf.Clamp01(0.5f + (p.Y - p.X) * 0.35f);
-                var c = Color.Lerp(Art.Palette.Darker(color, 0.12f), Art.Palette.Lighter(color, 0.25f), lit * gloss + (1f - gloss) * 0.5f);
+                var c = Color.Lerp(Palette.Darker(color, 0.12f), Palette.Lighter(color, 0.25f), lit * gloss + (1f - gloss) * 0.5f);
                 var edge = Mathf.Clamp01(1f + d / 3f);
-                c = Color.Lerp(c, Art.Palette.Darker(color, 0.22f), edge * 0.6f);
+                c = Color.Lerp(c, Palette.Darker(color, 0.22f), edge * 0.6f);
                 var s = Mathf.Clamp01(1f - (p - new Vector2(-0.25f, 0.3f)).Length() / 0.35f);
                 c = Color.Lerp(c, Color.White, s * s * shine * 0.5f);
                 Blend(x, y, c, cover);

@@ -1,7 +1,7 @@
 using Engine;
 using Engine.UI;
 using Game.Content.Shop;
-using Game.Content.UiDemo;
+using Game.Content.Art;
 using Game.Playground;
 using Game.UI;
 
@@ -24,17 +24,17 @@ public static class PlaygroundScreenBuilder
     public static UIPlayInteractiveToysPanel Build(UIController controller, ToysPlayground playground)
     {
         var panels = controller.UIRoot ?? (RectTransform)controller.Transform;
-        var panelRt = ShopKit.Stretched("Toys Panel", panels);
+        var panelRt = UIKit.Stretched("Toys Panel", panels);
         var panel = panelRt.GameObject.AddComponent<UIPlayInteractiveToysPanel>();
         panel.PanelType = UIPanelType.UNKNOWN;
-        var screen = ShopKit.Stretched("Screen", panelRt);
+        var screen = UIKit.Stretched("Screen", panelRt);
         panel._Root = screen;
 
-        var title = ShopKit.Element("Title", screen, new Vector2(0.5f, 1f), new Vector2(0f, TitleY), new Vector2(150f, 56f), new Vector2(0.5f, 1f));
-        ShopKit.Text(title, Title, 40f, Color.White, outline: 4f, outlineColor: ShopSprites.PinkDeep);
+        var title = UIKit.Element("Title", screen, new Vector2(0.5f, 1f), new Vector2(0f, TitleY), new Vector2(150f, 56f), new Vector2(0.5f, 1f));
+        UIKit.Text(title, Title, 40f, Color.White, outline: 4f, outlineColor: Palette.PinkDeep);
 
-        var home = ShopKit.Element("Home Button", screen, new Vector2(0f, 1f), HomeAt, HomeSize, new Vector2(0f, 1f));
-        ShopKit.Button(home, ShopSprites.WhitePill, HomeLabel, 28f, ShopSprites.PinkDeep, panel.G_ExitToMain);
+        var home = UIKit.Element("Home Button", screen, new Vector2(0f, 1f), HomeAt, HomeSize, new Vector2(0f, 1f));
+        UIKit.Button(home, ShopSprites.WhitePill, HomeLabel, 28f, Palette.PinkDeep, panel.G_ExitToMain);
 
         ToyList(screen, playground.toys);
         screen.GameObject.AddComponent<PlaygroundReturnsToDuel>();

@@ -2,6 +2,7 @@ using Engine;
 using Engine.Audio;
 using Engine.Physics;
 using Engine.Rendering;
+using Engine.UI;
 using Game.Content.Art;
 using Game.Content.Duel;
 using Game.Duel;

@@ -1,5 +1,6 @@
 using Engine;
 using Engine.Rendering;
+using Engine.UI;
 using Game.Content.Art;
 using Game.Playground;
 

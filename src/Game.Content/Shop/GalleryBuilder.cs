@@ -31,23 +31,23 @@ public static class GalleryBuilder
         var pages = Math.Max(1, (count + perPage - 1) / perPage);
         var pageWidth = perPage * entrySize.X + (perPage - 1) * Spacing;
         var dotsRoom = pages > 1 ? DotsRoom : 0f;
-        var tray = ShopKit.Element(name, parent, new Vector2(0.5f, 0f), new Vector2(0f, bottomOffset),
+        var tray = UIKit.Element(name, parent, new Vector2(0.5f, 0f), new Vector2(0f, bottomOffset),
             new Vector2(pageWidth + Padding * 2f, entrySize.Y + Padding * 2f + dotsRoom), new Vector2(0.5f, 0f));
-        ShopKit.Image(tray, ShopSprites.Strip, Color.White, raycast: true);
+        UIKit.Image(tray, ShopSprites.Strip, Color.White, raycast: true);
 
-        var viewport = ShopKit.Element("Viewport", tray, new Vector2(0.5f, 1f), new Vector2(0f, -Padding), new Vector2(pageWidth, entrySize.Y), new Vector2(0.5f, 1f));
+        var viewport = UIKit.Element("Viewport", tray, new Vector2(0.5f, 1f), new Vector2(0f, -Padding), new Vector2(pageWidth, entrySize.Y), new Vector2(0.5f, 1f));
         viewport.GameObject.AddComponent<RectMask>();
         // Clear but hit: a drag that starts between two entries still pages.
-        ShopKit.Image(viewport, null, Color.White.WithAlpha(0f), raycast: true);
+        UIKit.Image(viewport, null, Color.White.WithAlpha(0f), raycast: true);
         var drag = viewport.GameObject.AddComponent<UIDragAndDrop>();
 
-        var content = ShopKit.Element("Content", viewport, new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(pages * pageWidth, entrySize.Y), new Vector2(0f, 0.5f));
+        var content = UIKit.Element("Content", viewport, new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(pages * pageWidth, entrySize.Y), new Vector2(0f, 0.5f));
         var row = content.GameObject.AddComponent<HorizontalLayoutGroup>();
         row.ChildAlignment = TextAnchor.MiddleLeft;
 
         for (var p = 0; p < pages; p++)
         {
-            var page = ShopKit.Element($"Page {p + 1}", content, new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(pageWidth, entrySize.Y));
+            var page = UIKit.Element($"Page {p + 1}", content, new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(pageWidth, entrySize.Y));
             var group = page.GameObject.AddComponent<HorizontalLayoutGroup>();
             group.Spacing = Spacing;
             group.ChildAlignment = TextAnchor.MiddleLeft;
@@ -60,7 +60,7 @@ public static class GalleryBuilder
         UIGalleryPoints? dots = null;
         if (pages > 1)
         {
-            var anchor = ShopKit.Element("Dots", tray, new Vector2(0.5f, 0f), new Vector2(0f, Padding + 2f), new Vector2(pages * DotGap, DotsRoom - 4f), new Vector2(0.5f, 0f));
+            var anchor = UIKit.Element("Dots", tray, new Vector2(0.5f, 0f), new Vector2(0f, Padding + 2f), new Vector2(pages * DotGap, DotsRoom - 4f), new Vector2(0.5f, 0f));
             var dotRow = anchor.GameObject.AddComponent<HorizontalLayoutGroup>();
             dotRow.Spacing = DotGap - DotSize;
             dotRow.ChildAlignment = TextAnchor.MiddleCenter;
@@ -83,8 +83,8 @@ public static class GalleryBuilder
         var image = dot.AddComponent<Image>();
         image.Sprite = DotSprite;
         image.RaycastTarget = false;
-        var indicator = ShopKit.Stretched("Active", rt);
-        ShopKit.Image(indicator, ActiveDotSprite, Color.White, type: ImageType.Simple);
+        var indicator = UIKit.Stretched("Active", rt);
+        UIKit.Image(indicator, ActiveDotSprite, Color.White, type: ImageType.Simple);
         indicator.GameObject.SetActive(false);
         dot.AddComponent<UISwipeGalleryPointItem>()._activeIndicator = indicator.GameObject;
         return dot;
@@ -92,12 +92,12 @@ public static class GalleryBuilder
 
     private static Sprite? _dot, _activeDot;
 
-    private static Sprite DotSprite => _dot ??= SpriteFactory.Circle("GalleryDot", 24, new ShapeStyle { Fill = ShopSprites.Lilac.WithAlpha(0.75f) });
+    private static Sprite DotSprite => _dot ??= SpriteFactory.Circle("GalleryDot", 24, new ShapeStyle { Fill = Palette.Lilac.WithAlpha(0.75f) });
 
     private static Sprite ActiveDotSprite => _activeDot ??= SpriteFactory.Circle("GalleryDotActive", 24, new ShapeStyle
     {
-        Fill = ShopSprites.Pink,
-        FillBottom = ShopSprites.PinkDeep,
+        Fill = Palette.Pink,
+        FillBottom = Palette.PinkDeep,
         Gloss = 0.4f,
         Outline = Color.White,
         OutlineWidth = 3f,

@@ -1,6 +1,6 @@
 using Engine;
 using Engine.UI;
-using Game.Content.UiDemo;
+using Game.Content.Art;
 using Game.UI;
 
 namespace Game.Content.Shop;
@@ -17,15 +17,15 @@ public static class ShopEntryBuilder
 
     public static ShopEntryParts Build(string name, Transform parent, Sprite? icon)
     {
-        var entry = ShopKit.Element(name, parent, new Vector2(0.5f, 0.5f), Vector2.Zero, EntrySize);
-        ShopKit.Image(entry, ShopSprites.Entry, Color.White, raycast: true);
+        var entry = UIKit.Element(name, parent, new Vector2(0.5f, 0.5f), Vector2.Zero, EntrySize);
+        UIKit.Image(entry, ShopSprites.Entry, Color.White, raycast: true);
 
-        var frame = ShopKit.Stretched("Selection Frame", entry, -6f);
-        var frameImage = ShopKit.Image(frame, ShopSprites.SelectionFrame, Color.White);
+        var frame = UIKit.Stretched("Selection Frame", entry, -6f);
+        var frameImage = UIKit.Image(frame, ShopSprites.SelectionFrame, Color.White);
         frame.GameObject.SetActive(false);
 
-        var iconRt = ShopKit.Element("Icon", entry, new Vector2(0.5f, 1f), new Vector2(0f, -8f), IconSize, new Vector2(0.5f, 1f));
-        var iconImage = ShopKit.Image(iconRt, icon, Color.White, type: ImageType.Simple);
+        var iconRt = UIKit.Element("Icon", entry, new Vector2(0.5f, 1f), new Vector2(0f, -8f), IconSize, new Vector2(0.5f, 1f));
+        var iconImage = UIKit.Image(iconRt, icon, Color.White, type: ImageType.Simple);
         iconImage.PreserveAspect = true;
 
         return new ShopEntryParts
@@ -46,24 +46,24 @@ public static class ShopEntryBuilder
     // A soft veil over the icon and a badge in its corner, so a locked item reads as not yet yours.
     private static GameObject Lock(string name, RectTransform icon, Sprite badge)
     {
-        var veil = ShopKit.Stretched(name, icon);
-        ShopKit.Image(veil, null, Color.White.WithAlpha(0.45f));
-        var b = ShopKit.Element("Badge", veil, new Vector2(1f, 0f), new Vector2(-2f, 2f), new Vector2(34f, 34f), new Vector2(1f, 0f));
-        ShopKit.Image(b, badge, Color.White, type: ImageType.Simple);
+        var veil = UIKit.Stretched(name, icon);
+        UIKit.Image(veil, null, Color.White.WithAlpha(0.45f));
+        var b = UIKit.Element("Badge", veil, new Vector2(1f, 0f), new Vector2(-2f, 2f), new Vector2(34f, 34f), new Vector2(1f, 0f));
+        UIKit.Image(b, badge, Color.White, type: ImageType.Simple);
         veil.GameObject.SetActive(false);
         return veil.GameObject;
     }
 
     private static UICashView Price(RectTransform entry)
     {
-        var pill = ShopKit.Element("Price", entry, new Vector2(0.5f, 0f), new Vector2(0f, 8f), new Vector2(88f, 30f), new Vector2(0.5f, 0f));
-        ShopKit.Image(pill, ShopSprites.PricePill, Color.White);
-        var coin = ShopKit.Element("Coin", pill, new Vector2(0f, 0.5f), new Vector2(15f, 0f), new Vector2(22f, 22f));
-        var icon = ShopKit.Image(coin, UiArt.Coin, Color.White, type: ImageType.Simple);
-        var label = ShopKit.Stretched("Value", pill);
+        var pill = UIKit.Element("Price", entry, new Vector2(0.5f, 0f), new Vector2(0f, 8f), new Vector2(88f, 30f), new Vector2(0.5f, 0f));
+        UIKit.Image(pill, ShopSprites.PricePill, Color.White);
+        var coin = UIKit.Element("Coin", pill, new Vector2(0f, 0.5f), new Vector2(15f, 0f), new Vector2(22f, 22f));
+        var icon = UIKit.Image(coin, UiArt.Coin, Color.White, type: ImageType.Simple);
+        var label = UIKit.Stretched("Value", pill);
         label.OffsetMin = new Vector2(26f, 0f);
         label.OffsetMax = new Vector2(-4f, 0f);
-        var value = ShopKit.Text(label, "", 18f, UiArt.Ink);
+        var value = UIKit.Text(label, "", 18f, Palette.Ink);
         var view = pill.GameObject.AddComponent<UICashView>();
         view.Icon = icon;
         view.Value = value;

@@ -31,8 +31,8 @@ public static class SkinStripBuilder
         var n = Math.Max(1, skins.Length);
         var width = n * EntrySize.X + (n - 1) * Spacing + Padding * 2f;
         var height = EntrySize.Y + Padding * 2f;
-        var strip = ShopKit.Element("Skin Strip", parent, new Vector2(0.5f, 0f), new Vector2(0f, BottomOffset), new Vector2(width, height), new Vector2(0.5f, 0f));
-        ShopKit.Image(strip, ShopSprites.Strip, Color.White, raycast: true);
+        var strip = UIKit.Element("Skin Strip", parent, new Vector2(0.5f, 0f), new Vector2(0f, BottomOffset), new Vector2(width, height), new Vector2(0.5f, 0f));
+        UIKit.Image(strip, ShopSprites.Strip, Color.White, raycast: true);
         var group = strip.GameObject.AddComponent<HorizontalLayoutGroup>();
         group.Padding = new RectOffset(Padding, Padding, Padding, Padding);
         group.Spacing = Spacing;

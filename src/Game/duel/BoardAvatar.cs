@@ -1,5 +1,6 @@
 using Engine;
 using Game.Profile;
+using Game.Services;
 
 namespace Game.Duel;
 
@@ -30,9 +31,6 @@ public sealed class BoardAvatar : Behaviour
         set => _unlock.Write(Name, value);
     }
 
-    public const string VideoPurchaseEvent = "Purchase_RewardedVideo_";
-    public const string CoinsPurchaseEvent = "Purchase_Coins_";
-
     /// <summary>Unlocks by a rewarded video (when offered) and by coins (when affordable); <paramref name="onDone"/> runs after each unlock.</summary>
-    public void Purchase(Action? onDone) => _unlock.Purchase(Name, IsRewarded, Price, IsFree, VideoPurchaseEvent, CoinsPurchaseEvent, onDone);
+    public void Purchase(Action? onDone) => _unlock.Purchase(Name, IsRewarded, Price, IsFree, AnalyticsEvents.PurchaseRewardedVideoPrefix, AnalyticsEvents.PurchaseCoinsPrefix, onDone);
 }

@@ -16,7 +16,7 @@ namespace Game.Duel;
 /// </summary>
 public sealed partial class GameBoard : Behaviour
 {
-    public const string CurrentRoundKey = "CurrentRound";
+    public const string CurrentRoundKey = PreferenceKeys.CurrentRound;
 
     public static GameBoard? Instance { get; private set; }
 
@@ -27,6 +27,12 @@ public sealed partial class GameBoard : Behaviour
     public static event Action? OnBoardReady;
     public static event Action? OnPlayerTurnStarted;
     public static event Action? OnPlayerThrownDice;
+
+    static GameBoard() => ClassState.ClearOnSceneLoad(static () =>
+    {
+        Instance = null;
+        OnPlayerWin = OnPlayerFail = OnBoardReady = OnPlayerTurnStarted = OnPlayerThrownDice = null;
+    });
 
     public BoardAvatar[] BoardPrefabs = Array.Empty<BoardAvatar>();
     public BoardAvatar? CurrentBoard;
@@ -206,7 +212,7 @@ public sealed partial class GameBoard : Behaviour
     private static PopItBubble[] Collect(Transform? container)
         => container == null ? Array.Empty<PopItBubble>() : container.GetComponentsInChildren<PopItBubble>(includeInactive: true);
 
-    private static string RoundName() => string.Format("ROUND_{0}", CurrentRound);
+    private static string RoundName() => string.Format(AnalyticsEvents.RoundFormat, CurrentRound);
 
     private void MoveDiceTo(Transform? anchor)
     {

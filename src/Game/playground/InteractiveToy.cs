@@ -1,6 +1,7 @@
 using Engine;
 using Engine.UI;
 using Game.Profile;
+using Game.Services;
 
 namespace Game.Playground;
 
@@ -10,9 +11,6 @@ namespace Game.Playground;
 /// </summary>
 public sealed class InteractiveToy : Behaviour
 {
-    public const string VideoPurchaseEvent = "Purchase_RewardedVideo_Toy_";
-    public const string CoinsPurchaseEvent = "Purchase_Coins_Toy_";
-
     public Sprite? Icon;
     public bool IsRewarded;
     public int Price;
@@ -28,5 +26,5 @@ public sealed class InteractiveToy : Behaviour
     }
 
     /// <summary>Unlocks by a rewarded video (when offered) and by coins (when affordable); <paramref name="onDone"/> runs after each unlock.</summary>
-    public void Purchase(Action? onDone) => _unlock.Purchase(Name, IsRewarded, Price, IsFree, VideoPurchaseEvent, CoinsPurchaseEvent, onDone);
+    public void Purchase(Action? onDone) => _unlock.Purchase(Name, IsRewarded, Price, IsFree, AnalyticsEvents.PurchaseRewardedVideoToyPrefix, AnalyticsEvents.PurchaseCoinsToyPrefix, onDone);
 }

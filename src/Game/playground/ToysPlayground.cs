@@ -16,14 +16,19 @@ namespace Game.Playground;
 /// </summary>
 public sealed class ToysPlayground : Behaviour
 {
-    public const string EnterEvent = "toys_enter";
-    public const string ExitEvent = "toys_exit";
     public const float FlightSeconds = 1f;
 
     public static event Action? OnToysPlaygroundEnter;
     public static event Action? OnToysPlaygroundExit;
 
     public static ToysPlayground? Instance { get; private set; }
+
+    static ToysPlayground() => ClassState.ClearOnSceneLoad(static () =>
+    {
+        Instance = null;
+        OnToysPlaygroundEnter = null;
+        OnToysPlaygroundExit = null;
+    });
 
     public Transform? CameraTarget;
     public Vector3 InitialCamPos = Vector3.Zero;
@@ -79,7 +84,7 @@ public sealed class ToysPlayground : Behaviour
         GameBoard.Instance?.ActivateFX(false);
         SwitchDuelInput(false);
         ShowOtherModes(false);
-        FirebaseAnaliticsController.LogIntValueEvent(EnterEvent);
+        FirebaseAnaliticsController.LogIntValueEvent(AnalyticsEvents.ToysEnter);
         AdsManager.Instance?.ShowInterstitial();
         foreach (var toy in toys)
         {
@@ -96,7 +101,7 @@ public sealed class ToysPlayground : Behaviour
 
     public void ExitToysPlayground()
     {
-        FirebaseAnaliticsController.LogIntValueEvent(ExitEvent);
+        FirebaseAnaliticsController.LogIntValueEvent(AnalyticsEvents.ToysExit);
         AdsManager.Instance?.ShowInterstitial();
         UIController.Instance?.ShowPanelByType(UIPanelType.UNKNOWN);
         ToyRoot?.Clear();

@@ -10,9 +10,12 @@ namespace Game.Profile;
 public sealed class PlayerProfileSystem : GameSystem
 {
     /// <summary>Suffix of the key that keeps a stored profile we could not read, so no balance vanishes silently.</summary>
-    public const string BackupSuffix = ".corrupt";
+    public const string BackupSuffix = PreferenceKeys.ProfileBackupSuffix;
 
     public static PlayerProfileSystem? Instance { get; private set; }
+
+    // Kept across scene loads, like its object.
+    static PlayerProfileSystem() => ClassState.ClearOnWorldEnd(static () => Instance = null);
 
     public string SaveProgressFileName = PreferenceKeys.Profile;
 

@@ -15,6 +15,8 @@ public sealed class FirebaseAnaliticsController : Behaviour
     /// <summary>The service has been started; events are dropped while it is false.</summary>
     public static bool firebaseInitialized;
 
+    static FirebaseAnaliticsController() => ClassState.ClearOnWorldEnd(static () => firebaseInitialized = false);
+
     private static EventAnalytics Events => ServiceHub.Current.Events;
 
     public override void OnEnabled() => FirebaseInitializator.OnFireBaseFinishedInitialization += InitializeFirebase;
@@ -52,7 +54,7 @@ public sealed class FirebaseAnaliticsController : Behaviour
 
     public static void AnalyticsProgress(float progressValue)
     {
-        if (firebaseInitialized) Events.LogEvent("progress", "percent", (double)progressValue);
+        if (firebaseInitialized) Events.LogEvent(AnalyticsEvents.Progress, AnalyticsEvents.ParameterPercent, (double)progressValue);
     }
 
     public static void AnalyticsScore(long score)
@@ -71,10 +73,8 @@ public sealed class FirebaseAnaliticsController : Behaviour
         Events.LogEvent(AnalyticsNames.EventLevelUp,
             new AnalyticsParameter(AnalyticsNames.ParameterLevel, 5L),
             new AnalyticsParameter(AnalyticsNames.ParameterCharacter, "mrspoon"),
-            new AnalyticsParameter("hit_accuracy", 3.14));
+            new AnalyticsParameter(AnalyticsEvents.ParameterHitAccuracy, 3.14));
     }
 
     public void ResetAnalyticsData() => Events.ResetAnalyticsData();
-
-    internal static void ResetClassState() => firebaseInitialized = false;
 }
