@@ -126,15 +126,20 @@ public sealed class ToysPlayground : Behaviour
         t.TweenMove(position, FlightSeconds).OnComplete(done);
     }
 
+    public const string OpenLog = "Toys playground: open";
+    public const string BackLog = "Toys playground: back home";
+
     private void Arrived()
     {
         IsFlying = false;
+        Log.Info(OpenLog);
         OnToysPlaygroundEnter?.Invoke();
     }
 
     private void Back()
     {
         IsFlying = false;
+        Log.Info(BackLog);
         // Back in the duel view: its swipe reads the pointer again.
         SwitchDuelInput(true);
         ShowOtherModes(true);

@@ -112,6 +112,7 @@ public sealed class UISwipeGallery : Behaviour
     private void Moved()
     {
         IsBusy = false;
+        Log.Info($"Gallery {Name}: page {currentItem + 1} of {PageCount}");
         pointDisplay?.SetAсtiveDot(currentItem);
     }
 
