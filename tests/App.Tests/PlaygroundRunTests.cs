@@ -35,9 +35,9 @@ public class PlaygroundRunTests
         using var game = await WindowGame.StartAsync("--scene", "playground", "--frames", "3000");
         await game.WaitForLog("Toys playground: open");
         // The privacy card is up on a fresh folder: accept it first (the ads start once it is accepted).
-        await WindowGame.XDo("mousemove", "--window", game.Window, "270", "697", "mousedown", "1");
+        // A click is a press and a release over the button; held a few frames so the game sees both.
+        await WindowGame.XDo("mousemove", "--window", game.Window, "270", "697", "mousedown", "1", "sleep", "0.15", "mouseup", "1");
         await game.WaitForLog("ADS INITIALIZED");
-        await WindowGame.XDo("mouseup", "1");
 
         // Right to left across the list, in small steps as a finger moves: the next page comes in.
         var steps = new List<string> { "mousemove", "--window", game.Window, "420", "836", "mousedown", "1" };
