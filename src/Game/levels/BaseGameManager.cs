@@ -46,6 +46,9 @@ public partial class BaseGameManager : Behaviour
     /// <summary>Between operations, the index of the next level to create.</summary>
     public int CurrentLevelID { get; set; }
 
+    /// <summary>The number, counted from 1, of the level in the scene: the counter it was created for, plus 1.</summary>
+    public int CurrentLevelNumber { get; private set; }
+
     /// <summary>The linked profile, else the one of the game.</summary>
     public PlayerProfileSystem? ProfileSystem => _ProfileSystem ?? PlayerProfileSystem.Instance;
 

@@ -33,10 +33,11 @@ public sealed class InteractivePopIt : Behaviour
     private int CurrentPopsToReward;
 
     /// <summary>The payouts earned whose coins are still in the air.</summary>
-    public readonly DueCoins Due = new();
+    public readonly RewardDue Due = new();
 
     private Action<PopItBubble>? _onPopped;
     private Action? _afterTurn;
+    private Action? _credit, _landed;
     private readonly List<PopItBubble> _found = new();
     private string? _rewardLabel;
 
@@ -54,7 +55,7 @@ public sealed class InteractivePopIt : Behaviour
     {
         _onPopped = OnBubblePopped;
         _afterTurn = AfterTurn;
-        Due.CreditLog = RewardLog;
+        _credit = Credit;
     }
 
     public override void OnFirstFrame()
@@ -63,11 +64,11 @@ public sealed class InteractivePopIt : Behaviour
         Init(true);
     }
 
-    public override void OnFrame() => Due.Tick();
+    public override void OnFrame() => Due.PayOverdue();
 
-    public override void OnDisabled() => Due.CreditAll();
+    public override void OnDisabled() => Due.PayAll();
 
-    public override void OnAppQuit() => Due.CreditAll();
+    public override void OnAppQuit() => Due.PayAll();
 
     public void Init(bool doReset)
     {
@@ -107,17 +108,24 @@ public sealed class InteractivePopIt : Behaviour
     private void Reward(Vector3 at)
     {
         Payouts++;
-        Due.Add(RewardCoins);
+        Due.Promise(_credit ??= Credit);
         var screen = Camera.Main?.WorldToScreenPoint(at) ?? Vector3.Zero;
         var fx = UIEffectController.Instance;
         if (fx == null)
         {
             // No burst to wait for: the coins are earned all the same.
-            Due.CreditOne();
+            Due.Landed();
             return;
         }
         fx.SpawnText(_rewardLabel ??= string.Format(RewardText, RewardCoins), new Vector3(screen.X, screen.Y, 0f));
-        fx.SpawnCoins(new Vector3(screen.X, screen.Y, 0f), null, Due.CreditOne, true);
+        fx.SpawnCoins(new Vector3(screen.X, screen.Y, 0f), null, _landed ??= Due.Landed, true);
+    }
+
+    private void Credit()
+    {
+        var profile = GameBoard.Instance?.ProfileSystem ?? PlayerProfileSystem.Instance;
+        profile?.AddSoftCurrency(RewardCoins);
+        Log.Info(RewardLog);
     }
 
     private void AfterTurn()

@@ -18,13 +18,19 @@ public sealed class UIEarnCoinsByVideoButton : Behaviour
     private Button? _button;
 
     /// <summary>
-    /// The rewards still flying: each is credited when its burst lands or by its deadline (a later
-    /// reward burst clears running ones away), so a watched video always pays.
+    /// Seconds after the reward by which the coins are credited even if their burst never lands
+    /// (a later reward burst clears running ones away): a watched video always pays.
     /// </summary>
-    public readonly DueCoins Due = new();
+    public float CreditDeadline
+    {
+        get => _due.Deadline;
+        set => _due.Deadline = value;
+    }
 
+    private readonly RewardDue _due = new();
     private Action? _onReward;
     private Action? _onLanded;
+    private Action? _credit;
     // The label last written, so an unchanged amount costs nothing per frame.
     private string? _shownLabel;
     private int _shownAmount;
@@ -32,7 +38,8 @@ public sealed class UIEarnCoinsByVideoButton : Behaviour
     public override void OnCreated()
     {
         _onReward = OnReward;
-        _onLanded = Due.CreditOne;
+        _onLanded = _due.Landed;
+        _credit = Credit;
         _button = GetComponent<Button>();
         if (_button == null) return;
         _button.OnClick.RemoveAllListeners();
@@ -41,7 +48,7 @@ public sealed class UIEarnCoinsByVideoButton : Behaviour
 
     public override void OnFrame()
     {
-        Due.Tick();
+        _due.PayOverdue();
         if (_coinAmountText == null) return;
         if (_shownLabel == null || _shownAmount != CoinsAmount || !ReferenceEquals(_coinAmountText.Content, _shownLabel))
         {
@@ -54,20 +61,26 @@ public sealed class UIEarnCoinsByVideoButton : Behaviour
     /// <summary>Without a loaded video nothing happens; the reward, if it comes, starts the burst.</summary>
     public void G_Earn() => AdsManager.Instance?.ShowRewardedVideo(_onReward ??= OnReward);
 
-    public override void OnDisabled() => Due.CreditAll();
+    public override void OnDisabled() => _due.PayAll();
 
-    public override void OnAppQuit() => Due.CreditAll();
+    public override void OnAppQuit() => _due.PayAll();
 
     private void OnReward()
     {
-        Due.Add(CoinsAmount);
+        _due.Promise(_credit ??= Credit);
         var fx = UIEffectController.Instance;
         if (fx == null)
         {
             // No burst to wait for: the watched video still pays.
-            Due.CreditOne();
+            _due.Landed();
             return;
         }
-        fx.SpawnCoins(Transform.Position, null, _onLanded ??= Due.CreditOne, true);
+        fx.SpawnCoins(Transform.Position, null, _onLanded ??= _due.Landed, true);
+    }
+
+    private void Credit()
+    {
+        var profile = GameBoard.Instance?.ProfileSystem ?? PlayerProfileSystem.Instance;
+        profile?.AddSoftCurrency(CoinsAmount);
     }
 }
