@@ -17,5 +17,10 @@ public static class SceneCatalog
         world.RegisterScene(Characters.CharacterParadeScene.Name, Characters.CharacterParadeScene.Build);
         world.RegisterScene(UiDemo.UiDemoScene.Name, UiDemo.UiDemoScene.Build);
         world.RegisterScene(Playground.PlaygroundScene.Name, Playground.PlaygroundScene.Build);
+        foreach (var toy in Playground.ToyLooks.All)
+        {
+            var name = toy.TemplateName;
+            world.RegisterScene(Playground.PlaygroundScene.NameOf(toy), _ => Playground.PlaygroundScene.Build(name));
+        }
     }
 }
