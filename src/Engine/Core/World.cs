@@ -102,7 +102,7 @@ public sealed partial class World : IDisposable
 
     // ---- the frame ----
 
-    /// <summary>Runs one frame of <paramref name="deltaSeconds"/> unscaled seconds, in the engine's fixed order.</summary>
+    /// <summary>Runs one frame of <paramref name="deltaSeconds"/> unscaled seconds, in the frame order of <see cref="Behaviour"/>'s header.</summary>
     public void Step(float deltaSeconds)
     {
         _current = this;

@@ -132,7 +132,6 @@ public sealed partial class PhysicsWorld : WorldSystem, IDisposable
         c.ShapeDirty = true;
         c.SyncedFrame = default;
         _colliders.Add(c);
-        _dirty = true;
     }
 
     internal void Remove(Collider c)
@@ -141,7 +140,6 @@ public sealed partial class PhysicsWorld : WorldSystem, IDisposable
         Unbind(c);
         _colliders.Remove(c);
         c.Physics = null;
-        _dirty = true;
     }
 
     internal void Add(Rigidbody rb)
@@ -166,7 +164,6 @@ public sealed partial class PhysicsWorld : WorldSystem, IDisposable
         rb.ShapesDirty = true;
         rb.WakeRequested = false;
         _bodies.Add(rb);
-        _dirty = true;
     }
 
     internal void Remove(Rigidbody rb)
@@ -187,7 +184,6 @@ public sealed partial class PhysicsWorld : WorldSystem, IDisposable
         rb.Body = null;
         rb.Physics = null;
         _bodies.Remove(rb);
-        _dirty = true;
     }
 
     internal void ApplySettings(Rigidbody rb)
@@ -223,6 +219,4 @@ public sealed partial class PhysicsWorld : WorldSystem, IDisposable
         body.Orientation = rb.SyncedRotation;
         if (!rb.IsKinematic) rb.WakeRequested = true;
     }
-
-    internal void MarkDirty() => _dirty = true;
 }

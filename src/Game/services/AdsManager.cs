@@ -145,7 +145,7 @@ public sealed class AdsManager : Behaviour
                 break;
             case AdEventCode.Opened:
                 HideBanner();
-                FirebaseAnaliticsController.LogIntValueEvent("Interstitial_opened");
+                FirebaseAnaliticsController.LogIntValueEvent(AnalyticsEvents.InterstitialOpened);
                 Log.Info("Interstitial ad shown");
                 break;
             case AdEventCode.Closed:
