@@ -16,7 +16,7 @@ namespace Game.Levels;
 /// </summary>
 public partial class BaseGameManager : Behaviour
 {
-    public const string LevelProgressionFormat = "LEVEL_{0}";
+    public const string LevelProgressionFormat = AnalyticsEvents.LevelFormat;
 
     /// <summary>The manager of the scene; the last one created wins.</summary>
     public static BaseGameManager? Instance { get; private set; }
