@@ -10,6 +10,25 @@ public sealed class RunStats
     private readonly Stopwatch _clock = Stopwatch.StartNew();
     private long _last;
     private int _frames;
+    private long _simStartTicks;
+    private double _simStartGameSeconds;
+
+    /// <summary>Marks where the simulation starts, once start-up is over.</summary>
+    public void SimulationStarted(double gameSeconds)
+    {
+        _simStartTicks = _clock.ElapsedTicks;
+        _simStartGameSeconds = gameSeconds;
+    }
+
+    /// <summary>Marks where it ends and works out <see cref="SimSpeed"/>.</summary>
+    public void SimulationEnded(double gameSeconds)
+    {
+        var wall = (_clock.ElapsedTicks - _simStartTicks) / (double)Stopwatch.Frequency;
+        SimSpeed = wall <= 0 ? 0 : (gameSeconds - _simStartGameSeconds) / wall;
+    }
+
+    /// <summary>Game seconds per wall second between the two marks (a headless run's speed).</summary>
+    public double SimSpeed { get; private set; }
 
     /// <summary>Marks the end of a frame.</summary>
     public void FrameDone()
