@@ -6,12 +6,12 @@ namespace Game.Runner;
 /// <summary>The bonus zone's entrance: reports the runner's arrival to what is wired to it.</summary>
 public sealed class BonusZoneTrigger : Behaviour
 {
-    public Action? onTriggerEnter;
+    public WiredEvent onTriggerEnter = new();
 
     public override void OnTriggerEnter(Collider other)
     {
         if (other.GetComponentInParent<Player>() != null) OnPlayerEnterBonus();
     }
 
-    public void OnPlayerEnterBonus() => onTriggerEnter?.Invoke();
+    public void OnPlayerEnterBonus() => onTriggerEnter.Invoke();
 }

@@ -6,10 +6,10 @@ namespace Game.Runner;
 /// <summary>Runs the actions wired to it, in order, when the runner enters its trigger.</summary>
 public sealed class TriggerEnterEvent : Behaviour
 {
-    public Action? OnTriggerEnterEvent;
+    public WiredEvent OnTriggerEnterEvent = new();
 
     public override void OnTriggerEnter(Collider other)
     {
-        if (other.GetComponentInParent<Player>() != null) OnTriggerEnterEvent?.Invoke();
+        if (other.GetComponentInParent<Player>() != null) OnTriggerEnterEvent.Invoke();
     }
 }
