@@ -10,6 +10,11 @@ public sealed class DesktopHost : IHost
     public const string Title = "Bubble Duel";
     /// <summary>Allocation is measured from this frame on, once the caches are warm.</summary>
     public const int AllocationWarmupFrames = 120;
+    /// <summary>
+    /// Logged once the first frame is on screen: from then on the window is mapped and every
+    /// mouse or key event sent to it is read by the next frame. Window tests wait for it.
+    /// </summary>
+    public const string ReadyLine = "Window ready: first frame presented";
 
     public int Run(World world, AppOptions options, RunStats timing)
     {
@@ -45,6 +50,7 @@ public sealed class DesktopHost : IHost
                 foreach (var (path, frame) in options.Screenshots)
                     if (frame == frames) due.Add(path);
                 backend.Present(due.Count > 0 ? due : null);
+                if (frames == 1) world.Logger.Info(ReadyLine);
                 timing.FrameDone();
                 if (frames == AllocationWarmupFrames) allocStart = GC.GetAllocatedBytesForCurrentThread();
                 else if (frames > AllocationWarmupFrames) allocFrames++;

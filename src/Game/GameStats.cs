@@ -1,6 +1,8 @@
+using Engine;
+
 namespace Game;
 
-/// <summary>Counters of one run of the game, read by the summary line at exit.</summary>
+/// <summary>Counters of one run of the game (one world), read by the summary line at exit.</summary>
 public static class GameStats
 {
     public static int RoundsWon;
@@ -10,7 +12,9 @@ public static class GameStats
     /// <summary>Reads the player's coin balance; set by whoever owns the profile.</summary>
     public static Func<int>? Coins;
 
-    public static void Reset()
+    static GameStats() => ClassState.ClearOnWorldEnd(Reset);
+
+    private static void Reset()
     {
         RoundsWon = RoundsLost = LevelsCompleted = LevelsFailed = 0;
         Coins = null;

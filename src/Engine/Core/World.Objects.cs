@@ -197,13 +197,14 @@ public sealed partial class World
         _pendingScene = name;
     }
 
-    /// <summary>Loads a scene at once (start-up and tests).</summary>
+    /// <summary>Loads a scene at once (start-up and tests); the old scene's class-wide state is cleared (<see cref="ClassState"/>).</summary>
     public void LoadSceneNow(string name)
     {
         if (!_sceneBuilders.TryGetValue(name, out var build)) throw new ArgumentException($"No scene named '{name}'", nameof(name));
         foreach (var root in ActiveScene.RootList.ToArray()) DestroyNow(root);
         CompactBehaviours();
         Tweens.KillAll();
+        ClassState.SceneUnloaded();
         ActiveScene = new Scene(name);
         SuspendHooks();
         try { build(ActiveScene); }

@@ -63,7 +63,7 @@ public sealed partial class World : IDisposable
     /// <summary>Makes this world the one the static facades (Time, Log, Prefs …) talk to.</summary>
     public void MakeCurrent() => _current = this;
 
-    /// <summary>Ends every object (their disable and destroy hooks run, so class-wide subscriptions are dropped), then the systems and the log.</summary>
+    /// <summary>Ends every object (their disable and destroy hooks run), then the systems, the class-wide state (<see cref="ClassState"/>) and the log.</summary>
     public void Dispose()
     {
         _current = this;
@@ -71,6 +71,7 @@ public sealed partial class World : IDisposable
         foreach (var root in Survivors.RootList.ToArray()) DestroyNow(root);
         Tweens.KillAll();
         foreach (var s in _systems) (s as IDisposable)?.Dispose();
+        ClassState.WorldEnded();
         Logger.Dispose();
         if (_current == this) _current = null;
     }

@@ -41,10 +41,7 @@ public sealed class TestWorld : IDisposable
 
     public void Dispose()
     {
-        // End the scene the way a scene change would, so disable hooks release what their
-        // objects hold in static places (event subscriptions) before the next test.
-        foreach (var scene in new[] { World.ActiveScene, World.Survivors })
-            foreach (var root in scene.RootList.ToArray()) World.DestroyNow(root);
+        // Ending the world ends its objects and clears the class-wide state registered with it.
         World.Dispose();
         try { Directory.Delete(DataDir, true); }
         catch (IOException) { }

@@ -10,6 +10,12 @@ public static class DuelAutoplay
     private static UIDuelPanel? _panel;
     private static float _nextLookup;
 
+    static DuelAutoplay() => ClassState.ClearOnSceneLoad(static () =>
+    {
+        _panel = null;
+        _nextLookup = 0f;
+    });
+
     public static GameBoard? Board => GameBoard.Instance is { IsAlive: true } b && b.CurrentBoard != null ? b : null;
 
     public static UIDuelPanel? Panel

@@ -28,6 +28,12 @@ public sealed partial class GameBoard : Behaviour
     public static event Action? OnPlayerTurnStarted;
     public static event Action? OnPlayerThrownDice;
 
+    static GameBoard() => ClassState.ClearOnSceneLoad(static () =>
+    {
+        Instance = null;
+        OnPlayerWin = OnPlayerFail = OnBoardReady = OnPlayerTurnStarted = OnPlayerThrownDice = null;
+    });
+
     public BoardAvatar[] BoardPrefabs = Array.Empty<BoardAvatar>();
     public BoardAvatar? CurrentBoard;
     public Transform? DicesRoot;

@@ -14,6 +14,9 @@ public sealed class PlayerProfileSystem : GameSystem
 
     public static PlayerProfileSystem? Instance { get; private set; }
 
+    // Kept across scene loads, like its object.
+    static PlayerProfileSystem() => ClassState.ClearOnWorldEnd(static () => Instance = null);
+
     public string SaveProgressFileName = PreferenceKeys.Profile;
 
     /// <summary>The current profile; a fresh record until the first load, replaced by a new object on every load.</summary>

@@ -17,6 +17,9 @@ public sealed class AdsManager : Behaviour
 
     public static AdsManager? Instance;
 
+    // Kept across scene loads, like its object.
+    static AdsManager() => ClassState.ClearOnWorldEnd(static () => Instance = null);
+
     /// <summary>Least game time between two interstitials, from start-up, and from a rewarded video to the next interstitial.</summary>
     public float InterstitialShowDelay = DefaultInterstitialShowDelay;
     public float NextTimeCanShowInterstitial;
@@ -178,6 +181,4 @@ public sealed class AdsManager : Behaviour
                 break;
         }
     }
-
-    internal static void ResetClassState() => Instance = null;
 }

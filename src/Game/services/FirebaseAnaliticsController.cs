@@ -15,6 +15,8 @@ public sealed class FirebaseAnaliticsController : Behaviour
     /// <summary>The service has been started; events are dropped while it is false.</summary>
     public static bool firebaseInitialized;
 
+    static FirebaseAnaliticsController() => ClassState.ClearOnWorldEnd(static () => firebaseInitialized = false);
+
     private static EventAnalytics Events => ServiceHub.Current.Events;
 
     public override void OnEnabled() => FirebaseInitializator.OnFireBaseFinishedInitialization += InitializeFirebase;
@@ -75,6 +77,4 @@ public sealed class FirebaseAnaliticsController : Behaviour
     }
 
     public void ResetAnalyticsData() => Events.ResetAnalyticsData();
-
-    internal static void ResetClassState() => firebaseInitialized = false;
 }

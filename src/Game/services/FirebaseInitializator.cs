@@ -9,6 +9,9 @@ public sealed class FirebaseInitializator : Behaviour
 {
     public static event Action? OnFireBaseFinishedInitialization;
 
+    // Its listeners (remote configuration, analytics) survive scene loads.
+    static FirebaseInitializator() => ClassState.ClearOnWorldEnd(static () => OnFireBaseFinishedInitialization = null);
+
     public DependencyStatus dependencyStatus = DependencyStatus.UnavailableOther;
 
     /// <summary>This component has announced readiness.</summary>
@@ -33,6 +36,4 @@ public sealed class FirebaseInitializator : Behaviour
         // No retry: analytics and remote configuration stay off for this run.
         Log.Error($"Could not resolve all service platform dependencies: {status}");
     }
-
-    internal static void ResetClassState() => OnFireBaseFinishedInitialization = null;
 }

@@ -22,6 +22,14 @@ public class FirebaseRCController : Behaviour
     /// <summary>A successful fetch has replaced the delay table.</summary>
     public static event Action? OnDataUpdateLoaded;
 
+    // Kept across scene loads, like its object.
+    static FirebaseRCController() => ClassState.ClearOnWorldEnd(static () =>
+    {
+        Instance = null;
+        OnConfigReceived = null;
+        OnDataUpdateLoaded = null;
+    });
+
     public bool IsDataFetched;
     public int GlobalConfigID;
     public InterstitialDelayData InterstitialDelayConfig = new();
@@ -131,12 +139,5 @@ public class FirebaseRCController : Behaviour
     public void DisplayAllKeys()
     {
         foreach (var key in Service.Keys) Log.Info("    " + key);
-    }
-
-    internal static void ResetClassState()
-    {
-        Instance = null;
-        OnConfigReceived = null;
-        OnDataUpdateLoaded = null;
     }
 }

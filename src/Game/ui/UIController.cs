@@ -14,6 +14,7 @@ public sealed class UIController : Behaviour
 {
     public GameObject? UIPrivacyPanel;
     public static UIController? Instance { get; private set; }
+    static UIController() => ClassState.ClearOnSceneLoad(static () => Instance = null);
     public RectTransform? UIRoot;
     public UIPanel? ShowOnInitialization;
     private readonly Dictionary<UIPanelType, UIPanel> _panelsPool = new();

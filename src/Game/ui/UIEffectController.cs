@@ -15,6 +15,7 @@ namespace Game.UI;
 public sealed class UIEffectController : Behaviour
 {
     public static UIEffectController? Instance { get; private set; }
+    static UIEffectController() => ClassState.ClearOnSceneLoad(static () => Instance = null);
     public GameObject? CoinPrefab;
     public Transform? Container;
     public RectTransform? TargetCoinsPosition;

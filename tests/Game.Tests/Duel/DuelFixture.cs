@@ -26,7 +26,6 @@ internal sealed class DuelFixture : IDisposable
     /// <param name="beforeBuild">Runs in the new world before anything is built (stored preferences to start from).</param>
     public DuelFixture(bool signed = true, bool fullScene = false, Action? beforeBuild = null, int seed = 12345)
     {
-        GameStats.Reset();
         Test = new TestWorld(seed);
         // The stand-ins answer at once, so a test never waits on a service.
         var hub = ServiceHub.Current;
@@ -158,6 +157,5 @@ internal sealed class DuelFixture : IDisposable
     public void Dispose()
     {
         Test.Dispose();
-        GameStats.Reset();
     }
 }

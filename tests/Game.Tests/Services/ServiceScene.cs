@@ -8,7 +8,7 @@ using Services;
 
 namespace Game.Tests.Services;
 
-/// <summary>A test world with quick service settings and the class-wide service state cleared.</summary>
+/// <summary>A test world with quick service settings.</summary>
 internal sealed class ServiceScene : IDisposable
 {
     public TestWorld Test { get; }
@@ -18,7 +18,6 @@ internal sealed class ServiceScene : IDisposable
 
     public ServiceScene(Action<ServiceSettings>? configure = null, DateTime? now = null)
     {
-        ResetClassState();
         Clock = new FixedClock(now ?? new DateTime(2024, 5, 6, 12, 0, 0));
         Test = new TestWorld(configure: o => o.LocalClock = Clock);
         Settings.Ads.LoadDelaySeconds = 0.5f;
@@ -51,17 +50,5 @@ internal sealed class ServiceScene : IDisposable
 
     public string GameLog() => string.Join("\n", Logger.Recent);
 
-    public void Dispose()
-    {
-        Test.Dispose();
-        ResetClassState();
-    }
-
-    private static void ResetClassState()
-    {
-        AdsManager.ResetClassState();
-        FirebaseRCController.ResetClassState();
-        FirebaseInitializator.ResetClassState();
-        FirebaseAnaliticsController.ResetClassState();
-    }
+    public void Dispose() => Test.Dispose();
 }

@@ -1,3 +1,5 @@
+using Engine;
+
 namespace VelmoraUtils;
 
 /// <summary>
@@ -10,6 +12,15 @@ public static class GameEvents
     public static event Action<int>? SingleArgumentEvent;
     public static event Action<string, int>? MultipleArgumentEvent;
     public static event Action<CustomArgumentDataClass>? CustomClassArgumentEvent;
+
+    // A listener may be kept across scene loads, so the bus empties only with its world.
+    static GameEvents() => ClassState.ClearOnWorldEnd(static () =>
+    {
+        NoArgumentEvent = null;
+        SingleArgumentEvent = null;
+        MultipleArgumentEvent = null;
+        CustomClassArgumentEvent = null;
+    });
 
     public static void OnNoArgumentEvent() => NoArgumentEvent?.Invoke();
     public static void OnSingleArgumentEvent(int obj) => SingleArgumentEvent?.Invoke(obj);

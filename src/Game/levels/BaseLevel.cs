@@ -1,0 +1,128 @@
+using Engine;
+
+namespace Game.Levels;
+
+/// <summary>
+/// A level: its stages played one after the other. It reports to the level manager through six
+/// callbacks the manager sets when it creates the level.
+/// </summary>
+public class BaseLevel : Behaviour
+{
+    public Action<BaseLevel>? OnLevelReady;
+    public Action<BaseLevel>? OnLevelStarted;
+    public Action<BaseLevel>? OnLevelComplete;
+    public Action<BaseLevel>? OnLevelFailed;
+    public Action<LevelStage>? OnStageComplete;
+    public Action<LevelStage>? OnStageFailed;
+    public LevelStage?[] stages = Array.Empty<LevelStage?>();
+    public LevelStage? CurrentStage { get; set; }
+    private readonly List<LevelStage?> _levelStages = new();
+    /// <summary>The prize multiplier; the bonus zone sets it.</summary>
+    public float BonusMultiplier = 1f;
+    /// <summary>Set when the level completes or fails: one flag for both, so the first outcome wins.</summary>
+    public bool IsCompleted { get; set; }
+
+    /// <summary>The stages not completed yet, in playing order.</summary>
+    public IReadOnlyList<LevelStage?> LevelStages => _levelStages;
+
+    public bool HasMoreStages => _levelStages.Count > 0;
+
+    public virtual void PrepareLevelStart() { }
+    public virtual void OnCompleteLevel() { }
+    public virtual void OnFailedLevel() { }
+    public virtual void OnLevelStageFailed(LevelStage st) { }
+    public virtual void OnLevelStageComleted(LevelStage st) { }
+    public virtual void OnInitialize() { }
+
+    public virtual void MoveToNextStage(LevelStage stage, Action? onComplete) => onComplete?.Invoke();
+
+    public void Initialize()
+    {
+        EnsureAStage();
+        foreach (var stage in stages) stage?.Initialize(this);
+        _levelStages.Clear();
+        foreach (var stage in stages)
+            if (stage != null && stage.IsAlive) _levelStages.Add(stage);
+        CurrentStage = _levelStages.Count > 0 ? _levelStages[0] : null;
+        OnInitialize();
+        OnLevelReady?.Invoke(this);
+    }
+
+    // A template made without stages could never start and would leave the player stuck on the
+    // menu; it plays as a single stage instead, and the mistake is reported.
+    private void EnsureAStage()
+    {
+        foreach (var stage in stages)
+            if (stage != null && stage.IsAlive) return;
+        Log.Error($"Level '{Name}' has no stages; it plays as one stage of its own");
+        stages = new LevelStage?[] { GameObject.AddComponent<LevelStage>() };
+    }
+
+    public void StartLevel()
+    {
+        var stage = CurrentStage;
+        if (stage == null) return;
+        PrepareLevelStart();
+        BaseGameManager.DebugLog(" -> " + stage.Name + " started");
+        stage.StartStage();
+        BaseGameManager.Instance?.LevelStarted(this);
+        OnLevelStarted?.Invoke(this);
+    }
+
+    public void CompleteLevel()
+    {
+        if (IsCompleted) return;
+        IsCompleted = true;
+        OnCompleteLevel();
+        OnLevelComplete?.Invoke(this);
+    }
+
+    public void FailLevel()
+    {
+        if (IsCompleted) return;
+        IsCompleted = true;
+        OnFailedLevel();
+        OnLevelFailed?.Invoke(this);
+    }
+
+    public void CompleteStage(LevelStage levelStage, bool IsStageFailed)
+    {
+        Log.Info(string.Format("Complete Stage -> {0} Result for IsStageFailed := {1}", levelStage.Name, IsStageFailed));
+        if (levelStage != CurrentStage) return;
+        if (IsStageFailed)
+        {
+            OnLevelStageFailed(levelStage);
+            OnStageFailed?.Invoke(levelStage);
+            return;
+        }
+        OnLevelStageComleted(levelStage);
+        _levelStages.Remove(levelStage);
+        CurrentStage = null;
+        OnStageComplete?.Invoke(levelStage);
+    }
+
+    /// <summary>The first stage not completed yet, or none.</summary>
+    public LevelStage? GetNextStage() => _levelStages.Count > 0 ? _levelStages[0] : null;
+
+    public void SetupNextStage(Action? OnFailedStartNextStage)
+    {
+        CurrentStage = GetNextStage();
+        if (CurrentStage != null && CurrentStage.IsAlive)
+        {
+            MoveToNextStage(CurrentStage, () => CurrentStage?.StartStage());
+            return;
+        }
+        OnFailedStartNextStage?.Invoke();
+    }
+
+    /// <summary>Forgets the manager: a replaced level reports nothing more.</summary>
+    internal void ClearCallbacks()
+    {
+        OnLevelStarted = null;
+        OnLevelComplete = null;
+        OnLevelReady = null;
+        OnStageComplete = null;
+        OnStageFailed = null;
+        OnLevelFailed = null;
+    }
+}
