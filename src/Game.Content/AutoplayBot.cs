@@ -23,6 +23,8 @@ public static class AutoplayBot
         new DuelReplayStep(),
         new DuelThrowStep(),
         new DuelPopStep(),
+        new RunnerStartStep(),
+        new RunnerSteerStep(),
     };
 
     /// <summary>Hands the pointer to the bot; the hosts call it right after loading the first scene.</summary>

@@ -243,7 +243,8 @@ public static class DuelScreenBuilder
 
     // ---- the coin counter and the effects layer ----
 
-    private static UICashView CoinCounter(Transform canvas)
+    /// <summary>The coin counter pill at the top left, kept up to date with the balance.</summary>
+    public static UICashView CoinCounter(Transform canvas)
     {
         var pill = GameObject.Create<RectTransform>("Coin Counter", canvas);
         var rt = (RectTransform)pill.Transform;

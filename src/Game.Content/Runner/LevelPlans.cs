@@ -59,11 +59,11 @@ public static class LevelPlans
         {
             Name = "Sour Sprint", MetreBlocks = 8,
             Track = w => w.Gap(8f)
-                .Coins(0f, 6).Gates(-15f, 10f).Slalom(4, 5f, -20f).Pickups(-20, 15, -20)
+                .Coins(0f, 6).Gates(-15f, 10f).Slalom(4, 5.5f, -15f).Pickups(-20, 15, -20)
                 .Zone(0f, 1f, 14f, -20f, coinsBeside: true).Gates(-5f, -15f).CoinWeave(10, -1f, 1f).Pickups(-15, -20, 15)
-                .Slalom(4, 5f, -20f, startLeft: false).Gates(20f, -25f).Pickups(15, -20, -20).Zone(-1f, 0f, 16f, -20f, coinsBeside: true)
-                .Coins(1f, 8).Gates(-25f, -5f).Pickups(-20, 0, 15).Slalom(5, 5f, -20f).CoinWeave(10, 1f, -1f)
-                .Zone(0f, 1f, 14f, -25f, coinsBeside: true).Pickups(20, -15, 0).Gates(15f, -20f).Coins(-1f, 6)
+                .Slalom(4, 5.5f, -15f, startLeft: false).Gates(20f, -20f).Pickups(15, -20, -20).Zone(-1f, 0f, 16f, -20f, coinsBeside: true)
+                .Coins(1f, 8).Gates(-20f, -5f).Pickups(-20, 0, 15).Slalom(4, 5f, -15f).CoinWeave(10, 1f, -1f)
+                .Zone(0f, 1f, 14f, -20f, coinsBeside: true).Pickups(20, -15, 0).Gates(15f, -20f).Coins(-1f, 6)
                 .Slalom(3, 5f, -20f).Pickups(-20, -20, 20).Gates(-10f, -20f).Zone(-1f, 0f, 12f, -20f, coinsBeside: true)
                 .CoinWeave(10, 1f, -1f).Gap(6f),
         },

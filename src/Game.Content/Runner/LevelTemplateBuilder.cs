@@ -88,9 +88,5 @@ public static class LevelTemplateBuilder
         return t;
     }
 
-    private static void SetStages(RunnerLevel level, LevelStage stage)
-    {
-        _ = level;
-        _ = stage;
-    }
+    private static void SetStages(RunnerLevel level, LevelStage stage) => level.stages = new LevelStage?[] { stage };
 }
