@@ -8,5 +8,5 @@ public sealed class LevelPlan
     /// <summary>Forward speed of the runner, units per second.</summary>
     public float Speed { get; init; } = 6f;
     public int MetreBlocks { get; init; } = 6;
-    public float StartHealth { get; init; } = 50f;
+    public float StartHealth { get; init; } = 60f;
 }

@@ -9,10 +9,10 @@ public static class RunnerArt
 {
     public static readonly Color Sky = Color.FromHex("#CFE9FF");
     public static readonly Color Haze = Color.FromHex("#FBE7F3");
-    public static readonly Color RoadA = Color.FromHex("#FFD1E3");
-    public static readonly Color RoadB = Color.FromHex("#D9CCFF");
+    public static readonly Color RoadA = Color.FromHex("#FFA9CB");
+    public static readonly Color RoadB = Color.FromHex("#BBA6FF");
     public static readonly Color Kerb = Color.FromHex("#FFFFFF");
-    public static readonly Color Base = Color.FromHex("#B9A4F0");
+    public static readonly Color Base = Color.FromHex("#9D84E8");
     public static readonly Color Good = Color.FromHex("#7FE0B0");
     public static readonly Color GoodDeep = Color.FromHex("#2FB57E");
     public static readonly Color Bad = Color.FromHex("#FF8A9E");

@@ -30,8 +30,11 @@ public static class RunnerMode
     /// into each level's player.
     /// </summary>
     public static Parts Build(Transform? mainLight, PlayerProfileSystem? profile, UIProgressBar? healthBar, Vector3? place = null)
+        => Build(BuildConfig(healthBar), mainLight, profile, place);
+
+    /// <summary>The manager over a configuration of one's own (tests play small made-up levels).</summary>
+    public static Parts Build(GameConfig config, Transform? mainLight, PlayerProfileSystem? profile, Vector3? place = null)
     {
-        var config = BuildConfig(healthBar);
         var go = new GameObject("RunnerGameManager");
         go.Transform.Position = place ?? DefaultPlace;
         var container = new GameObject("Levels", go.Transform).Transform;
@@ -47,12 +50,15 @@ public static class RunnerMode
     }
 
     public static GameConfig BuildConfig(UIProgressBar? healthBar)
+        => BuildConfig(LevelPlans.Progression, LevelPlans.Loop, healthBar);
+
+    public static GameConfig BuildConfig(IReadOnlyList<LevelPlan> progression, IReadOnlyList<LevelPlan> loop, UIProgressBar? healthBar)
     {
         var config = new GameConfig { PlayerCharacters = RunnerCharacters.Build() };
         var hammer = RunnerHammer.BuildTemplate();
         var index = 0;
-        foreach (var plan in LevelPlans.Progression) config.BaseLevels.Add(LevelTemplateBuilder.Build(plan, index++, hammer, healthBar).GameObject);
-        foreach (var plan in LevelPlans.Loop) config.LoopLevels.Add(LevelTemplateBuilder.Build(plan, index++, hammer, healthBar).GameObject);
+        foreach (var plan in progression) config.BaseLevels.Add(LevelTemplateBuilder.Build(plan, index++, hammer, healthBar).GameObject);
+        foreach (var plan in loop) config.LoopLevels.Add(LevelTemplateBuilder.Build(plan, index++, hammer, healthBar).GameObject);
         return config;
     }
 }

@@ -73,11 +73,6 @@ public static class TrackPieces
         var motion = go.AddComponent<TrackMotion>();
         motion.SpinSpeed = good ? 90f : -70f;
         motion.BobHeight = 0.12f;
-        var label = Node("Label", go.Transform, new Vector3(0f, 0.62f, 0f)).GameObject.AddComponent<TextLabel3D>();
-        label.Text = Signed(amount);
-        label.Size = 0.2f;
-        label.Color = good ? RunnerArt.Good : RunnerArt.Bad;
-        label.OutlineColor = good ? RunnerArt.GoodDeep : RunnerArt.BadDeep;
         var c = go.AddComponent<Collectable>();
         c.HealthAmount = amount;
         return c;
@@ -105,6 +100,7 @@ public static class TrackPieces
         label.Color = Color.White;
         label.OutlineColor = good ? RunnerArt.GoodDeep : RunnerArt.BadDeep;
         label.Billboard = false;
+        label.GameObject.AddComponent<NearLabel>().Label = label;
 
         var box = Trigger(go.AddComponent<BoxCollider>());
         box.Size = new Vector3(width - 0.3f, 2f, 0.4f);
@@ -200,7 +196,7 @@ public static class TrackPieces
                 var u = (x + 0.5f) / w;
                 var v = (y + 0.5f) / h;
                 var lane = u * 3f - MathF.Floor(u * 3f);
-                var shade = Color.Lerp(c, Color.White, 0.18f * (1f - MathF.Abs(lane - 0.5f) * 2f));
+                var shade = Color.Lerp(c, Color.White, 0.1f * (1f - MathF.Abs(lane - 0.5f) * 2f));
                 var toMark = MathF.Min(MathF.Abs(u - 1f / 3f), MathF.Abs(u - 2f / 3f)) * w;
                 var mark = v < 0.55f ? Mathf.Clamp01(2.2f - toMark) : 0f;
                 var edge = Mathf.Clamp01(1f - MathF.Min(u, 1f - u) * w / 3f);

@@ -108,7 +108,8 @@ public sealed class RunnerLevel : BaseLevel
     public override void OnFrame()
     {
         if (_rider == null) return;
-        if (!_rider.IsAlive)
+        // A replaced level lingers until the end of the frame: the camera is the new level's by then.
+        if (!_rider.IsAlive || BaseGameManager.Instance?.CurrentLevel != this)
         {
             _rider = null;
             return;
