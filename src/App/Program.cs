@@ -1,4 +1,6 @@
 using Engine;
+using Engine.Storage;
+using Services.Analytics;
 using Game.Content;
 
 namespace App;
@@ -34,6 +36,16 @@ public static class Program
             Console.Error.WriteLine($"bubble-duel: cannot use the data folder {dataDir}: {e.Message}");
             return 1;
         }
+        // A second launch on the same folder would play on and overwrite the first one's saves.
+        if (!DataFolderLock.TryTake(dataDir, out var folderLock))
+        {
+            Console.Error.WriteLine($"bubble-duel: the data folder {dataDir} is in use by another game; close that one first, or start this one with another --data-dir");
+            return 1;
+        }
+        using var heldFolder = folderLock;
+        if (folderLock.Problem != null) Console.Error.WriteLine($"bubble-duel: {folderLock.Problem}; playing on without it");
+        PreviousRun.KeepAside(Path.Combine(dataDir, World.LogFileName));
+        PreviousRun.KeepAside(Path.Combine(dataDir, AnalyticsLog.FileName));
 
         using var world = new World(new WorldOptions
         {

@@ -1,6 +1,6 @@
 namespace Engine.Animation;
 
-/// <summary>Plays every live animator once a frame, after routines, delayed calls and tweens.</summary>
+/// <summary>Plays every live animator once a frame, in the animation stage (see <see cref="Behaviour"/>).</summary>
 public sealed class AnimationSystem : WorldSystem
 {
     private readonly List<Animator> _animators = new();

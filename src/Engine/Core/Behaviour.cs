@@ -5,6 +5,39 @@ using Engine.Routines;
 namespace Engine;
 
 /// <summary>A component with an enabled flag and the frame loop's hooks.</summary>
+/// <remarks>
+/// <para>The frame order, written only here and pinned by
+/// <c>HookOrderTests.One_frame_runs_every_stage_in_the_order_the_behaviour_header_gives</c>.
+/// <see cref="World.Step"/> runs, in turn:</para>
+/// <list type="number">
+/// <item>Input is sampled, then every system's <see cref="WorldSystem.OnInputSampled"/>: the interface's
+/// pointer events, <see cref="OnTapped"/>, and what the services report on the main thread.</item>
+/// <item>Physics steps of the fixed step, accumulated from the frame time, at most
+/// <see cref="WorldOptions.MaxPhysicsStepsPerFrame"/> a frame. Each step: <see cref="OnPhysicsStep"/>,
+/// then the systems' <see cref="WorldSystem.OnSimulate"/> (the simulation), which delivers
+/// <see cref="OnTriggerEnter"/> / <see cref="OnTriggerStay"/> / <see cref="OnTriggerExit"/> and
+/// <see cref="OnCollisionEnter"/>.</item>
+/// <item><see cref="OnFirstFrame"/> for behaviours that have not had it. Physics and frame hooks wait
+/// for it, so a behaviour never steps before it has started.</item>
+/// <item><see cref="OnFrame"/>.</item>
+/// <item>Stepped routines that are due, then delayed calls (<see cref="Invoke"/>) that are due.</item>
+/// <item>Tweens.</item>
+/// <item>The systems' <see cref="WorldSystem.OnAnimate"/>: animation, with its IK pass
+/// (<see cref="OnIKPass"/>).</item>
+/// <item>Destruction requested this frame: <see cref="OnDisabled"/>, then <see cref="Component.OnDestroyed"/>.</item>
+/// <item>A scene load requested this frame: the old scene ends, its class-wide state is cleared
+/// (<see cref="ClassState"/>), the new scene is built.</item>
+/// <item>The systems' <see cref="WorldSystem.OnEndOfFrame"/>; then the backend draws.</item>
+/// </list>
+/// <para>Within a stage, systems run by <see cref="WorldSystem.Order"/> (lower first) and behaviours
+/// in the order they were registered.</para>
+/// <para>Creation: while a hierarchy is assembled (a scene load, <see cref="World.Build"/>, instantiation)
+/// hooks are held back; then every <see cref="OnCreated"/> runs first and every <see cref="OnEnabled"/>
+/// after, so wiring done in one object's OnCreated is seen by the others' OnEnabled. Outside a build,
+/// OnCreated runs at the object's first activation, straight before its OnEnabled.
+/// <see cref="OnAppFocus"/>, <see cref="OnAppPause"/> and <see cref="OnAppQuit"/> come from the backend
+/// between frames.</para>
+/// </remarks>
 public abstract class Behaviour : Component
 {
     private bool _enabled = true;

@@ -1,11 +1,17 @@
+using Engine.Storage;
+
 namespace Engine;
 
-/// <summary>One log of plain and error lines, to the console and to game.log in the data folder.</summary>
+/// <summary>
+/// One log of plain and error lines, to the console and to game.log in the data folder. When the
+/// file cannot be written (a full disk), the console hears about it once and the log goes on in memory.
+/// </summary>
 public sealed class Logger : IDisposable
 {
     private const int KeptLines = 2000;
     private readonly Queue<string> _recent = new();
-    private readonly StreamWriter? _file;
+    private readonly string? _filePath;
+    private StreamWriter? _file;
     private readonly bool _console;
 
     public int ErrorCount { get; private set; }
@@ -13,20 +19,24 @@ public sealed class Logger : IDisposable
     /// <summary>Raised for every line (the text, whether it is an error).</summary>
     public event Action<string, bool>? LineWritten;
 
-    public Logger(string? filePath, bool console)
+    public Logger(string? filePath, bool console, IFileWriter? files = null)
     {
         _console = console;
+        _filePath = filePath;
         if (filePath == null) return;
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(filePath)!);
-            _file = new StreamWriter(new FileStream(filePath, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
+            _file = new StreamWriter((files ?? DiskFileWriter.Shared).OpenWrite(filePath, FileMode.Append, FileShare.ReadWrite)) { AutoFlush = true };
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Console.Error.WriteLine($"Cannot open the log file {filePath}: {e.Message}");
+            Console.Error.WriteLine($"Cannot open the log file {filePath}: {e.Message}; the log is kept in memory");
         }
     }
+
+    /// <summary>Whether lines still reach the log file.</summary>
+    public bool WritesToFile => _file != null;
 
     /// <summary>The most recent lines, oldest first (errors carry the "ERROR " prefix).</summary>
     public IReadOnlyCollection<string> Recent => _recent;
@@ -56,9 +66,40 @@ public sealed class Logger : IDisposable
             if (error) Console.Error.WriteLine(text);
             else Console.WriteLine(text);
         }
-        _file?.WriteLine($"{DateTime.Now:yyyy-MM-dd HH:mm:ss.fff} {text}");
+        if (_file != null)
+        {
+            try
+            {
+                _file.WriteLine($"{DateTime.Now:yyyy-MM-dd HH:mm:ss.fff} {text}");
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                StopWritingFile(e);
+            }
+        }
         LineWritten?.Invoke(line, error);
     }
 
-    public void Dispose() => _file?.Dispose();
+    // Said once, on the console, since the file is what failed; the lines stay in Recent.
+    private void StopWritingFile(Exception e)
+    {
+        var file = _file;
+        _file = null;
+        Console.Error.WriteLine($"Cannot write the log file {_filePath}: {e.Message}; the log goes on in memory");
+        CloseQuietly(file);
+    }
+
+    // A writer that failed still holds the unwritten text, and closing it tries (and fails) again.
+    private static void CloseQuietly(StreamWriter? file)
+    {
+        try { file?.Dispose(); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+    }
+
+    public void Dispose()
+    {
+        var file = _file;
+        _file = null;
+        CloseQuietly(file);
+    }
 }

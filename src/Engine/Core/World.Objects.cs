@@ -33,7 +33,7 @@ public sealed partial class World
     internal void ResumeHooks()
     {
         if (--_suspendHooks > 0) return;
-        // Every created hook first, then every enable: wiring done in OnCreated is seen by OnEnabled.
+        // The creation order of Behaviour's header: every created hook, then every enable.
         var pending = _deferredRefresh.ToArray();
         _deferredRefresh.Clear();
         foreach (var b in pending)

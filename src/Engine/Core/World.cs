@@ -45,6 +45,10 @@ public sealed partial class World : IDisposable
 
     public bool QuitRequested { get; private set; }
     public int ErrorCount => Logger.ErrorCount;
+    /// <summary>The log's file in the data folder.</summary>
+    public const string LogFileName = "game.log";
+    /// <summary>How this world writes the files of its data folder.</summary>
+    public Storage.IFileWriter Files => Options.Files ?? Storage.DiskFileWriter.Shared;
     /// <summary>Number of exceptions thrown by hooks, routines, delayed calls and callbacks.</summary>
     public int HookExceptions { get; private set; }
 
@@ -53,10 +57,10 @@ public sealed partial class World : IDisposable
         Options = options ?? new WorldOptions();
         _current = this;
         var dir = Options.DataDir;
-        Logger = new Logger(dir == null ? null : Path.Combine(dir, "game.log"), Options.LogToConsole);
+        Logger = new Logger(dir == null ? null : Path.Combine(dir, LogFileName), Options.LogToConsole, Files);
         Random = new RandomSource(Options.Seed);
-        Prefs = new PreferenceStore(dir == null ? null : Path.Combine(dir, "prefs.json"), Logger);
-        Device = new DeviceInfo(dir, Options.LocalClock ?? new SystemClock(), Options.UrlOpener ?? new DesktopUrlOpener(), Logger);
+        Prefs = new PreferenceStore(dir == null ? null : Path.Combine(dir, "prefs.json"), Logger, Files);
+        Device = new DeviceInfo(dir, Options.LocalClock ?? new SystemClock(), Options.UrlOpener ?? new DesktopUrlOpener(), Logger, Files);
         Screen = new ScreenInfo(Options.ScreenWidth, Options.ScreenHeight);
     }
 
@@ -98,7 +102,7 @@ public sealed partial class World : IDisposable
 
     // ---- the frame ----
 
-    /// <summary>Runs one frame of <paramref name="deltaSeconds"/> unscaled seconds, in the engine's fixed order.</summary>
+    /// <summary>Runs one frame of <paramref name="deltaSeconds"/> unscaled seconds, in the frame order of <see cref="Behaviour"/>'s header.</summary>
     public void Step(float deltaSeconds)
     {
         _current = this;

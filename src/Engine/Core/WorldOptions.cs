@@ -15,4 +15,6 @@ public sealed class WorldOptions
     public int MaxPhysicsStepsPerFrame = 5;
     public IClock? LocalClock;
     public IUrlOpener? UrlOpener;
+    /// <summary>How the files of the data folder are written; null writes to the disk.</summary>
+    public Storage.IFileWriter? Files;
 }

@@ -65,11 +65,7 @@ public abstract class Collider : Behaviour
     }
 
     /// <summary>Called by a subclass when a size changes.</summary>
-    protected void MarkShapeDirty()
-    {
-        ShapeDirty = true;
-        Physics?.MarkDirty();
-    }
+    protected void MarkShapeDirty() => ShapeDirty = true;
 
     /// <summary>The solid in the object's own units, centred on the origin; null for colliders the simulation does not use.</summary>
     internal abstract RigidBodyShape? CreateLocalShape();

@@ -8,8 +8,6 @@ namespace Engine.Physics;
 // the poses, both ways.
 public sealed partial class PhysicsWorld
 {
-    private bool _dirty = true;
-
     /// <summary>Brings bindings and shapes up to date; runs before every step and every query.</summary>
     internal void SyncStructure()
     {
@@ -38,7 +36,6 @@ public sealed partial class PhysicsWorld
         }
         for (var i = 0; i < _bodies.Count; i++)
             if (_bodies[i].ShapesDirty) RebuildBody(_bodies[i]);
-        _dirty = false;
     }
 
     /// <summary>The nearest enabled body among the collider's object and its parents.</summary>

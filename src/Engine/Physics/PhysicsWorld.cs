@@ -30,6 +30,7 @@ public sealed partial class PhysicsWorld : WorldSystem, IDisposable
             AllowDeactivation = true,
         };
         _world.BroadPhaseFilter = new PairFilter(this);
+        _world.NarrowPhaseFilter = new ContactGate(this);
         Array.Fill(_layerCollides, uint.MaxValue);
         _onBeginCollide = OnBeginCollide;
         _rayPre = RayPreFilter;
@@ -106,6 +107,7 @@ public sealed partial class PhysicsWorld : WorldSystem, IDisposable
         if (_colliders.Count == 0 && _bodies.Count == 0 && _pairs.Count == 0) return;
         SyncStructure();
         SyncPoses(step, forStep: true);
+        MakeNewContactsInOrder();
         _world.Step(step, false);
         AfterStep();
         DetectTriggers();
@@ -132,7 +134,6 @@ public sealed partial class PhysicsWorld : WorldSystem, IDisposable
         c.ShapeDirty = true;
         c.SyncedFrame = default;
         _colliders.Add(c);
-        _dirty = true;
     }
 
     internal void Remove(Collider c)
@@ -141,7 +142,6 @@ public sealed partial class PhysicsWorld : WorldSystem, IDisposable
         Unbind(c);
         _colliders.Remove(c);
         c.Physics = null;
-        _dirty = true;
     }
 
     internal void Add(Rigidbody rb)
@@ -166,7 +166,6 @@ public sealed partial class PhysicsWorld : WorldSystem, IDisposable
         rb.ShapesDirty = true;
         rb.WakeRequested = false;
         _bodies.Add(rb);
-        _dirty = true;
     }
 
     internal void Remove(Rigidbody rb)
@@ -187,7 +186,6 @@ public sealed partial class PhysicsWorld : WorldSystem, IDisposable
         rb.Body = null;
         rb.Physics = null;
         _bodies.Remove(rb);
-        _dirty = true;
     }
 
     internal void ApplySettings(Rigidbody rb)
@@ -223,6 +221,4 @@ public sealed partial class PhysicsWorld : WorldSystem, IDisposable
         body.Orientation = rb.SyncedRotation;
         if (!rb.IsKinematic) rb.WakeRequested = true;
     }
-
-    internal void MarkDirty() => _dirty = true;
 }

@@ -3,7 +3,7 @@ namespace Engine.Physics;
 /// <summary>Whether a query sees trigger colliders.</summary>
 public enum QueryTriggers
 {
-    /// <summary>Triggers are hit like solid colliders (the dice read their face sensors this way).</summary>
+    /// <summary>Triggers are hit like solid colliders, unless their layer is left out of the query's mask.</summary>
     Collide,
     Ignore,
 }

@@ -60,7 +60,6 @@ public sealed class Rigidbody : Behaviour
             if (_mass == v) return;
             _mass = v;
             ShapesDirty = true;
-            Physics?.MarkDirty();
         }
     }
 

@@ -8,12 +8,14 @@ public sealed class DeviceInfo
     private readonly string? _dataDir;
     private readonly IUrlOpener _opener;
     private readonly Logger _log;
+    private readonly Storage.IFileWriter? _files;
     private string? _uniqueId;
 
     public IClock Clock { get; set; }
 
-    internal DeviceInfo(string? dataDir, IClock clock, IUrlOpener opener, Logger log)
+    internal DeviceInfo(string? dataDir, IClock clock, IUrlOpener opener, Logger log, Storage.IFileWriter? files = null)
     {
+        _files = files;
         _dataDir = dataDir;
         Clock = clock;
         _opener = opener;
@@ -43,9 +45,9 @@ public sealed class DeviceInfo
                     if (text.Length == 32 && text.All(Uri.IsHexDigit)) return _uniqueId = text;
                 }
                 _uniqueId = Guid.NewGuid().ToString("N");
-                Storage.AtomicFile.WriteAllText(path, _uniqueId);
+                Storage.AtomicFile.WriteAllText(path, _uniqueId, _files);
             }
-            catch (IOException e)
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
                 _log.Error($"Cannot keep the installation id in {path}: {e.Message}");
                 _uniqueId ??= Guid.NewGuid().ToString("N");

@@ -7,6 +7,8 @@ namespace Engine.Storage;
 /// <summary>
 /// Integers, floats and strings by key, kept in memory and written to prefs.json on <see cref="Save"/>.
 /// A file that cannot be read is moved aside and reported; the game then starts with empty preferences.
+/// A key written twice (a hand-edited or half-merged file) keeps its last value. A save that cannot
+/// be written is reported once; the values stay in memory and the next save tries again.
 /// Keys are never deleted.
 /// </summary>
 public sealed class PreferenceStore
@@ -18,12 +20,15 @@ public sealed class PreferenceStore
     private readonly Dictionary<string, Entry> _values = new(StringComparer.Ordinal);
     private readonly string? _path;
     private readonly Logger _log;
+    private readonly IFileWriter? _files;
     private bool _dirty;
+    private bool _saveFailing;
 
-    public PreferenceStore(string? path, Logger log)
+    public PreferenceStore(string? path, Logger log, IFileWriter? files = null)
     {
         _path = path;
         _log = log;
+        _files = files;
         Load();
     }
 
@@ -63,12 +68,17 @@ public sealed class PreferenceStore
         }
         try
         {
-            AtomicFile.WriteAllText(_path, Serialize());
+            AtomicFile.WriteAllText(_path, Serialize(), _files);
             _dirty = false;
+            if (_saveFailing) _log.Info($"Preferences saved to {_path} again");
+            _saveFailing = false;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            _log.Error($"Cannot save preferences to {_path}: {e.Message}");
+            // Every save of a long session would fail the same way: one report until one succeeds.
+            if (_saveFailing) return;
+            _saveFailing = true;
+            _log.Error($"Cannot save preferences to {_path}: {e.Message}; playing on with them in memory");
         }
     }
 
@@ -100,18 +110,40 @@ public sealed class PreferenceStore
         if (!File.Exists(_path)) return;
         try
         {
-            var node = JsonNode.Parse(File.ReadAllText(_path)) as JsonObject
-                ?? throw new JsonException("not an object");
-            foreach (var (k, v) in Section(node, "ints")) _values[k] = new Entry(Kind.Int, v!.GetValue<int>(), 0, null);
-            foreach (var (k, v) in Section(node, "floats")) _values[k] = new Entry(Kind.Float, 0, v!.GetValue<float>(), null);
-            foreach (var (k, v) in Section(node, "strings")) _values[k] = new Entry(Kind.String, 0, 0, v!.GetValue<string>());
+            // Read as a document, not as a node tree: a repeated key is legal JSON to the reader,
+            // and taking the entries in file order lets the last value win.
+            using var doc = JsonDocument.Parse(File.ReadAllText(_path));
+            if (doc.RootElement.ValueKind != JsonValueKind.Object) throw new JsonException("not an object");
+            var seen = new HashSet<string>(StringComparer.Ordinal);
+            var sections = new HashSet<string>(StringComparer.Ordinal);
+            var repeated = new SortedSet<string>(StringComparer.Ordinal);
+            foreach (var section in doc.RootElement.EnumerateObject())
+            {
+                if (!sections.Add(section.Name)) repeated.Add(section.Name);
+                if (section.Value.ValueKind != JsonValueKind.Object) continue;
+                Func<JsonElement, Entry>? read = section.Name switch
+                {
+                    "ints" => v => new Entry(Kind.Int, v.GetInt32(), 0, null),
+                    "floats" => v => new Entry(Kind.Float, 0, v.GetSingle(), null),
+                    "strings" => v => new Entry(Kind.String, 0, 0, v.GetString() ?? throw new FormatException("a string preference is null")),
+                    _ => null,
+                };
+                if (read == null) continue;
+                foreach (var p in section.Value.EnumerateObject())
+                {
+                    if (!seen.Add(p.Name)) repeated.Add(p.Name);
+                    _values[p.Name] = read(p.Value);
+                }
+            }
+            if (repeated.Count > 0)
+                _log.Error($"Preferences file {_path} repeats {string.Join(", ", repeated)}; kept the last value of each");
         }
-        catch (Exception e) when (e is JsonException or InvalidOperationException or FormatException or NullReferenceException or IOException)
+        catch (Exception e) when (e is JsonException or InvalidOperationException or FormatException or IOException or UnauthorizedAccessException)
         {
             _values.Clear();
             var aside = $"{_path}.corrupt-{DateTime.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture)}";
             try { File.Move(_path, aside, overwrite: true); }
-            catch (IOException) { }
+            catch (Exception moveFailed) when (moveFailed is IOException or UnauthorizedAccessException) { }
             _log.Error($"Preferences file {_path} could not be read ({e.Message}); moved aside to {aside}, starting fresh");
         }
     }
@@ -127,7 +159,4 @@ public sealed class PreferenceStore
             catch (IOException) { }
         }
     }
-
-    private static IEnumerable<KeyValuePair<string, JsonNode?>> Section(JsonObject root, string name)
-        => root[name] is JsonObject o ? o.ToList() : Enumerable.Empty<KeyValuePair<string, JsonNode?>>();
 }

@@ -1,6 +1,6 @@
 namespace Engine.Tweening;
 
-/// <summary>Advances every running tween once per frame, after routines and delayed calls.</summary>
+/// <summary>Advances every running tween once per frame (its place in the frame: <see cref="Behaviour"/>).</summary>
 public sealed class TweenRunner
 {
     private readonly List<Tween> _tweens = new();

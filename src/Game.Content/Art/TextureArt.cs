@@ -1,5 +1,6 @@
 using Engine;
 using Engine.Rendering;
+using Engine.UI;
 
 namespace Game.Content.Art;
 
@@ -20,7 +21,7 @@ public static class TextureArt
             int ox = (value - 1) % 3 * cell, oy = (value - 1) / 3 * cell;
             var pips = Pips(value);
             var radius = value == 1 ? 0.14f : 0.085f;
-            var ink = value == 1 ? Palette.PipOne : Palette.Pip;
+            var ink = value == 1 ? Palette.Coral : Palette.Plum;
             for (var y = 0; y < cell; y++)
                 for (var x = 0; x < cell; x++)
                 {
@@ -35,7 +36,7 @@ public static class TextureArt
                         cover = MathF.Max(cover, 1f - Mathf.SmoothStep(0f, 1f, (d - radius + edge) / (2f * edge)));
                         if (d < radius) shade = MathF.Max(shade, Mathf.Clamp01((c.Y - p.Y) / radius) * 0.35f);
                     }
-                    var body = Palette.DieBody;
+                    var body = Palette.Milk;
                     var pip = Palette.Darker(ink, shade);
                     t.SetPixel(ox + x, oy + y, Color.Lerp(body, pip, cover));
                 }

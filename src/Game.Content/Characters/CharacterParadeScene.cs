@@ -1,5 +1,6 @@
 using Engine;
 using Engine.Rendering;
+using Engine.UI;
 
 namespace Game.Content.Characters;
 
@@ -10,27 +11,14 @@ public static class CharacterParadeScene
 
     public static void Build(Scene scene)
     {
-        var settings = RenderSettings.Active;
-        settings.AmbientColor = new Color(0.66f, 0.62f, 0.72f);
-        settings.BackgroundTop = Color.FromHex("#CDE8FF");
-
-        var camGo = new GameObject("Main Camera") { Tag = Camera.MainTag };
-        var cam = camGo.AddComponent<Camera>();
-        cam.FieldOfView = 42f;
-        cam.Background = Color.FromHex("#FFE4F1");
-        camGo.Transform.Position = new Vector3(0f, 1.9f, 6.2f);
-        camGo.Transform.LookAt(new Vector3(0f, 0.55f, 0f));
-
-        var sunGo = new GameObject("Sun");
-        var sun = sunGo.AddComponent<Light>();
-        sun.Color = new Color(1f, 0.97f, 0.93f);
-        sun.Intensity = 0.8f;
-        sunGo.Transform.Rotation = Quat.Euler(45f, 160f, 0f);
+        SceneKit.Mood(Palette.Azure, ambient: Palette.Lighter(Palette.Dusk, 0.1f));
+        var cam = SceneKit.MainCamera(Palette.Blush, fieldOfView: 42f, new Vector3(0f, 1.9f, 6.2f), new Vector3(0f, 0.55f, 0f));
+        SceneKit.Sun(0.8f, new Vector3(45f, 160f, 0f));
 
         var floor = new GameObject("Floor");
         var fr = floor.AddComponent<MeshRenderer>();
         fr.Mesh = MeshFactory.RoundedBox(new Vector3(7f, 0.3f, 4f), 0.14f, 4);
-        fr.SharedMaterial = new Material(Color.FromHex("#FFF3C7")) { Specular = 0.2f };
+        fr.SharedMaterial = new Material(Palette.Lighter(Palette.Butter, 0.5f)) { Specular = 0.2f };
         floor.Transform.Position = new Vector3(0f, -0.15f, -0.6f);
 
         var looks = new List<CharacterLook> { CharacterLooks.Avatar };
@@ -46,7 +34,7 @@ public static class CharacterParadeScene
             c.Transform.LocalRotation = Quat.Euler(0f, -x * 6f, 0f);
             var parade = c.AddComponent<CharacterParade>();
             parade.Offset = 3f - i * 0.5f;
-            parade.LookTarget = camGo.Transform;
+            parade.LookTarget = cam.Transform;
             // Start each on a different motion so a single picture shows them all.
             parade.Triggers = Rotate(parade.Triggers, i);
         }

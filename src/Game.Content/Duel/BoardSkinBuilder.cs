@@ -1,6 +1,7 @@
 using Engine;
 using Engine.Physics;
 using Engine.Rendering;
+using Engine.UI;
 using Game.Content.Art;
 using Game.Duel;
 

@@ -2,6 +2,7 @@ using Custom;
 using Engine;
 using Engine.Audio;
 using Engine.Rendering;
+using Engine.UI;
 using Game.Content.Art;
 using Game.Content.Characters;
 using Game.Duel;
@@ -89,23 +90,15 @@ public static class DuelScene
 
     private static void Mood()
     {
-        var settings = RenderSettings.Active;
-        settings.AmbientColor = new Color(0.62f, 0.58f, 0.68f);
-        settings.AmbientGroundFactor = 0.78f;
         // One flat clear behind the fogged table: the horizon is off screen anyway.
-        settings.BackgroundTop = Color.Clear;
-        settings.Fog = true;
-        settings.FogColor = Color.FromHex("#F6E6F4");
-        settings.FogStart = 10f;
-        settings.FogEnd = 30f;
+        SceneKit.Mood(Color.Clear, ambientGround: 0.78f);
+        SceneKit.Fog(Palette.Haze, 10f, 30f);
     }
 
     private static Camera MainCamera()
     {
-        var go = new GameObject("Main Camera") { Tag = Camera.MainTag };
-        var cam = go.AddComponent<Camera>();
-        cam.FieldOfView = 46f;
-        cam.Background = Color.FromHex("#F6E6F4");
+        var cam = SceneKit.MainCamera(Palette.Haze, fieldOfView: 46f);
+        var go = cam.GameObject;
         go.AddComponent<AudioListener>();
         var music = go.AddComponent<AudioSource>();
         music.Clip = Synth.Pad();
@@ -115,15 +108,7 @@ public static class DuelScene
         return cam;
     }
 
-    private static Light Sun()
-    {
-        var go = new GameObject("Sun");
-        var sun = go.AddComponent<Light>();
-        sun.Color = new Color(1f, 0.96f, 0.9f);
-        sun.Intensity = 0.62f;
-        go.Transform.Rotation = Quat.Euler(54f, -30f, 0f);
-        return sun;
-    }
+    private static Light Sun() => SceneKit.Sun(0.62f, new Vector3(54f, -30f, 0f));
 
     private static void Surroundings()
     {

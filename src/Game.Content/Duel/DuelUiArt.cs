@@ -1,43 +1,21 @@
 using Engine;
 using Engine.UI;
-using Game.Content.UiDemo;
 
 namespace Game.Content.Duel;
 
 /// <summary>The duel screen's pictures, drawn in code in the house style: soft cards, glossy pills, a bouncy arrow.</summary>
 public static class DuelUiArt
 {
-    public static readonly Color Ink = UiArt.Ink;
-    public static readonly Color Pink = Color.FromHex("#FF8DB8");
-    public static readonly Color PinkDeep = Color.FromHex("#E9558E");
-    public static readonly Color Lilac = Color.FromHex("#B7A5FF");
-    public static readonly Color LilacDeep = Color.FromHex("#7F68E8");
-    public static readonly Color Mint = Color.FromHex("#8EE3C0");
-    public static readonly Color MintDeep = Color.FromHex("#37B883");
-
-    public static Sprite Card(int width, int height) => UiArt.Panel(width, height, 22f, Color.White.WithAlpha(0.94f));
+    public static Sprite Card(int width, int height) => UIKit.Panel(width, height, 22f, Color.White.WithAlpha(0.94f));
 
     /// <summary>A white pill the image's colour tints (the turn badge changes colour with the turn).</summary>
-    public static Sprite WhitePill(int width, int height) => UiArt.Pill(width, height, Color.White, Color.FromHex("#E8E0EE"), gloss: 0.4f, shadow: 8f);
+    public static Sprite WhitePill(int width, int height) => UIKit.Pill(width, height, Color.White, Palette.Mist, gloss: 0.4f, shadow: 8f);
 
-    public static Sprite Button(int width, int height, Color top, Color bottom) => UiArt.Pill(width, height, top, bottom, gloss: 0.45f, shadow: 10f);
+    public static Sprite Button(int width, int height, Color top, Color bottom) => UIKit.Pill(width, height, top, bottom, gloss: 0.45f, shadow: 10f);
 
-    public static Sprite BarBack(int width, int height) => UiArt.Pill(width, height, Color.FromHex("#F3EAF2"), Color.FromHex("#E6D8E6"), gloss: 0f, shadow: 0f);
+    public static Sprite BarBack(int width, int height) => UIKit.Pill(width, height, Palette.Blush, Palette.Rosewater, gloss: 0f, shadow: 0f);
 
-    public static Sprite BarFill(int width, int height, Color top, Color bottom) => UiArt.Pill(width, height, top, bottom, gloss: 0.5f, shadow: 0f);
-
-    public static Sprite Badge(int diameter, Color top, Color bottom)
-        => SpriteFactory.Circle("Badge", diameter, new ShapeStyle
-        {
-            Fill = top,
-            FillBottom = bottom,
-            Gloss = 0.45f,
-            Outline = Color.White,
-            OutlineWidth = 4f,
-            ShadowBlur = 8f,
-            ShadowOffset = new Vector2(0f, -3f),
-            ShadowColor = new Color(0.35f, 0.15f, 0.35f, 0.3f),
-        });
+    public static Sprite BarFill(int width, int height, Color top, Color bottom) => UIKit.Pill(width, height, top, bottom, gloss: 0.5f, shadow: 0f);
 
     /// <summary>An up arrow: a rounded head on a short stem, white over a soft shadow, drawn four samples a pixel.</summary>
     public static Sprite Arrow(int size)
@@ -55,7 +33,7 @@ public static class DuelUiArt
                     if (InArrow(u, v)) cover += 0.25f;
                     if (InArrow(u, v + 0.035f)) shadow += 0.25f;
                 }
-                var c = Color.Lerp(new Color(0.55f, 0.3f, 0.55f, shadow * 0.35f), Color.White, cover);
+                var c = Color.Lerp(Palette.Shadow.WithAlpha(shadow * 0.35f), Color.White, cover);
                 c.A = MathF.Max(cover, shadow * 0.35f * (1f - cover));
                 s.SetPixel(x, y, c);
             }

@@ -132,10 +132,10 @@ public static class SkinArt
             var dd = SpriteFactory.RoundedBoxDistance(new Vector2(dx, z), new Vector2(h, h), h * 0.35f) * scale;
             var cover = Mathf.Clamp01(0.5f - dd);
             if (cover <= 0f) continue;
-            var die = Palette.DieBody;
+            var die = Palette.Milk;
             // One pip in the middle of each: enough to read as dice at this size.
             var pip = Mathf.Clamp01(0.5f - (new Vector2(dx, z).Length() - h * 0.28f) * scale);
-            die = Color.Lerp(die, i < 0 ? Palette.PipOne : Palette.Pip, pip);
+            die = Color.Lerp(die, i < 0 ? Palette.Coral : Palette.Plum, pip);
             col = Color.Lerp(Palette.Darker(col, 0.2f), die, cover);
         }
         return col;

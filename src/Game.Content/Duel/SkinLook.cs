@@ -1,4 +1,5 @@
 using Engine;
+using Engine.UI;
 
 namespace Game.Content.Duel;
 
@@ -20,6 +21,6 @@ public sealed class SkinLook
     public int Price { get; init; }
     public bool IsRewarded { get; init; }
 
-    public Color Bubble(int side, int row, int column) => Art.Palette.Lighter(Cell(side, row, column), 0.14f);
-    public Color Slab(int side, int row, int column) => Art.Palette.Darker(Cell(side, row, column), 0.04f);
+    public Color Bubble(int side, int row, int column) => Palette.Lighter(Cell(side, row, column), 0.14f);
+    public Color Slab(int side, int row, int column) => Palette.Darker(Cell(side, row, column), 0.04f);
 }

@@ -1,4 +1,5 @@
 using Engine;
+using Engine.UI;
 using Game.Content.Art;
 
 namespace Game.Content.Duel;

@@ -1,6 +1,6 @@
 using Engine;
 using Engine.UI;
-using Game.Content.UiDemo;
+using Game.Content.Art;
 using Game.UI;
 
 namespace Game.Content.Effects;
@@ -40,8 +40,8 @@ public static class CoinEffectsBuilder
         text.FontSize = size;
         text.Bold = true;
         // It floats in from half opacity.
-        text.Color = UiArt.Gold.WithAlpha(0.5f);
-        text.OutlineColor = UiArt.GoldDeep;
+        text.Color = Palette.Gold.WithAlpha(0.5f);
+        text.OutlineColor = Palette.GoldDeep;
         text.OutlineWidth = 3.5f;
         return text;
     }

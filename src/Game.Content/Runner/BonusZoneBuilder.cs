@@ -1,7 +1,7 @@
 using Engine;
 using Engine.Physics;
 using Engine.Rendering;
-using Game.Content.Art;
+using Engine.UI;
 using Game.Content.Duel;
 using Game.Runner;
 
@@ -31,7 +31,7 @@ public static class BonusZoneBuilder
         var mark = entryZ + WalkIn;
 
         // The stage: a round plate wider than the road, with a bright ring where the runner stops.
-        TrackPieces.Solid(root, "Stage", MeshFactory.Cylinder(3.6f, 0.55f, 40), RunnerArt.Glossy(Color.FromHex("#FFE9A8"), 0.5f, 30f, "Stage"),
+        TrackPieces.Solid(root, "Stage", MeshFactory.Cylinder(3.6f, 0.55f, 40), RunnerArt.Glossy(Palette.Custard, 0.5f, 30f, "Stage"),
             new Vector3(0f, -0.28f, WalkIn + 0.6f));
         TrackPieces.Solid(root, "Stage Base", MeshFactory.Cylinder(3.9f, 0.5f, 40), RunnerArt.BaseMaterial, new Vector3(0f, -0.75f, WalkIn + 0.6f));
         TrackPieces.Solid(root, "Mark", MeshFactory.Torus(0.45f, 0.07f, 28, 6), RunnerArt.KerbMaterial, new Vector3(0f, 0.01f, WalkIn));
@@ -50,7 +50,7 @@ public static class BonusZoneBuilder
         box.Center = new Vector3(0f, 1f, 0f);
         gate.AddComponent<BonusZoneTrigger>().onTriggerEnter.Add(zone, nameof(BonusZone.OnPlayerEnteredZone));
         TrackPieces.Solid(root, "Arch", MeshFactory.Torus(1.95f, 0.16f, 40, 8),
-            RunnerArt.Glossy(Color.FromHex("#FFB3D1"), 0.9f, 48f, "Arch"), new Vector3(0f, 0f, 0f)).Transform.LocalRotation = Quat.Euler(90f, 0f, 0f);
+            RunnerArt.Glossy(Palette.Pink, 0.9f, 48f, "Arch"), new Vector3(0f, 0f, 0f)).Transform.LocalRotation = Quat.Euler(90f, 0f, 0f);
 
         // The strength tester in front of the mark, a little to the right, where the hammer lands.
         var towerX = 0.35f;
@@ -142,7 +142,7 @@ public static class BonusZoneBuilder
         burst.Gravity = 1.5f;
         burst.Lifetime = 0.9f;
         burst.Size = 0.09f;
-        burst.Colors = new[] { RunnerArt.Gold, Color.White, Palette.Glow };
+        burst.Colors = new[] { RunnerArt.Gold, Color.White, Palette.Fuchsia };
         burst.Shape = ParticleShape.Sparkle;
         burst.PlayOnStart = true;
         return go;

@@ -1,5 +1,6 @@
 using Engine;
 using Engine.Rendering;
+using Engine.UI;
 using Game.Content.Art;
 
 namespace Game.Content.Runner;
@@ -7,20 +8,21 @@ namespace Game.Content.Runner;
 /// <summary>The runner's look: the chunky candy track, its pickups and hazards, the hammer and the metre, in the game's pastel palette.</summary>
 public static class RunnerArt
 {
-    public static readonly Color Sky = Color.FromHex("#CFE9FF");
-    public static readonly Color Haze = Color.FromHex("#FBE7F3");
-    public static readonly Color RoadA = Color.FromHex("#FFA9CB");
-    public static readonly Color RoadB = Color.FromHex("#BBA6FF");
-    public static readonly Color Kerb = Color.FromHex("#FFFFFF");
-    public static readonly Color Base = Color.FromHex("#9D84E8");
-    public static readonly Color Good = Color.FromHex("#7FE0B0");
-    public static readonly Color GoodDeep = Color.FromHex("#2FB57E");
-    public static readonly Color Bad = Color.FromHex("#FF8A9E");
-    public static readonly Color BadDeep = Color.FromHex("#E84466");
-    public static readonly Color Danger = Color.FromHex("#FF5FA2");
-    public static readonly Color Gold = Color.FromHex("#FFD45E");
-    public static readonly Color GoldDeep = Color.FromHex("#F0A92E");
-    public static readonly Color Wood = Color.FromHex("#F2B98A");
+    // The runner's roles for the palette's colours.
+    public static readonly Color Sky = Palette.Azure;
+    public static readonly Color Haze = Palette.Haze;
+    public static readonly Color RoadA = Palette.Orchid;
+    public static readonly Color RoadB = Palette.Lavender;
+    public static readonly Color Kerb = Color.White;
+    public static readonly Color Base = Palette.Lilac;
+    public static readonly Color Good = Palette.Mint;
+    public static readonly Color GoodDeep = Palette.MintDeep;
+    public static readonly Color Bad = Palette.Strawberry;
+    public static readonly Color BadDeep = Palette.PinkDeep;
+    public static readonly Color Danger = Palette.Coral;
+    public static readonly Color Gold = Palette.Gold;
+    public static readonly Color GoldDeep = Palette.Amber;
+    public static readonly Color Wood = Palette.Peach;
 
     private static Material? _roadA, _roadB, _kerb, _base, _coin, _good, _bad, _zone, _gatePost, _glassGood, _glassBad;
     private static Mesh? _coinMesh, _heart, _spiky, _post;

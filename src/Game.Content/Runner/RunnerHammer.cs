@@ -1,5 +1,6 @@
 using Engine;
 using Engine.Rendering;
+using Engine.UI;
 using Game.Runner;
 
 namespace Game.Content.Runner;
@@ -14,7 +15,7 @@ public static class RunnerHammer
         var handle = Part(root.Transform, "Handle", MeshFactory.Cylinder(0.03f, 0.62f, 12),
             RunnerArt.Glossy(RunnerArt.Wood, 0.4f, 24f, "Handle"), new Vector3(0f, -0.25f, 0f), Vector3.One);
         var head = Part(root.Transform, "Head", MeshFactory.Transform(MeshFactory.Cylinder(0.13f, 0.34f, 20), Matrix4x4.CreateRotationZ(MathF.PI / 2f)),
-            RunnerArt.Glossy(Color.FromHex("#FF7FAF"), 1f, 56f, "Mallet"), new Vector3(0f, -0.58f, 0f), Vector3.One);
+            RunnerArt.Glossy(Palette.Pink, 1f, 56f, "Mallet"), new Vector3(0f, -0.58f, 0f), Vector3.One);
         foreach (var x in new[] { -0.15f, 0.15f })
             Part(head.Transform, "Band", MeshFactory.Transform(MeshFactory.Cylinder(0.135f, 0.04f, 20), Matrix4x4.CreateRotationZ(MathF.PI / 2f)),
                 RunnerArt.KerbMaterial, new Vector3(x, 0f, 0f), Vector3.One);

@@ -1,7 +1,8 @@
 using Engine;
 using Engine.UI;
+using Game.Content.Art;
 using Game.Content.Duel;
-using Game.Content.UiDemo;
+using Game.Content.Interface;
 using Game.UI;
 
 namespace Game.Content.Runner;
@@ -13,10 +14,19 @@ namespace Game.Content.Runner;
 public static class RunnerHud
 {
     // Sizes and places, in window pixels.
-    private const float BarWidth = 132f, BarHeight = 22f;
-    private const float HintBottom = 150f;
-    private const float LabelTop = 24f;
-    private const float BannerWidth = 420f, BannerHeight = 200f;
+    private static readonly Vector2 BarSize = new(132f, 22f);
+    private static readonly Vector2 HeartSize = new(36f, 36f);
+    private static readonly Vector2 CounterAt = new(14f, -12f);
+    private const float CounterHeight = 56f;
+    private static readonly Vector2 LabelAt = new(0f, -50f);
+    private static readonly Vector2 LabelSize = new(300f, 52f);
+    private static readonly Vector2 HintAt = new(0f, 150f);
+    private static readonly Vector2 HintSize = new(330f, 120f);
+    private static readonly Vector2 HintPillSize = new(330f, 68f);
+    private static readonly Vector2 BannerAt = new(0f, 150f);
+    private static readonly Vector2 BannerSize = new(420f, 200f);
+    private static readonly Vector2 PrizeSize = new(200f, 60f);
+    private const float Outline = 2.5f;
 
     public sealed class Parts
     {
@@ -33,18 +43,12 @@ public static class RunnerHud
     /// <summary>Builds the screen on <paramref name="canvas"/>; the coin-burst layer comes last, over everything.</summary>
     public static Parts Build(Transform canvas)
     {
-        var hud = Rect("Runner HUD", canvas);
-        hud.Stretch();
-
+        var hud = UIKit.Stretched("Runner HUD", canvas);
         var (barRoot, bar) = HealthBar(hud);
-        var label = Label("Level", hud, "Level 1", 34f, Color.White);
-        label.OutlineColor = DuelUiArt.LilacDeep;
-        label.OutlineWidth = 3f;
-        Place(label.RectTransform!, new Vector2(0.5f, 1f), new Vector2(0f, -LabelTop - 26f), new Vector2(300f, 52f));
-
+        var label = UIKit.Text(UIKit.Element("Level", hud, Top, LabelAt, LabelSize), "Level 1", 34f, Color.White, outline: 3f, outlineColor: Palette.LilacDeep);
         var hint = Hint(hud);
         var (banner, title, prize) = Banner(hud);
-        var counter = DuelScreenBuilder.CoinCounter(canvas);
+        var counter = CoinCounterBuilder.Build(canvas, new Vector2(0f, 1f), new Vector2(0f, 1f), CounterAt, CounterHeight);
         var fx = Effects.CoinEffectsBuilder.Build(canvas, counter, coinSize: 44f, textSize: 46f);
         return new Parts
         {
@@ -53,24 +57,21 @@ public static class RunnerHud
         };
     }
 
+    private static readonly Vector2 Top = new(0.5f, 1f);
+    private static readonly Vector2 Bottom = new(0.5f, 0f);
+    private static readonly Vector2 Middle = new(0.5f, 0.5f);
+
     private static (GameObject, UIProgressBar) HealthBar(RectTransform hud)
     {
-        var root = Rect("Health Bar", hud);
-        root.SetAnchors(Vector2.Zero, Vector2.Zero);
-        root.SizeDelta = new Vector2(BarWidth + 30f, BarHeight);
-        var back = ImageAt("Back", root, new Vector2(0.5f, 0.5f), new Vector2(12f, 0f), new Vector2(BarWidth, BarHeight), DuelUiArt.BarBack((int)BarWidth, (int)BarHeight));
-        back.Type = ImageType.Sliced;
-        var fill = GameObject.Create<RectTransform>("Fill", back.Transform).AddComponent<Image>();
-        fill.RectTransform!.Stretch(3f);
-        fill.Sprite = DuelUiArt.BarFill((int)BarWidth - 6, (int)BarHeight - 6, DuelUiArt.Mint, DuelUiArt.MintDeep);
-        fill.Type = ImageType.Filled;
+        var root = UIKit.Element("Health Bar", hud, Vector2.Zero, Vector2.Zero, new Vector2(BarSize.X + 30f, BarSize.Y));
+        var back = UIKit.ImageAt("Back", root, Middle, new Vector2(12f, 0f), BarSize, DuelUiArt.BarBack((int)BarSize.X, (int)BarSize.Y));
+        var fill = UIKit.Image(UIKit.Stretched("Fill", back.Transform, 3f),
+            DuelUiArt.BarFill((int)BarSize.X - 6, (int)BarSize.Y - 6, Palette.Mint, Palette.MintDeep), Color.White, type: ImageType.Filled);
         fill.FillMethod = FillMethod.Horizontal;
         fill.FillAmount = 0.5f;
-        fill.RaycastTarget = false;
-        var heart = ImageAt("Heart", root, new Vector2(0f, 0.5f), new Vector2(14f, 0f), new Vector2(36f, 36f),
-            DuelUiArt.Badge(36, Color.FromHex("#FF9AB8"), Color.FromHex("#F0527F")));
-        var plus = Label("Plus", heart.Transform, "+", 26f, Color.White);
-        plus.RectTransform!.Stretch();
+        var heart = UIKit.ImageAt("Heart", root, new Vector2(0f, 0.5f), new Vector2(14f, 0f), HeartSize,
+            UIKit.Badge((int)HeartSize.X, Palette.Strawberry, Palette.Coral), type: ImageType.Simple);
+        UIKit.Label(heart.Transform, "+", 26f, Color.White);
         var bar = back.GameObject.AddComponent<UIProgressBar>();
         bar.FilledImage = fill;
         bar.Smoothness = 1.2f;
@@ -82,83 +83,34 @@ public static class RunnerHud
 
     private static GameObject Hint(RectTransform hud)
     {
-        var hint = Rect("Start Hint", hud);
-        Place(hint, new Vector2(0.5f, 0f), new Vector2(0f, HintBottom), new Vector2(330f, 120f));
-        var pill = ImageAt("Pill", hint, new Vector2(0.5f, 1f), new Vector2(0f, -34f), new Vector2(330f, 68f),
-            DuelUiArt.Button(330, 68, DuelUiArt.Pink, DuelUiArt.PinkDeep));
-        pill.Type = ImageType.Sliced;
-        pill.RaycastTarget = false;
-        var text = Label("Label", pill.Transform, "Tap to start", 32f, Color.White);
-        text.OutlineColor = Color.FromHex("#C2366B");
-        text.OutlineWidth = 2.5f;
-        text.RectTransform!.Stretch();
-        var sub = Label("Steer", hint, "Drag left and right to steer", 22f, DuelUiArt.Ink);
-        sub.Bold = false;
-        Place(sub.RectTransform!, new Vector2(0.5f, 0f), new Vector2(0f, 18f), new Vector2(330f, 32f));
+        var hint = UIKit.Element("Start Hint", hud, Bottom, HintAt, HintSize);
+        var pill = UIKit.ImageAt("Pill", hint, Top, new Vector2(0f, -34f), HintPillSize,
+            DuelUiArt.Button((int)HintPillSize.X, (int)HintPillSize.Y, Palette.Pink, Palette.PinkDeep));
+        UIKit.Label(pill.Transform, "Tap to start", 32f, Color.White, outline: Outline, outlineColor: Palette.PinkDark);
+        UIKit.Text(UIKit.Element("Steer", hint, Bottom, new Vector2(0f, 18f), new Vector2(HintSize.X, 32f)),
+            "Drag left and right to steer", 22f, Palette.Ink, bold: false);
         hint.GameObject.AddComponent<HintPulse>().Target = pill.RectTransform;
         return hint.GameObject;
     }
 
     private static (GameObject, Text, UICashView) Banner(RectTransform hud)
     {
-        var banner = Rect("Banner", hud);
-        Place(banner, new Vector2(0.5f, 0.5f), new Vector2(0f, 150f), new Vector2(BannerWidth, BannerHeight));
-        var card = ImageAt("Card", banner, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(BannerWidth, BannerHeight), DuelUiArt.Card(160, 120));
-        card.Type = ImageType.Sliced;
-        card.RaycastTarget = false;
-        var title = Label("Title", card.Transform, "Level complete!", 44f, Color.FromHex("#FF78AC"));
-        title.OutlineColor = Color.FromHex("#C93D78");
-        title.OutlineWidth = 2.5f;
-        Place(title.RectTransform!, new Vector2(0.5f, 1f), new Vector2(0f, -56f), new Vector2(BannerWidth - 30f, 62f));
+        var banner = UIKit.Element("Banner", hud, Middle, BannerAt, BannerSize);
+        var card = UIKit.ImageAt("Card", banner, Middle, Vector2.Zero, BannerSize, DuelUiArt.Card(160, 120));
+        var title = UIKit.Text(UIKit.Element("Title", card.Transform, Top, new Vector2(0f, -56f), new Vector2(BannerSize.X - 30f, 62f)),
+            "Level complete!", 44f, Palette.Pink, outline: Outline, outlineColor: Palette.PinkDark);
 
-        var row = Rect("Prize", card.Transform);
-        Place(row, new Vector2(0.5f, 0f), new Vector2(0f, 56f), new Vector2(200f, 60f));
-        var back = row.GameObject.AddComponent<Image>();
-        back.Sprite = UiArt.Pill(200, 60, Color.FromHex("#FFF6DA"), Color.FromHex("#FFE7A8"), gloss: 0.2f, shadow: 4f);
-        back.Type = ImageType.Sliced;
-        back.RaycastTarget = false;
-        var icon = ImageAt("Icon", row, new Vector2(0f, 0.5f), new Vector2(34f, 0f), new Vector2(48f, 48f), UiArt.Coin);
-        icon.RaycastTarget = false;
-        var amount = Label("Amount", row, "+0", 36f, UiArt.Gold);
-        amount.OutlineColor = UiArt.GoldDeep;
-        amount.OutlineWidth = 2.5f;
+        var row = UIKit.Element("Prize", card.Transform, Bottom, new Vector2(0f, 56f), PrizeSize);
+        UIKit.Image(row, UIKit.Pill((int)PrizeSize.X, (int)PrizeSize.Y, Palette.Cream, Palette.Custard, gloss: 0.2f, shadow: 4f), Color.White);
+        var icon = UIKit.ImageAt("Icon", row, new Vector2(0f, 0.5f), new Vector2(34f, 0f), new Vector2(48f, 48f), UiArt.Coin, type: ImageType.Simple);
+        var amount = UIKit.Label(row, "+0", 36f, Palette.Gold, outline: Outline, outlineColor: Palette.GoldDeep, name: "Amount");
         amount.Alignment = TextAnchor.MiddleLeft;
-        amount.RectTransform!.Stretch();
-        amount.RectTransform.OffsetMin = new Vector2(66f, 0f);
+        amount.RectTransform!.OffsetMin = new Vector2(66f, 0f);
         var prize = row.GameObject.AddComponent<UICashView>();
         prize.Prefix = "+";
         prize.Icon = icon;
         prize.Value = amount;
         banner.GameObject.SetActive(false);
         return (banner.GameObject, title, prize);
-    }
-
-    private static RectTransform Rect(string name, Transform parent) => (RectTransform)GameObject.Create<RectTransform>(name, parent).Transform;
-
-    private static Image ImageAt(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size, Sprite sprite)
-    {
-        var image = GameObject.Create<RectTransform>(name, parent).AddComponent<Image>();
-        image.Sprite = sprite;
-        image.RaycastTarget = false;
-        Place(image.RectTransform!, anchor, position, size);
-        return image;
-    }
-
-    private static Text Label(string name, Transform parent, string content, float size, Color color)
-    {
-        var text = GameObject.Create<RectTransform>(name, parent).AddComponent<Text>();
-        text.Content = content;
-        text.FontSize = size;
-        text.Bold = true;
-        text.Color = color;
-        text.RaycastTarget = false;
-        return text;
-    }
-
-    private static void Place(RectTransform rt, Vector2 anchor, Vector2 position, Vector2 size)
-    {
-        rt.SetAnchors(anchor, anchor);
-        rt.SizeDelta = size;
-        rt.AnchoredPosition = position;
     }
 }

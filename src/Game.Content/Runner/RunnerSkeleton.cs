@@ -1,6 +1,7 @@
 using Engine;
 using Engine.Animation;
 using Engine.Rendering;
+using Engine.UI;
 using Game.Content.Characters;
 using static Game.Content.Characters.CharacterRig;
 
@@ -24,8 +25,8 @@ public static class RunnerSkeleton
 
     private static void Dress(Transform root)
     {
-        var bone = new Material(Color.FromHex("#FFF8EE")) { Name = "Bone", Specular = 0.6f, Shininess = 30f, Rim = 0.6f, Emission = Color.FromHex("#3A2A40") };
-        var socket = new Material(Color.FromHex("#6B4C8F")) { Name = "Socket", Specular = 0.2f };
+        var bone = new Material(Palette.Milk) { Name = "Bone", Specular = 0.6f, Shininess = 30f, Rim = 0.6f, Emission = Palette.Darker(Palette.Lavender, 0.75f) };
+        var socket = new Material(Palette.Plum) { Name = "Socket", Specular = 0.2f };
         Transform B(string path) => root.Find(path)!;
 
         var headCentre = new Vector3(0f, HeadRadius * 0.93f, 0f);

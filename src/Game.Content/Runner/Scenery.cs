@@ -1,6 +1,6 @@
 using Engine;
 using Engine.Rendering;
-using Game.Content.Art;
+using Engine.UI;
 
 namespace Game.Content.Runner;
 
@@ -26,7 +26,7 @@ public static class Scenery
             var isle = TrackPieces.Node("Island", root, new Vector3(x, -1.1f - (k % 2) * 0.5f, z));
             var ir = isle.GameObject.AddComponent<MeshRenderer>();
             ir.Mesh = Island;
-            ir.SharedMaterial = _island ??= RunnerArt.Glossy(Color.FromHex("#C8F2D8"), 0.3f, 20f, "Island");
+            ir.SharedMaterial = _island ??= RunnerArt.Glossy(Palette.Lighter(Palette.Pistachio, 0.45f), 0.3f, 20f, "Island");
             isle.LocalScale = new Vector3(1.5f, 1f, 1.5f);
             var colour = Palette.RainbowAt(k);
             if (k % 2 == 0)

@@ -1,6 +1,6 @@
 using Engine;
 using Engine.UI;
-using Game.Content.UiDemo;
+using Game.Content.Art;
 using Game.UI;
 
 namespace Game.Content.Shop;
@@ -13,18 +13,18 @@ public static class EarnCoinsButtonBuilder
     /// <summary>The button at the top-left of <paramref name="parent"/> (move it as the screen wants).</summary>
     public static UIEarnCoinsByVideoButton Build(Transform parent, int coinsAmount = 250)
     {
-        var rt = ShopKit.Element("Earn Coins", parent, new Vector2(0f, 1f), new Vector2(16f, -24f), Size, new Vector2(0f, 1f));
-        ShopKit.Image(rt, ShopSprites.PinkPill, Color.White, raycast: true);
+        var rt = UIKit.Element("Earn Coins", parent, new Vector2(0f, 1f), new Vector2(16f, -24f), Size, new Vector2(0f, 1f));
+        UIKit.Image(rt, ShopSprites.PinkPill, Color.White, raycast: true);
         rt.GameObject.AddComponent<Button>();
 
-        var play = ShopKit.Element("Video", rt, new Vector2(0f, 0.5f), new Vector2(36f, 0f), new Vector2(48f, 48f));
-        ShopKit.Image(play, ShopSprites.Play, Color.White, type: ImageType.Simple);
-        var coin = ShopKit.Element("Coin", rt, new Vector2(1f, 0.5f), new Vector2(-32f, 0f), new Vector2(38f, 38f));
-        ShopKit.Image(coin, UiArt.Coin, Color.White, type: ImageType.Simple);
-        var label = ShopKit.Stretched("Amount", rt);
+        var play = UIKit.Element("Video", rt, new Vector2(0f, 0.5f), new Vector2(36f, 0f), new Vector2(48f, 48f));
+        UIKit.Image(play, ShopSprites.Play, Color.White, type: ImageType.Simple);
+        var coin = UIKit.Element("Coin", rt, new Vector2(1f, 0.5f), new Vector2(-32f, 0f), new Vector2(38f, 38f));
+        UIKit.Image(coin, UiArt.Coin, Color.White, type: ImageType.Simple);
+        var label = UIKit.Stretched("Amount", rt);
         label.OffsetMin = new Vector2(62f, 0f);
         label.OffsetMax = new Vector2(-56f, 0f);
-        var text = ShopKit.Text(label, "", 32f, Color.White, outline: 2.5f, outlineColor: ShopSprites.PinkDeep);
+        var text = UIKit.Text(label, "", 32f, Color.White, outline: 2.5f, outlineColor: Palette.PinkDeep);
 
         // Added last: it takes the button and binds its own handler when it is created.
         var earn = rt.GameObject.AddComponent<UIEarnCoinsByVideoButton>();

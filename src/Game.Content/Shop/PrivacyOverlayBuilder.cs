@@ -25,6 +25,15 @@ public static class PrivacyOverlayBuilder
         "our privacy policy and accept\n" +
         "the terms to start popping.";
 
+    // ---- sizes, in window pixels ----
+    private static readonly Vector2 CardSize = new(460f, 600f);
+    private const int Bubbles = 5;
+    private const float BubbleSize = 46f, BubbleSpacing = 58f, BubbleDrop = 62f;
+    private static readonly Vector2 TextRowSize = new(420f, 66f);
+    private static readonly Vector2 PolicySize = new(260f, 58f), AcceptSize = new(300f, 84f);
+    private const float PolicyY = 178f, AcceptY = 82f;
+    private static readonly Vector2 Top = new(0.5f, 1f), Middle = new(0.5f, 0.5f), Bottom = new(0.5f, 0f);
+
     /// <summary>
     /// Builds the overlay as a root canvas of its own. When <paramref name="canvasRoot"/> carries the
     /// panel controller, the controller is given the overlay to keep up while the terms are not accepted.
@@ -32,36 +41,32 @@ public static class PrivacyOverlayBuilder
     /// </summary>
     public static UIPrivacyPanel Build(Transform? canvasRoot = null)
     {
-        var go = GameObject.Create<RectTransform>("Privacy Overlay");
-        go.AddComponent<Canvas>().SortOrder = SortOrder;
+        var go = UIKit.Canvas("Privacy Overlay", SortOrder).GameObject;
         var root = (RectTransform)go.Transform;
         var panel = go.AddComponent<UIPrivacyPanel>();
         panel.url = ServiceHub.Current.Settings.PrivacyPolicyUrl;
 
-        ShopKit.Image(ShopKit.Stretched("Backdrop", root), null, ShopSprites.Backdrop, raycast: true);
+        UIKit.Image(UIKit.Stretched("Backdrop", root), null, Palette.Backdrop, raycast: true);
 
-        var card = ShopKit.Element("Card", root, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(460f, 600f));
-        ShopKit.Image(card, ShopSprites.Card, Color.White, raycast: true);
+        var card = UIKit.Element("Card", root, Middle, Vector2.Zero, CardSize);
+        UIKit.Image(card, ShopSprites.Card, Color.White, raycast: true);
 
         // A row of pop-it bubbles, so the first thing a new player sees is the toy itself.
-        const int bubbles = 5;
-        for (var i = 0; i < bubbles; i++)
-        {
-            var b = ShopKit.Element("Bubble" + i, card, new Vector2(0.5f, 1f), new Vector2((i - (bubbles - 1) * 0.5f) * 58f, -62f), new Vector2(46f, 46f));
-            ShopKit.Image(b, ShopSprites.Bubble(i), Color.White, type: ImageType.Simple);
-        }
+        for (var i = 0; i < Bubbles; i++)
+            UIKit.ImageAt("Bubble" + i, card, Top, new Vector2((i - (Bubbles - 1) * 0.5f) * BubbleSpacing, -BubbleDrop), new Vector2(BubbleSize, BubbleSize),
+                ShopSprites.Bubble(i), type: ImageType.Simple);
 
-        ShopKit.Text(ShopKit.Element("Title", card, new Vector2(0.5f, 1f), new Vector2(0f, -132f), new Vector2(420f, 66f)),
-            Title, 54f, Color.White, outline: 3.5f, outlineColor: ShopSprites.PinkDeep);
-        ShopKit.Text(ShopKit.Element("Greeting", card, new Vector2(0.5f, 1f), new Vector2(0f, -186f), new Vector2(420f, 34f)),
-            Greeting, 24f, ShopSprites.PinkDeep);
-        ShopKit.Text(ShopKit.Element("Terms", card, new Vector2(0.5f, 0.5f), new Vector2(0f, 18f), new Vector2(420f, 140f)),
+        UIKit.Text(UIKit.Element("Title", card, Top, new Vector2(0f, -132f), TextRowSize),
+            Title, 54f, Color.White, outline: 3.5f, outlineColor: Palette.PinkDeep);
+        UIKit.Text(UIKit.Element("Greeting", card, Top, new Vector2(0f, -186f), new Vector2(TextRowSize.X, 34f)),
+            Greeting, 24f, Palette.PinkDeep);
+        UIKit.Text(UIKit.Element("Terms", card, Middle, new Vector2(0f, 18f), new Vector2(TextRowSize.X, 140f)),
             Terms, 22f, Palette.Ink, bold: false);
 
-        panel.PolicyButton = ShopKit.Button(ShopKit.Element("Privacy policy", card, new Vector2(0.5f, 0f), new Vector2(0f, 178f), new Vector2(260f, 58f)),
+        panel.PolicyButton = UIKit.Button(UIKit.Element("Privacy policy", card, Bottom, new Vector2(0f, PolicyY), PolicySize),
             ShopSprites.WhitePill, "Privacy policy", 24f, Palette.Ink, panel.G_GoURL);
-        panel.AcceptButton = ShopKit.Button(ShopKit.Element("Accept", card, new Vector2(0.5f, 0f), new Vector2(0f, 82f), new Vector2(300f, 84f)),
-            ShopSprites.PinkPill, "Accept", 36f, Color.White, panel.G_Sign, outline: 2.5f, outlineColor: ShopSprites.PinkDeep);
+        panel.AcceptButton = UIKit.Button(UIKit.Element("Accept", card, Bottom, new Vector2(0f, AcceptY), AcceptSize),
+            ShopSprites.PinkPill, "Accept", 36f, Color.White, panel.G_Sign, outline: 2.5f, outlineColor: Palette.PinkDeep);
 
         // Shown from the first frame exactly while the terms wait; the controller keeps it so.
         go.SetActive(!GameSettingsManager.IsEulaSigned);

@@ -7,12 +7,6 @@ namespace Game.Content.Shop;
 /// <summary>The shop's and the privacy card's pictures, drawn in code once and shared.</summary>
 public static class ShopSprites
 {
-    public static readonly Color Ink = Palette.Ink;
-    public static readonly Color Pink = Color.FromHex("#FF8DB8");
-    public static readonly Color PinkDeep = Color.FromHex("#EE4F8E");
-    public static readonly Color Lilac = Color.FromHex("#C9B8F7");
-    public static readonly Color Backdrop = new(0.2f, 0.11f, 0.3f, 0.82f);
-
     private static Sprite? _padlock, _play, _frame, _card, _entry, _pill, _pinkPill, _whitePill, _strip;
     private static readonly Sprite?[] Bubbles = new Sprite?[Palette.Rainbow.Length];
 
@@ -25,19 +19,19 @@ public static class ShopSprites
     /// <summary>The ring around the picked skin; sliced, it fits any entry.</summary>
     public static Sprite SelectionFrame => _frame ??= SpriteFactory.RoundedRect("SkinFrame", 96, 96, 24f, new ShapeStyle
     {
-        Fill = Color.FromHex("#FFC93C").WithAlpha(0f),
-        Outline = Color.FromHex("#FFC93C"),
+        Fill = Palette.Marigold.WithAlpha(0f),
+        Outline = Palette.Marigold,
         OutlineWidth = 5f,
     });
 
     public static Sprite Card => _card ??= SpriteFactory.RoundedRect("PrivacyCard", 160, 160, 40f, new ShapeStyle
     {
         Fill = Color.White,
-        FillBottom = Color.FromHex("#F1E9FF"),
+        FillBottom = Palette.Mist,
         Gloss = 0.2f,
         ShadowBlur = 18f,
         ShadowOffset = new Vector2(0f, -8f),
-        ShadowColor = new Color(0.15f, 0.05f, 0.2f, 0.4f),
+        ShadowColor = Palette.Backdrop.WithAlpha(0.4f),
         Outline = Color.White,
         OutlineWidth = 3f,
     });
@@ -45,11 +39,11 @@ public static class ShopSprites
     public static Sprite Entry => _entry ??= SpriteFactory.RoundedRect("SkinEntry", 96, 120, 22f, new ShapeStyle
     {
         Fill = Color.White,
-        FillBottom = Color.FromHex("#FFE9F3"),
+        FillBottom = Palette.Blush,
         Gloss = 0.3f,
         ShadowBlur = 8f,
-        ShadowColor = new Color(0.35f, 0.15f, 0.35f, 0.3f),
-        Outline = Color.FromHex("#F6D3E6"),
+        ShadowColor = Palette.Shadow,
+        Outline = Palette.Rosewater,
         OutlineWidth = 2f,
     });
 
@@ -57,17 +51,17 @@ public static class ShopSprites
     public static Sprite Strip => _strip ??= SpriteFactory.RoundedRect("SkinTray", 160, 140, 34f, new ShapeStyle
     {
         Fill = Color.White.WithAlpha(0.55f),
-        FillBottom = Color.FromHex("#FFE3F1").WithAlpha(0.65f),
+        FillBottom = Palette.Blush.WithAlpha(0.65f),
         Outline = Color.White.WithAlpha(0.9f),
         OutlineWidth = 2f,
     });
 
     /// <summary>The small cream pill under a price.</summary>
-    public static Sprite PricePill => _pill ??= Pill("PricePill", 88, 30, Color.White, Color.FromHex("#FFF1DA"), 0.2f, 0f, Color.Clear, 0f);
+    public static Sprite PricePill => _pill ??= UiArt.CoinPill(88, 30, shadow: 0f);
 
-    public static Sprite PinkPill => _pinkPill ??= Pill("PinkPill", 300, 84, Pink, PinkDeep, 0.45f, 12f, Color.White.WithAlpha(0.85f), 3f);
+    public static Sprite PinkPill => _pinkPill ??= UIKit.Pill(300, 84, Palette.Pink, Palette.PinkDeep, 0.45f, 12f, Color.White.WithAlpha(0.85f), 3f, "PinkPill");
 
-    public static Sprite WhitePill => _whitePill ??= Pill("WhitePill", 260, 60, Color.White, Color.FromHex("#F4EEFF"), 0.3f, 8f, Lilac, 3f);
+    public static Sprite WhitePill => _whitePill ??= UIKit.Pill(260, 60, Color.White, Palette.Mist, 0.3f, 8f, Palette.Lilac, 3f, "WhitePill");
 
     /// <summary>A glossy bubble of a rainbow row, for the privacy card's header.</summary>
     public static Sprite Bubble(int row)
@@ -84,19 +78,6 @@ public static class ShopSprites
             OutlineWidth = 2f,
         });
     }
-
-    private static Sprite Pill(string name, int w, int h, Color top, Color bottom, float gloss, float shadow, Color outline, float outlineWidth)
-        => SpriteFactory.RoundedRect(name, w, h, h * 0.5f, new ShapeStyle
-        {
-            Fill = top,
-            FillBottom = bottom,
-            Gloss = gloss,
-            ShadowBlur = shadow,
-            ShadowOffset = new Vector2(0f, -4f),
-            ShadowColor = new Color(0.35f, 0.15f, 0.35f, 0.3f),
-            Outline = outline,
-            OutlineWidth = outlineWidth,
-        });
 
     // Pixels are sampled four by four for soft edges; coverage takes a point in pixels, y down.
     private static Sprite Draw(string name, int size, Func<Vector2, Color> shade)
@@ -128,9 +109,9 @@ public static class ShopSprites
     {
         var s = size / 64f;
         var shackleCentre = new Vector2(32f, 27f) * s;
-        var gold = Color.FromHex("#FFD23F");
-        var goldDeep = Color.FromHex("#E39A00");
-        var steel = Color.FromHex("#B9AFCB");
+        var gold = Palette.Gold;
+        var goldDeep = Palette.Amber;
+        var steel = Palette.Steel;
         return Draw("Padlock", size, p =>
         {
             // Body: a rounded block in the lower part.
@@ -140,8 +121,8 @@ public static class ShopSprites
                 var rim = body > -2.5f * s;
                 var key = Vector2.Distance(p, new Vector2(32f, 41f) * s) < 4f * s
                           || (MathF.Abs(p.X - 32f * s) < 1.8f * s && p.Y > 41f * s && p.Y < 51f * s);
-                if (key) return Color.FromHex("#8A5200");
-                if (rim) return Color.FromHex("#FFFFFF");
+                if (key) return Palette.Darker(Palette.GoldDeep, 0.25f);
+                if (rim) return Color.White;
                 var t = (p.Y - 29f * s) / (30f * s);
                 var c = Color.Lerp(gold, goldDeep, t);
                 return t < 0.3f ? Color.Lerp(c, Color.White, (0.3f - t) * 1.4f) : c;
@@ -169,7 +150,7 @@ public static class ShopSprites
             var q = (p - centre) / r;
             var inTriangle = q.X > -0.3f && q.X < 0.5f && MathF.Abs(q.Y) < (0.5f - q.X) * 0.7f;
             if (inTriangle) return Color.White;
-            return Color.Lerp(Pink, PinkDeep, p.Y / size);
+            return Color.Lerp(Palette.Pink, Palette.PinkDeep, p.Y / size);
         });
     }
 }

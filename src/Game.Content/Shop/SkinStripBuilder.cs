@@ -1,6 +1,6 @@
 using Engine;
 using Engine.UI;
-using Game.Content.UiDemo;
+using Game.Content.Art;
 using Game.Duel;
 using Game.UI;
 
@@ -27,8 +27,8 @@ public static class SkinStripBuilder
         var n = Math.Max(1, skins.Length);
         var width = n * EntrySize.X + (n - 1) * Spacing + Padding * 2f;
         var height = EntrySize.Y + Padding * 2f;
-        var strip = ShopKit.Element("Skin Strip", parent, new Vector2(0.5f, 0f), new Vector2(0f, BottomOffset), new Vector2(width, height), new Vector2(0.5f, 0f));
-        ShopKit.Image(strip, ShopSprites.Strip, Color.White, raycast: true);
+        var strip = UIKit.Element("Skin Strip", parent, new Vector2(0.5f, 0f), new Vector2(0f, BottomOffset), new Vector2(width, height), new Vector2(0.5f, 0f));
+        UIKit.Image(strip, ShopSprites.Strip, Color.White, raycast: true);
         var group = strip.GameObject.AddComponent<HorizontalLayoutGroup>();
         group.Padding = new RectOffset(Padding, Padding, Padding, Padding);
         group.Spacing = Spacing;
@@ -45,18 +45,18 @@ public static class SkinStripBuilder
     /// <summary>One entry: tapping anywhere on it selects the skin.</summary>
     public static UIBoardListItem BuildEntry(Transform parent, BoardAvatar skin)
     {
-        var entry = ShopKit.Element("Skin " + skin.Name, parent, new Vector2(0.5f, 0.5f), Vector2.Zero, EntrySize);
-        ShopKit.Image(entry, ShopSprites.Entry, Color.White, raycast: true);
+        var entry = UIKit.Element("Skin " + skin.Name, parent, new Vector2(0.5f, 0.5f), Vector2.Zero, EntrySize);
+        UIKit.Image(entry, ShopSprites.Entry, Color.White, raycast: true);
         var item = entry.GameObject.AddComponent<UIBoardListItem>();
         entry.GameObject.AddComponent<Button>().OnClick.AddPersistentListener(item.G_Select);
         item.prefab = skin;
 
-        var frame = ShopKit.Stretched("Selection Frame", entry, -6f);
-        item.SelectioFrame = ShopKit.Image(frame, ShopSprites.SelectionFrame, Color.White);
+        var frame = UIKit.Stretched("Selection Frame", entry, -6f);
+        item.SelectioFrame = UIKit.Image(frame, ShopSprites.SelectionFrame, Color.White);
         frame.GameObject.SetActive(false);
 
-        var icon = ShopKit.Element("Icon", entry, new Vector2(0.5f, 1f), new Vector2(0f, -8f), new Vector2(76f, 76f), new Vector2(0.5f, 1f));
-        item.Icon = ShopKit.Image(icon, skin.Icon, Color.White, type: ImageType.Simple);
+        var icon = UIKit.Element("Icon", entry, new Vector2(0.5f, 1f), new Vector2(0f, -8f), new Vector2(76f, 76f), new Vector2(0.5f, 1f));
+        item.Icon = UIKit.Image(icon, skin.Icon, Color.White, type: ImageType.Simple);
         item.Icon.PreserveAspect = true;
 
         item.LockedImage = Lock("Video Lock", icon, ShopSprites.Play);
@@ -69,24 +69,24 @@ public static class SkinStripBuilder
     // A soft veil over the icon and a badge in its corner, so a locked skin reads as not yet yours.
     private static GameObject Lock(string name, RectTransform icon, Sprite badge)
     {
-        var veil = ShopKit.Stretched(name, icon);
-        ShopKit.Image(veil, null, Color.White.WithAlpha(0.45f));
-        var b = ShopKit.Element("Badge", veil, new Vector2(1f, 0f), new Vector2(-2f, 2f), new Vector2(34f, 34f), new Vector2(1f, 0f));
-        ShopKit.Image(b, badge, Color.White, type: ImageType.Simple);
+        var veil = UIKit.Stretched(name, icon);
+        UIKit.Image(veil, null, Color.White.WithAlpha(0.45f));
+        var b = UIKit.Element("Badge", veil, new Vector2(1f, 0f), new Vector2(-2f, 2f), new Vector2(34f, 34f), new Vector2(1f, 0f));
+        UIKit.Image(b, badge, Color.White, type: ImageType.Simple);
         veil.GameObject.SetActive(false);
         return veil.GameObject;
     }
 
     private static UICashView Price(RectTransform entry)
     {
-        var pill = ShopKit.Element("Price", entry, new Vector2(0.5f, 0f), new Vector2(0f, 8f), new Vector2(88f, 30f), new Vector2(0.5f, 0f));
-        ShopKit.Image(pill, ShopSprites.PricePill, Color.White);
-        var coin = ShopKit.Element("Coin", pill, new Vector2(0f, 0.5f), new Vector2(15f, 0f), new Vector2(22f, 22f));
-        var icon = ShopKit.Image(coin, UiArt.Coin, Color.White, type: ImageType.Simple);
-        var label = ShopKit.Stretched("Value", pill);
+        var pill = UIKit.Element("Price", entry, new Vector2(0.5f, 0f), new Vector2(0f, 8f), new Vector2(88f, 30f), new Vector2(0.5f, 0f));
+        UIKit.Image(pill, ShopSprites.PricePill, Color.White);
+        var coin = UIKit.Element("Coin", pill, new Vector2(0f, 0.5f), new Vector2(15f, 0f), new Vector2(22f, 22f));
+        var icon = UIKit.Image(coin, UiArt.Coin, Color.White, type: ImageType.Simple);
+        var label = UIKit.Stretched("Value", pill);
         label.OffsetMin = new Vector2(26f, 0f);
         label.OffsetMax = new Vector2(-4f, 0f);
-        var value = ShopKit.Text(label, "", 18f, UiArt.Ink);
+        var value = UIKit.Text(label, "", 18f, Palette.Ink);
         var view = pill.GameObject.AddComponent<UICashView>();
         view.Icon = icon;
         view.Value = value;

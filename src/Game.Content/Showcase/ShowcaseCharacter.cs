@@ -81,7 +81,7 @@ public sealed class ShowcaseCharacter : Behaviour
         label = labelGo.AddComponent<TextLabel3D>();
         label.Text = "x2";
         label.Size = 0.13f * scale;
-        label.Color = Color.FromHex("#FF6FA8");
+        label.Color = Engine.UI.Palette.PinkDeep;
         label.OutlineColor = Color.White.WithAlpha(0.95f);
         var leftGrip = new GameObject("LeftGrip", sign.Transform);
         leftGrip.Transform.LocalPosition = new Vector3(-0.2f, -0.03f, -0.03f);

@@ -1,6 +1,7 @@
 using Engine;
 using Engine.Audio;
 using Engine.Rendering;
+using Engine.UI;
 using Game.Content.Art;
 
 namespace Game.Content.Showcase;
@@ -16,35 +17,20 @@ public static class ShowcaseScene
 
     public static void Build(Scene scene)
     {
-        var settings = RenderSettings.Active;
-        settings.AmbientColor = new Color(0.6f, 0.56f, 0.66f);
-        settings.AmbientGroundFactor = 0.75f;
-        settings.BackgroundTop = Palette.SkyTop;
+        SceneKit.Mood(Palette.Azure, ambientGround: 0.75f);
         // The floor melts into the sky at the horizon instead of ending in a hard edge.
-        settings.Fog = true;
-        settings.FogColor = Color.FromHex("#D9E8FF");
-        settings.FogStart = 8f;
-        settings.FogEnd = 28f;
+        SceneKit.Fog(Palette.Lighter(Palette.Azure, 0.4f), 8f, 28f);
 
         // The interface piece: a coin counter and a button that bursts coins into it.
         UiDemo.UiDemoScene.BuildInterface(withExtras: false);
 
-        var camGo = new GameObject("Main Camera") { Tag = Camera.MainTag };
-        var cam = camGo.AddComponent<Camera>();
-        cam.FieldOfView = 50f;
-        cam.Background = Palette.SkyBottom;
-        camGo.Transform.Position = new Vector3(0f, 8.4f, -7.9f);
-        camGo.Transform.LookAt(new Vector3(0f, 1.1f, 1.7f));
-        camGo.AddComponent<AudioListener>();
+        var cam = SceneKit.MainCamera(Palette.Blush, fieldOfView: 50f, new Vector3(0f, 8.4f, -7.9f), new Vector3(0f, 1.1f, 1.7f));
+        cam.GameObject.AddComponent<AudioListener>();
 
-        var sunGo = new GameObject("Sun");
-        var sun = sunGo.AddComponent<Light>();
-        sun.Color = new Color(1f, 0.96f, 0.9f);
-        sun.Intensity = 0.62f;
-        sunGo.Transform.Rotation = Quat.Euler(52f, -35f, 0f);
+        var sun = SceneKit.Sun(0.62f, new Vector3(52f, -35f, 0f));
 
         // A flat floor looks the same lit or not: unlit spares the software renderer most of the screen's lighting.
-        var floorMat = new Material(Color.White, ShaderKind.Unlit) { MainTexture = TextureArt.Glow(Palette.Lighter(Palette.Table, 0.6f), Palette.Table, 0.1f) };
+        var floorMat = new Material(Color.White, ShaderKind.Unlit) { MainTexture = TextureArt.Glow(Palette.Lighter(Palette.Petal, 0.6f), Palette.Petal, 0.1f) };
         Solid("Floor", MeshFactory.Plane(120f, 120f), floorMat, new Vector3(0f, 0f, 1f));
 
         var bands = new Color[Rows];
@@ -84,7 +70,7 @@ public static class ShowcaseScene
         Die(dieMesh, diceMat, new Vector3(1.3f, 0.275f, -2.05f), Quat.Euler(90f, -20f, 0f));
         var hover = Die(dieMesh, diceMat, new Vector3(0f, 0.28f, -2.7f), Quaternion.Identity);
 
-        var character = ShowcaseCharacter.Create(new Vector3(0f, 0f, 4.1f), 2.3f, camGo.Transform, out var label);
+        var character = ShowcaseCharacter.Create(new Vector3(0f, 0f, 4.1f), 2.3f, cam.Transform, out var label);
 
         var confettiGo = new GameObject("Confetti");
         confettiGo.Transform.Position = new Vector3(0f, 2.6f, 1.2f);
@@ -108,7 +94,7 @@ public static class ShowcaseScene
         sparkles.Drag = 2f;
         sparkles.Lifetime = 0.6f;
         sparkles.Size = 0.12f;
-        sparkles.Colors = new[] { Color.FromHex("#FFF6B0"), Color.White, Color.FromHex("#FFC2F0") };
+        sparkles.Colors = new[] { Palette.Lighter(Palette.Butter, 0.5f), Color.White, Palette.Lighter(Palette.Orchid, 0.3f) };
 
         var directorGo = new GameObject("Director");
         var ambience = directorGo.AddComponent<AudioSource>();

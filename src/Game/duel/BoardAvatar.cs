@@ -1,4 +1,5 @@
 using Engine;
+using Game.Profile;
 using Game.Services;
 
 namespace Game.Duel;
@@ -9,7 +10,7 @@ namespace Game.Duel;
 /// </summary>
 public sealed class BoardAvatar : Behaviour
 {
-    public const string UnlockKeyPrefix = "IsUnlocked_";
+    public const string UnlockKeyPrefix = PreferenceKeys.IsUnlockedPrefix;
 
     public Engine.UI.Sprite? Icon;
     public Transform? EnemySlot;
@@ -57,7 +58,7 @@ public sealed class BoardAvatar : Behaviour
         {
             AdsManager.Instance?.ShowRewardedVideo(() =>
             {
-                FirebaseAnaliticsController.LogIntValueEvent("Purchase_RewardedVideo_" + Name);
+                FirebaseAnaliticsController.LogIntValueEvent(AnalyticsEvents.PurchaseRewardedVideoPrefix + Name);
                 IsUnLoscked = true;
                 onDone?.Invoke();
             });
@@ -65,7 +66,7 @@ public sealed class BoardAvatar : Behaviour
         var profile = GameBoard.Instance?.ProfileSystem;
         if (Price >= 1 && !IsFree && profile != null && profile.PlayerProfile.SoftCurrencyAmount >= Price)
         {
-            FirebaseAnaliticsController.LogIntValueEvent("Purchase_Coins_" + Name);
+            FirebaseAnaliticsController.LogIntValueEvent(AnalyticsEvents.PurchaseCoinsPrefix + Name);
             IsUnLoscked = true;
             profile.AddSoftCurrency(-Price);
             onDone?.Invoke();

@@ -16,7 +16,7 @@ namespace Game.Duel;
 /// </summary>
 public sealed partial class GameBoard : Behaviour
 {
-    public const string CurrentRoundKey = "CurrentRound";
+    public const string CurrentRoundKey = PreferenceKeys.CurrentRound;
 
     public static GameBoard? Instance { get; private set; }
 
@@ -212,7 +212,7 @@ public sealed partial class GameBoard : Behaviour
     private static PopItBubble[] Collect(Transform? container)
         => container == null ? Array.Empty<PopItBubble>() : container.GetComponentsInChildren<PopItBubble>(includeInactive: true);
 
-    private static string RoundName() => string.Format("ROUND_{0}", CurrentRound);
+    private static string RoundName() => string.Format(AnalyticsEvents.RoundFormat, CurrentRound);
 
     private void MoveDiceTo(Transform? anchor)
     {

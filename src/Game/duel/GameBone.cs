@@ -97,13 +97,10 @@ public sealed class GameBone : Behaviour
         if (rb.IsSleeping && !hasLanded && isThrown)
         {
             hasLanded = true;
+            // The face is already known: the sensor lying on the board wrote it (DiceTrigger). The
+            // ray cannot meet a sensor (sensors sit on the layer rays skip); it only confirms the landing.
             var origin = Transform.Position + Vector3.UnitY * 2f;
-            if (PhysicsQuery.Raycast(origin, -Vector3.UnitY, out var hit, 3f))
-            {
-                Log.Info("Dice Is Landed");
-                var sensor = hit.Collider.GetComponent<DiceTrigger>();
-                if (sensor != null) DiceValue = sensor.Value;
-            }
+            if (PhysicsQuery.Raycast(origin, -Vector3.UnitY, 3f)) Log.Info("Dice Is Landed");
             OnDiceLanded?.Invoke(DiceValue);
         }
         else if (rb.IsSleeping && hasLanded && DiceValue == 0)

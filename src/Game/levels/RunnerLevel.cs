@@ -95,7 +95,7 @@ public sealed class RunnerLevel : BaseLevel
     /// prize, rounded half to even. Never below 0 and never NaN, so a run that ends at or under 0
     /// health (or a player without health) pays nothing rather than taking coins away.
     /// </summary>
-    public int CalculatePrize()
+    public override int CalculatePrize()
     {
         if (Player == null) return 0;
         var max = BaseGameManager.Config?.GamePlaySettings.MaxLevelCoinsPrize ?? 0;

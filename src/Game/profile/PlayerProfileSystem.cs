@@ -10,7 +10,7 @@ namespace Game.Profile;
 public sealed class PlayerProfileSystem : GameSystem
 {
     /// <summary>Suffix of the key that keeps a stored profile we could not read, so no balance vanishes silently.</summary>
-    public const string BackupSuffix = ".corrupt";
+    public const string BackupSuffix = PreferenceKeys.ProfileBackupSuffix;
 
     public static PlayerProfileSystem? Instance { get; private set; }
 

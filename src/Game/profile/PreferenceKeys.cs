@@ -1,7 +1,9 @@
 namespace Game.Profile;
 
 /// <summary>
-/// Every stored-preference key of the game, in one place so no two features share a key by accident.
+/// Every stored-preference key of the game, in one place so no two features share a key by accident;
+/// this is the only place a key's text is written (other names for a key refer to these constants),
+/// and one test pins each constant to its text, so a changed key cannot orphan a player's save.
 /// Booleans are the ints 0 / 1, read as "greater than 0". No key is ever deleted. Every writer flushes
 /// the store right after its write, except "ReviewShow" and "HighScore", which reach disk with the next
 /// flush or at quit.
@@ -24,7 +26,9 @@ namespace Game.Profile;
 public static class PreferenceKeys
 {
     public const string Profile = "profile.data";
-    public const string ProfileBackup = Profile + PlayerProfileSystem.BackupSuffix;
+    /// <summary>Follows the profile key to keep a stored profile that could not be read.</summary>
+    public const string ProfileBackupSuffix = ".corrupt";
+    public const string ProfileBackup = Profile + ProfileBackupSuffix;
     public const string IsEulaSigned = "IsEulaSigned";
     public const string IsVibroEnabled = "IsVibroEnabled";
     public const string IsSoundEnabled = "IsSoundEnabled";

@@ -54,7 +54,7 @@ public sealed class FirebaseAnaliticsController : Behaviour
 
     public static void AnalyticsProgress(float progressValue)
     {
-        if (firebaseInitialized) Events.LogEvent("progress", "percent", (double)progressValue);
+        if (firebaseInitialized) Events.LogEvent(AnalyticsEvents.Progress, AnalyticsEvents.ParameterPercent, (double)progressValue);
     }
 
     public static void AnalyticsScore(long score)
@@ -73,7 +73,7 @@ public sealed class FirebaseAnaliticsController : Behaviour
         Events.LogEvent(AnalyticsNames.EventLevelUp,
             new AnalyticsParameter(AnalyticsNames.ParameterLevel, 5L),
             new AnalyticsParameter(AnalyticsNames.ParameterCharacter, "mrspoon"),
-            new AnalyticsParameter("hit_accuracy", 3.14));
+            new AnalyticsParameter(AnalyticsEvents.ParameterHitAccuracy, 3.14));
     }
 
     public void ResetAnalyticsData() => Events.ResetAnalyticsData();

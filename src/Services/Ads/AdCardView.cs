@@ -13,6 +13,7 @@ public sealed class AdCardView : IAdPresenter
     public const int CardSortOrder = 30000;
     public const int BannerSortOrder = 29000;
     public const float BannerHeight = 56f;
+    private static readonly Vector2 PanelSize = new(420f, 520f);
 
     private Canvas? _card;
     private Canvas? _banner;
@@ -34,7 +35,7 @@ public sealed class AdCardView : IAdPresenter
         if (go.ActiveSelf != card.Visible) go.SetActive(card.Visible);
         if (!card.Visible) return;
         _hint.Content = card.Kind == AdKind.Rewarded ? "Watch to the end for your reward" : "The game goes on in a moment";
-        _countdown.Content = CardKit.Number(card.CountdownSeconds);
+        _countdown.Content = Number(card.CountdownSeconds);
         _close.Interactable = card.CanClose;
     }
 
@@ -52,30 +53,37 @@ public sealed class AdCardView : IAdPresenter
 
     private void BuildCard()
     {
-        _card = CardKit.Canvas("AdCard", CardSortOrder);
+        _card = StandInCanvas.Create("AdCard", CardSortOrder);
         var root = _card.Transform;
+        var centre = new Vector2(0.5f, 0.5f);
+        var bottom = new Vector2(0.5f, 0f);
         // The backdrop catches every tap: nothing under an ad can be played.
-        CardKit.Image(CardKit.Stretched("Backdrop", root), CardKit.Backdrop);
-        var panel = CardKit.Element("Panel", root, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(420f, 520f));
-        CardKit.Image(panel, Color.White, CardKit.Rounded("AdPanel", 120, 120, 36f, new Color(1f, 0.96f, 0.99f), CardKit.Lilac));
-        CardKit.Text(CardKit.Element("Title", panel, new Vector2(0.5f, 1f), new Vector2(0f, -60f), new Vector2(380f, 50f)), "Advertisement", 38f, CardKit.Ink, bold: true);
-        var art = CardKit.Element("Art", panel, new Vector2(0.5f, 0.5f), new Vector2(0f, 30f), new Vector2(300f, 200f));
-        CardKit.Image(art, Color.White, CardKit.Rounded("AdArt", 90, 90, 28f, CardKit.Mint, CardKit.Peach));
-        CardKit.Text(CardKit.Stretched("Pitch", art), "Pop more,\nworry less!", 34f, Color.White, bold: true).OutlineWidth = 2f;
-        _hint = CardKit.Text(CardKit.Element("Hint", panel, new Vector2(0.5f, 0f), new Vector2(0f, 150f), new Vector2(380f, 36f)), "", 22f, CardKit.Ink);
-        var dial = CardKit.Element("Countdown", panel, new Vector2(0.5f, 0f), new Vector2(0f, 80f), new Vector2(72f, 72f));
-        CardKit.Image(dial, Color.White, SpriteFactory.Circle("AdDial", 72, new ShapeStyle { Fill = Color.White, Outline = CardKit.Lilac, OutlineWidth = 4f }));
-        _countdown = CardKit.Text(CardKit.Stretched("Seconds", dial), "", 34f, CardKit.Ink, bold: true);
-        var close = CardKit.Element("Close", root, new Vector2(1f, 1f), new Vector2(-48f, -48f), new Vector2(64f, 64f));
-        _close = CardKit.Button(close, SpriteFactory.Circle("AdClose", 64, new ShapeStyle { Fill = Color.White, Gloss = 0.3f, ShadowBlur = 6f }),
-            Color.White, "X", 30f, () => _shown?.PressClose());
+        UIKit.Image(UIKit.Stretched("Backdrop", root), null, Palette.Backdrop, raycast: true);
+        var panel = UIKit.Element("Panel", root, centre, Vector2.Zero, PanelSize);
+        UIKit.Image(panel, UIKit.Panel(120, 120, 36f, Palette.Blush, Palette.Lilac, gloss: 0.35f, shadow: 10f, Color.White.WithAlpha(0.8f), 2f), Color.White, raycast: true);
+        UIKit.Text(UIKit.Element("Title", panel, new Vector2(0.5f, 1f), new Vector2(0f, -60f), new Vector2(380f, 50f)), "Advertisement", 38f, Palette.Ink);
+        var art = UIKit.Element("Art", panel, centre, new Vector2(0f, 30f), new Vector2(300f, 200f));
+        UIKit.Image(art, UIKit.Panel(90, 90, 28f, Palette.Mint, Palette.Peach, gloss: 0.35f, shadow: 10f, Color.White.WithAlpha(0.8f), 2f), Color.White, raycast: true);
+        UIKit.Label(art, "Pop more,\nworry less!", 34f, Color.White, outline: 2f, name: "Pitch");
+        _hint = UIKit.Text(UIKit.Element("Hint", panel, bottom, new Vector2(0f, 150f), new Vector2(380f, 36f)), "", 22f, Palette.Ink, bold: false);
+        var dial = UIKit.Element("Countdown", panel, bottom, new Vector2(0f, 80f), new Vector2(72f, 72f));
+        UIKit.Image(dial, SpriteFactory.Circle("AdDial", 72, new ShapeStyle { Fill = Color.White, Outline = Palette.Lilac, OutlineWidth = 4f }), Color.White, raycast: true);
+        _countdown = UIKit.Label(dial, "", 34f, Palette.Ink, name: "Seconds");
+        var close = UIKit.Element("Close", root, new Vector2(1f, 1f), new Vector2(-48f, -48f), new Vector2(64f, 64f));
+        _close = UIKit.Button(close, SpriteFactory.Circle("AdClose", 64, new ShapeStyle { Fill = Color.White, Gloss = 0.3f, ShadowBlur = 6f }),
+            "X", 30f, Palette.Ink, () => _shown?.PressClose());
     }
 
     private void BuildBanner()
     {
-        _banner = CardKit.Canvas("AdBanner", BannerSortOrder);
-        var strip = CardKit.Element("Strip", _banner.Transform, Vector2.Zero, Vector2.Zero, new Vector2(0f, BannerHeight));
-        CardKit.Image(strip, Color.White, CardKit.Rounded("AdStrip", 60, 40, 8f, new Color(1f, 0.97f, 0.9f), CardKit.Peach));
-        CardKit.Text(CardKit.Stretched("Label", strip), "Advertisement  -  Bubble Duel: pop more, worry less", 20f, CardKit.Ink);
+        _banner = StandInCanvas.Create("AdBanner", BannerSortOrder);
+        var strip = UIKit.Element("Strip", _banner.Transform, Vector2.Zero, Vector2.Zero, new Vector2(0f, BannerHeight));
+        UIKit.Image(strip, UIKit.Panel(60, 40, 8f, Palette.Cream, Palette.Peach, gloss: 0.35f, shadow: 10f, Color.White.WithAlpha(0.8f), 2f), Color.White, raycast: true);
+        UIKit.Label(strip, "Advertisement  -  Bubble Duel: pop more, worry less", 20f, Palette.Ink, bold: false);
     }
+
+    // Countdown labels made once, so the ticking card writes no new text.
+    private static readonly string[] Numbers = Enumerable.Range(0, 100).Select(i => i.ToString(System.Globalization.CultureInfo.InvariantCulture)).ToArray();
+
+    private static string Number(int n) => (uint)n < Numbers.Length ? Numbers[n] : n.ToString(System.Globalization.CultureInfo.InvariantCulture);
 }

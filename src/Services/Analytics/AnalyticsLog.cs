@@ -48,7 +48,7 @@ public sealed class AnalyticsLog
         if (Path == null) return;
         try
         {
-            using var fs = new FileStream(Path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
+            using var fs = _world.Files.OpenWrite(Path, FileMode.Append, FileShare.ReadWrite);
             fs.Write(buffer.WrittenSpan);
             fs.WriteByte((byte)'\n');
         }

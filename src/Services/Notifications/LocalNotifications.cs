@@ -24,6 +24,7 @@ public sealed class LocalNotifications
 
     private readonly ServiceHub _hub;
     private NotificationStore _store = new();
+    private bool _saveFailing;
 
     internal LocalNotifications(ServiceHub hub)
     {
@@ -87,10 +88,14 @@ public sealed class LocalNotifications
         if (Path == null) return;
         try
         {
-            AtomicFile.WriteAllText(Path, JsonSerializer.Serialize(_store, Json));
+            AtomicFile.WriteAllText(Path, JsonSerializer.Serialize(_store, Json), _hub.World.Files);
+            _saveFailing = false;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
+            // Reported once until a write succeeds again; the reminders stay in memory meanwhile.
+            if (_saveFailing) return;
+            _saveFailing = true;
             _hub.World.Logger.Error($"Cannot write {Path}: {e.Message}");
         }
     }

@@ -11,6 +11,8 @@ public sealed class ReviewCardView : IReviewPresenter
 {
     public const int SortOrder = 30001;
     private const int StarPixels = 64;
+    private const float StarSpacing = 76f;
+    private static readonly Vector2 PanelSize = new(440f, 300f);
 
     private Canvas? _canvas;
     private ReviewCard? _card;
@@ -29,26 +31,26 @@ public sealed class ReviewCardView : IReviewPresenter
 
     private void Build()
     {
-        _canvas = CardKit.Canvas("ReviewCard", SortOrder);
+        _canvas = StandInCanvas.Create("ReviewCard", SortOrder);
         var root = _canvas.Transform;
-        CardKit.Image(CardKit.Stretched("Backdrop", root), CardKit.Backdrop);
-        var panel = CardKit.Element("Panel", root, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(440f, 300f));
-        CardKit.Image(panel, Color.White, CardKit.Rounded("ReviewPanel", 120, 120, 36f, Color.White, new Color(0.93f, 0.9f, 1f)));
-        CardKit.Text(CardKit.Element("Title", panel, new Vector2(0.5f, 1f), new Vector2(0f, -56f), new Vector2(400f, 44f)), "Enjoying Bubble Duel?", 32f, CardKit.Ink, bold: true);
-        CardKit.Text(CardKit.Element("Ask", panel, new Vector2(0.5f, 1f), new Vector2(0f, -100f), new Vector2(400f, 30f)), "Tap a star to rate it in the store", 21f, CardKit.Ink);
+        UIKit.Image(UIKit.Stretched("Backdrop", root), null, Palette.Backdrop, raycast: true);
+        var panel = UIKit.Element("Panel", root, new Vector2(0.5f, 0.5f), Vector2.Zero, PanelSize);
+        UIKit.Image(panel, UIKit.Panel(120, 120, 36f, Color.White, Palette.Mist, gloss: 0.35f, shadow: 10f, Color.White.WithAlpha(0.8f), 2f), Color.White, raycast: true);
+        UIKit.Text(UIKit.Element("Title", panel, new Vector2(0.5f, 1f), new Vector2(0f, -56f), new Vector2(400f, 44f)), "Enjoying Bubble Duel?", 32f, Palette.Ink);
+        UIKit.Text(UIKit.Element("Ask", panel, new Vector2(0.5f, 1f), new Vector2(0f, -100f), new Vector2(400f, 30f)), "Tap a star to rate it in the store", 21f, Palette.Ink, bold: false);
         var star = StarSprite();
         for (var i = 0; i < _stars.Length; i++)
         {
             var n = i + 1;
-            var rt = CardKit.Element("Star" + n, panel, new Vector2(0.5f, 0.5f), new Vector2((i - 2) * 76f, -10f), new Vector2(StarPixels, StarPixels));
-            CardKit.Image(rt, new Color(1f, 0.8f, 0.3f), star).Type = ImageType.Simple;
+            var rt = UIKit.Element("Star" + n, panel, new Vector2(0.5f, 0.5f), new Vector2((i - 2) * StarSpacing, -10f), new Vector2(StarPixels, StarPixels));
+            UIKit.Image(rt, star, Palette.Marigold, raycast: true, type: ImageType.Simple);
             var button = rt.GameObject.AddComponent<Button>();
             button.OnClick.AddPersistentListener(() => _card?.PickStars(n));
             _stars[i] = button;
         }
-        var close = CardKit.Element("Close", panel, new Vector2(0.5f, 0f), new Vector2(0f, 52f), new Vector2(180f, 56f));
-        CloseButton = CardKit.Button(close, CardKit.Rounded("ReviewClose", 90, 56, 28f, CardKit.Mint, new Color(0.45f, 0.8f, 0.7f)),
-            Color.White, "Not now", 24f, () => _card?.PressClose());
+        var close = UIKit.Element("Close", panel, new Vector2(0.5f, 0f), new Vector2(0f, 52f), new Vector2(180f, 56f));
+        CloseButton = UIKit.Button(close, UIKit.Pill(90, 56, Palette.Mint, Palette.MintDeep, outline: Color.White.WithAlpha(0.8f), outlineWidth: 2f),
+            "Not now", 24f, Palette.Ink, () => _card?.PressClose());
     }
 
     // A five-pointed star, drawn by sampling each pixel four by four for soft edges.

@@ -1,4 +1,8 @@
+using System.Collections;
+using Engine.Physics;
 using Engine.Testing;
+using Engine.Tests.Physics;
+using Engine.Tweening;
 using Xunit;
 
 namespace Engine.Tests.Core;
@@ -117,5 +121,111 @@ public class HookOrderTests
         Assert.DoesNotContain("p:physics", p.Journal);
         Assert.Equal(30, p.Journal.Count(j => j == "p:frame"));
         Assert.True(t.World.Clock.UnscaledTime > 0.5f);
+    }
+
+    // ---- one whole frame, every stage ----
+
+    private sealed class StageSystem : WorldSystem
+    {
+        public List<string>? Journal;
+        public override int Order => -1000; // first in each stage, so it marks where the stage begins
+        public override void OnInputSampled() => Journal?.Add("input");
+        public override void OnSimulate(float step) => Journal?.Add("simulation");
+        public override void OnAnimate(float deltaTime) => Journal?.Add("animation");
+        public override void OnEndOfFrame() => Journal?.Add("end of frame");
+    }
+
+    private sealed class Stager : Behaviour
+    {
+        public List<string> Journal = null!;
+        public GameObject? Victim;
+        private float _tweened;
+
+        public override void OnPhysicsStep() => Journal.Add("physics step");
+        public override void OnTriggerEnter(Collider other) => Journal.Add("trigger");
+        public override void OnFrame()
+        {
+            Journal.Add("frame");
+            if (Victim == null) return;
+            GameObject.Destroy(Victim);
+            GameObject.World.LoadScene("next");
+        }
+
+        public void Arm()
+        {
+            StartRoutine(Steps());
+            Tweens.To(() => _tweened, v => { _tweened = v; Journal.Add("tween"); }, 1f, 10f);
+        }
+
+        private IEnumerator Steps()
+        {
+            while (true)
+            {
+                yield return null;
+                Journal.Add("routine");
+            }
+        }
+
+        public void Delayed() => Journal.Add("delayed call");
+    }
+
+    private sealed class Newcomer : Behaviour
+    {
+        public List<string> Journal = null!;
+        public override void OnFirstFrame() => Journal.Add("first frame");
+    }
+
+    private sealed class Victim : Behaviour
+    {
+        public List<string> Journal = null!;
+        public override void OnDestroyed() => Journal.Add("destruction");
+    }
+
+    [Fact]
+    public void One_frame_runs_every_stage_in_the_order_the_behaviour_header_gives()
+    {
+        using var t = new TestWorld();
+        var journal = new List<string>();
+        t.World.RegisterScene("next", _ => journal.Add("scene load"));
+        t.World.GetSystem<StageSystem>();
+        Stager stager = null!;
+        Rigidbody runner = null!;
+        t.Build(() =>
+        {
+            var zone = PhysicsScene.Static<BoxCollider>("Zone", Vector3.Zero);
+            zone.IsTrigger = true;
+            stager = zone.GameObject.AddComponent<Stager>();
+            stager.Journal = journal;
+            GameObject.KeepOnLoad(zone.GameObject);
+            runner = PhysicsScene.Box("Runner", new Vector3(-5f, 0f, 0f), size: 0.5f);
+            runner.IsKinematic = true;
+        });
+        // Whole physics steps only, so the measured frame holds exactly one.
+        const float step = 0.02f;
+        t.World.Step(step);
+        t.World.Step(step);
+
+        // Everything due in the next frame is set up between frames, as game code would leave it.
+        stager.Arm();
+        t.World.Step(step); // the routine's first wait ends here
+        t.Build(() =>
+        {
+            new GameObject("newcomer").AddComponent<Newcomer>().Journal = journal;
+            var victim = new GameObject("victim").AddComponent<Victim>();
+            victim.Journal = journal;
+            stager.Victim = victim.GameObject;
+        });
+        stager.Invoke(nameof(Stager.Delayed), 0.01f);
+        runner.Transform.Position = Vector3.Zero;
+        t.World.GetSystem<StageSystem>().Journal = journal;
+        journal.Clear();
+
+        t.World.Step(step);
+
+        Assert.Equal(new[]
+        {
+            "input", "physics step", "simulation", "trigger", "first frame", "frame",
+            "routine", "delayed call", "tween", "animation", "destruction", "scene load", "end of frame",
+        }, journal);
     }
 }

@@ -68,4 +68,88 @@ public class PreferenceStoreTests
         Assert.Equal(100, Prefs.GetInt("coins"));
         Assert.Equal(0, again.World.ErrorCount);
     }
+
+    [Theory]
+    // A key written twice in a section, a section written twice, one key under two kinds.
+    [InlineData("{\"ints\":{\"coins\":5,\"coins\":9}}", "coins", "9")]
+    [InlineData("{\"ints\":{\"coins\":5},\"ints\":{\"round\":2}}", "coins", "5")]
+    [InlineData("{\"ints\":{\"coins\":5},\"ints\":{\"round\":2}}", "round", "2")]
+    [InlineData("{\"strings\":{\"name\":\"Ann\"},\"strings\":{\"name\":\"Bo\"}}", "name", "Bo")]
+    [InlineData("{\"ints\":{\"name\":1},\"strings\":{\"name\":\"Bo\"}}", "name", "Bo")]
+    public void A_file_with_a_repeated_key_loads_with_the_last_value_and_is_reported(string content, string key, string expected)
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "bubble-duel-tests", Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(dir);
+        File.WriteAllText(Path.Combine(dir, "prefs.json"), content);
+        using var t = new TestWorld(dataDir: dir);
+        var read = Prefs.GetString(key, Prefs.GetInt(key, -1).ToString(System.Globalization.CultureInfo.InvariantCulture));
+        Assert.Equal(expected, read);
+        Assert.Equal(1, t.World.ErrorCount);
+        Assert.Contains(t.World.Logger.Recent, l => l.Contains("repeats", StringComparison.Ordinal));
+        Assert.Empty(Directory.GetFiles(dir, "prefs.json.corrupt-*"));
+    }
+
+    [Fact]
+    public void A_save_blocked_by_a_folder_is_reported_once_leaves_no_temporaries_and_lands_once_the_way_is_clear()
+    {
+        using var t = new TestWorld();
+        var path = Path.Combine(t.DataDir, "prefs.json");
+        Directory.CreateDirectory(path);
+        for (var i = 1; i <= 5; i++)
+        {
+            Prefs.SetInt("coins", i);
+            Prefs.Save();
+        }
+        Assert.Equal(1, t.World.ErrorCount);
+        Assert.Empty(Directory.GetFiles(t.DataDir, ".prefs.json.*.tmp"));
+        Assert.Equal(5, Prefs.GetInt("coins"));
+
+        Directory.Delete(path);
+        Prefs.Save();
+        using var again = new TestWorld(dataDir: t.DataDir);
+        Assert.Equal(5, Prefs.GetInt("coins"));
+        Assert.Equal(0, again.World.ErrorCount);
+    }
+
+    [Theory]
+    [InlineData(0)]     // full from the start
+    [InlineData(400)]   // fills up while playing
+    public void On_a_full_disk_the_save_on_disk_stays_readable_the_console_hears_once_and_play_goes_on(int bytesFree)
+    {
+        using var t = new TestWorld();
+        var path = Path.Combine(t.DataDir, "prefs.json");
+        Prefs.SetInt("coins", 100);
+        Prefs.Save();
+        var console = new StringWriter();
+        var stderr = Console.Error;
+        Console.SetError(console);
+        try
+        {
+            using (var full = new TestWorld(dataDir: t.DataDir, configure: o => o.Files = new FullDisk(bytesFree)))
+            {
+                for (var i = 1; i <= 40; i++)
+                {
+                    Log.Info($"Round {i} ended");
+                    Prefs.SetInt("coins", 100 + i);
+                    Prefs.Save();
+                }
+                Assert.Equal(1, full.World.ErrorCount);
+                Assert.False(full.World.Logger.WritesToFile);
+                Assert.Equal("Round 40 ended", full.World.Logger.Recent.Last());
+                Assert.Equal(140, Prefs.GetInt("coins"));
+                Assert.Empty(Directory.GetFiles(t.DataDir, ".prefs.json.*.tmp"));
+
+                // What is on disk is a whole save from before the disk filled up.
+                using var log = new Logger(null, false);
+                var onDisk = new PreferenceStore(path, log);
+                Assert.Equal(0, log.ErrorCount);
+                Assert.InRange(onDisk.GetInt("coins"), 100, 139);
+            }
+        }
+        finally
+        {
+            Console.SetError(stderr);
+        }
+        Assert.Single(console.ToString().Split('\n'), l => l.Contains("Cannot write the log file", StringComparison.Ordinal));
+    }
 }

@@ -9,23 +9,10 @@ internal sealed class UiFixture : IDisposable
     public readonly TestWorld Test = new();
     public World World => Test.World;
 
-    public Canvas Canvas(string name = "Canvas", int order = 0)
-    {
-        var go = GameObject.Create<RectTransform>(name);
-        var c = go.AddComponent<Canvas>();
-        c.SortOrder = order;
-        return c;
-    }
+    public Canvas Canvas(string name = "Canvas", int order = 0) => UIKit.Canvas(name, order);
 
     public static RectTransform Element(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size, Vector2? pivot = null)
-    {
-        var rt = (RectTransform)GameObject.Create<RectTransform>(name, parent).Transform;
-        rt.SetAnchors(anchor, anchor);
-        if (pivot is { } p) rt.Pivot = p;
-        rt.SizeDelta = size;
-        rt.AnchoredPosition = position;
-        return rt;
-    }
+        => UIKit.Element(name, parent, anchor, position, size, pivot);
 
     public static Image Box(string name, Transform parent, Vector2 centre, Vector2 size)
     {

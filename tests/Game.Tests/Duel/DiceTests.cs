@@ -79,6 +79,10 @@ public class DiceTests
         Assert.True(f.Test.RunUntil(() => reports.Count > 0, 3f));
         Assert.Equal(top, ToyMeshes.DieTopValue(die.Transform.Rotation));
         Assert.Equal(new[] { top }, reports);
+        // The number came from the sensor on the board: the landing ray meets the die's own body, never a sensor.
+        Assert.True(PhysicsQuery.Raycast(die.Transform.Position + Vector3.UnitY * 2f, -Vector3.UnitY, out var hit, 3f));
+        Assert.Same(die.GameObject, hit.Collider.GameObject);
+        Assert.True(f.World.Logger.Contains("Dice Is Landed"));
     }
 
     [Theory]

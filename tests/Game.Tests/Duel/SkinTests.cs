@@ -3,6 +3,10 @@ using Engine.Testing;
 using Game.Content.Duel;
 using Game.Duel;
 using Game.Profile;
+using Game.Services;
+using Game.Tests.Services;
+using Services;
+using Services.Ads;
 using Xunit;
 
 namespace Game.Tests.Duel;
@@ -111,5 +115,23 @@ public class SkinTests
         Assert.False(candy.IsUnLoscked);
         Assert.Equal(0, done);
         Assert.Equal(1000, f.Board.ProfileSystem.SoftCurrency);
+    }
+
+    [Theory]
+    [InlineData("Skin_Ocean", "Purchase_Coins_Skin_Ocean")]
+    [InlineData("Skin_Candy", "Purchase_RewardedVideo_Skin_Candy")]
+    public void A_purchase_reports_the_way_it_was_paid_and_the_skin_s_name(string skinName, string analyticsEvent)
+    {
+        var ads = new ScriptedAds();
+        using var f = new DuelFixture(fullScene: true, beforeBuild: () => ServiceHub.Current.Ads = ads);
+        Assert.True(f.Test.RunUntil(() => FirebaseAnaliticsController.firebaseInitialized, 2f));
+        f.Board.ProfileSystem!.AddSoftCurrency(1000);
+        var skin = f.Skins.Single(s => s.Name == skinName);
+
+        skin.Purchase(null);
+        if (skin.IsRewarded) ads.Fire(AdKind.Rewarded, AdEventCode.RewardEarned);
+
+        Assert.True(skin.IsUnLoscked);
+        Assert.Contains(f.AnalyticsLines(), l => l.Contains($"\"event\":\"{analyticsEvent}\""));
     }
 }

@@ -28,8 +28,8 @@ public sealed class UIDuelPanel : UIPanel
     public UIProgressBar? EnemyBar;
     public Text? TurnText;
     public Image? TurnBadge;
-    public Color PlayerTurnColor = Color.FromHex("#FF8DB8");
-    public Color EnemyTurnColor = Color.FromHex("#A895F5");
+    public Color PlayerTurnColor = Palette.Pink;
+    public Color EnemyTurnColor = Palette.Lilac;
     public GameObject? SwipeHint;
     public RectTransform? SwipeArrow;
     public GameObject? PopsBadge;

@@ -34,29 +34,14 @@ public sealed class EventInvoker : Behaviour
     {
         var overlay = GameObject.Create<RectTransform>("Debug Buttons", Transform);
         overlay.AddComponent<Canvas>().SortOrder = sortOrder;
-        var style = new ShapeStyle { Fill = new Color(0.22f, 0.2f, 0.3f, 0.85f), Outline = new Color(1f, 1f, 1f, 0.6f), OutlineWidth = 1.5f };
-        var sprite = SpriteFactory.RoundedRect("Debug Button", 64, 30, 8f, style);
+        var sprite = UIKit.Panel(64, 30, 8f, Palette.Backdrop, shadow: 0f, outline: Color.White.WithAlpha(0.6f), outlineWidth: 1.5f, name: "Debug Button");
+        var corner = new Vector2(0f, 1f);
         for (var i = 0; i < Buttons.Length; i++)
         {
             var b = Buttons[i];
-            var go = GameObject.Create<RectTransform>(b.Label, overlay.Transform);
-            var rt = (RectTransform)go.Transform;
-            rt.SetAnchors(new Vector2(0f, 1f), new Vector2(0f, 1f));
-            rt.Pivot = new Vector2(0f, 1f);
-            rt.SizeDelta = new Vector2(b.Width, b.Height);
-            rt.AnchoredPosition = new Vector2(b.X, -b.Y);
-            var image = go.AddComponent<Image>();
-            image.Sprite = sprite;
-            image.Type = ImageType.Sliced;
             var index = i;
-            go.AddComponent<Button>().OnClick.AddPersistentListener(() => Raise(index));
-
-            var label = GameObject.Create<RectTransform>("Label", go.Transform);
-            ((RectTransform)label.Transform).Stretch();
-            var text = label.AddComponent<Text>();
-            text.Content = b.Label;
-            text.FontSize = 18f;
-            text.Color = Color.White;
+            var rt = UIKit.Element(b.Label, overlay.Transform, corner, new Vector2(b.X, -b.Y), new Vector2(b.Width, b.Height), corner);
+            UIKit.Button(rt, sprite, b.Label, 18f, Color.White, () => Raise(index)).GetComponentInChildren<Text>()!.Bold = false;
         }
     }
 }

@@ -1,11 +1,12 @@
 using Engine;
+using Game.Profile;
 
 namespace VelmoraUtils;
 
 /// <summary>A running score with a best score kept in the stored preferences.</summary>
 public sealed class SimpleScoreSystem
 {
-    public const string KeyHighScore = "HighScore";
+    public const string KeyHighScore = PreferenceKeys.HighScore;
 
     private float m_score;
     private float m_highScore;

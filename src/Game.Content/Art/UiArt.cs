@@ -1,16 +1,16 @@
 using Engine;
 using Engine.UI;
 
-namespace Game.Content.UiDemo;
+namespace Game.Content.Art;
 
-/// <summary>The interface's pictures, drawn in code: the gold coin, the counter's pill, the buttons and bars.</summary>
+/// <summary>The gold coin every screen counts and bursts, drawn in code, and the cream pill a coin count sits on.</summary>
 public static class UiArt
 {
-    public static readonly Color Ink = Color.FromHex("#5A3550");
-    public static readonly Color Gold = Color.FromHex("#FFD23F");
-    public static readonly Color GoldDeep = Color.FromHex("#B86E00");
-
     private static Sprite? _coin;
+
+    /// <summary>The cream pill under a coin count (the counter, the prize, a price); sliced, it fits any width.</summary>
+    public static Sprite CoinPill(int width, int height, float shadow = 10f)
+        => UIKit.Pill(width, height, Color.White, Palette.Cream, gloss: 0.2f, shadow: shadow, name: "CoinPill");
 
     /// <summary>A round gold coin with a raised rim, an engraved inner ring, a star and a shine; shared by every coin.</summary>
     public static Sprite Coin => _coin ??= MakeCoin(96);
@@ -20,10 +20,10 @@ public static class UiArt
         var sprite = new Sprite("Coin", size, size);
         var r = size * 0.5f;
         var c = new Vector2(r, r);
-        var rim = Color.FromHex("#E59A0B");
-        var faceTop = Color.FromHex("#FFE873");
-        var faceBottom = Color.FromHex("#FFB81C");
-        var engraving = Color.FromHex("#D98A00");
+        var rim = Palette.Amber;
+        var faceTop = Palette.Lighter(Palette.Gold, 0.3f);
+        var faceBottom = Color.Lerp(Palette.Gold, Palette.Amber, 0.5f);
+        var engraving = Palette.Darker(Palette.Amber, 0.05f);
         for (var y = 0; y < size; y++)
         {
             for (var x = 0; x < size; x++)
@@ -38,7 +38,7 @@ public static class UiArt
                 }
                 var t = p.Y / size;
                 // Rim: darker edge band, lighter towards the top.
-                var col = Color.Lerp(Color.FromHex("#FFC93C"), rim, t);
+                var col = Color.Lerp(Palette.Marigold, rim, t);
                 var faceR = r * 0.8f;
                 var faceCov = Mathf.Clamp01(faceR - d + 0.5f);
                 var face = Color.Lerp(faceTop, faceBottom, t);
@@ -48,7 +48,7 @@ public static class UiArt
                 col = Color.Lerp(col, engraving, ring * 0.55f);
                 // A five-pointed star in the middle, a shade deeper than the face.
                 var star = StarCoverage(p - c, r * 0.42f, r * 0.18f);
-                col = Color.Lerp(col, Color.FromHex("#F29D00"), star * 0.8f);
+                col = Color.Lerp(col, Palette.Amber, star * 0.8f);
                 // Shine: a soft highlight towards the top-left and a thin bright arc on the rim.
                 var shineC = c + new Vector2(-r * 0.3f, -r * 0.35f);
                 var shine = MathF.Max(0f, 1f - Vector2.Distance(p, shineC) / (r * 0.55f));
@@ -72,39 +72,5 @@ public static class UiArt
         // Radius of the star's edge at this angle: straight lines between tips and notches, approximated.
         var edge = Mathf.LerpUnclamped(outer, inner, a) * (1f - 0.12f * a * (1f - a));
         return Mathf.Clamp01(edge - p.Length() + 0.5f);
-    }
-
-    public static Sprite Pill(int width, int height, Color top, Color bottom, float gloss = 0.35f, float shadow = 10f)
-        => SpriteFactory.RoundedRect("Pill", width, height, height * 0.5f, new ShapeStyle
-        {
-            Fill = top,
-            FillBottom = bottom,
-            Gloss = gloss,
-            ShadowBlur = shadow,
-            ShadowOffset = new Vector2(0f, -4f),
-            ShadowColor = new Color(0.35f, 0.15f, 0.35f, 0.3f),
-        });
-
-    public static Sprite Panel(int width, int height, float radius, Color fill)
-        => SpriteFactory.RoundedRect("Panel", width, height, radius, new ShapeStyle
-        {
-            Fill = fill,
-            ShadowBlur = 14f,
-            ShadowOffset = new Vector2(0f, -6f),
-            ShadowColor = new Color(0.35f, 0.15f, 0.35f, 0.25f),
-        });
-
-    public static Sprite Ring(int diameter, float thickness, Color color)
-    {
-        var s = new Sprite("Ring", diameter, diameter);
-        var r = diameter * 0.5f;
-        for (var y = 0; y < diameter; y++)
-            for (var x = 0; x < diameter; x++)
-            {
-                var d = Vector2.Distance(new Vector2(x + 0.5f, y + 0.5f), new Vector2(r, r));
-                var cov = Mathf.Clamp01(r - d) * Mathf.Clamp01(d - (r - thickness) + 0.5f);
-                s.SetPixel(x, y, color.WithAlpha(color.A * cov));
-            }
-        return s;
     }
 }
