@@ -17,5 +17,6 @@ public static class SceneCatalog
         world.RegisterScene(Characters.CharacterParadeScene.Name, Characters.CharacterParadeScene.Build);
         world.RegisterScene(UiDemo.UiDemoScene.Name, UiDemo.UiDemoScene.Build);
         world.RegisterScene(Runner.RunnerScene.Name, Runner.RunnerScene.Build);
+        world.RegisterScene(Playground.PlaygroundScene.Name, Playground.PlaygroundScene.Build);
     }
 }

@@ -76,6 +76,14 @@ public sealed class Swipe : Behaviour
         }
     }
 
+    // Switched off while another mode has the pointer: a swipe seen just before must not fire later,
+    // and a press held across the hand-over must not count as the start of a drag.
+    public override void OnDisabled()
+    {
+        swipeLeft = swipeRight = swipeUp = swipeDown = false;
+        Reset();
+    }
+
     public void Reset()
     {
         startTouch = swipeDelta = Vector2.Zero;
