@@ -29,6 +29,7 @@ internal static class KeyMap
                 Key.Tab => RL.KeyboardKey.Tab,
                 Key.LeftShift => RL.KeyboardKey.LeftShift,
                 Key.RightShift => RL.KeyboardKey.RightShift,
+                Key.F11 => RL.KeyboardKey.F11,
                 _ => RL.KeyboardKey.Null,
             };
         }

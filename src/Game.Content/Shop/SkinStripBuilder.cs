@@ -12,11 +12,14 @@ namespace Game.Content.Shop;
 /// </summary>
 public static class SkinStripBuilder
 {
-    public static readonly Vector2 EntrySize = new(96f, 124f);
+    public static readonly Vector2 EntrySize = new(96f, EntryHeight);
+    public const float EntryHeight = 124f;
     public const float Spacing = 10f;
     public const float Padding = 12f;
     /// <summary>Room left under the tray for the banner strip.</summary>
     public const float BottomOffset = 66f;
+    /// <summary>The tray's height at full size (narrow windows scale it down).</summary>
+    public const float Height = EntryHeight + Padding * 2f;
 
     /// <summary>
     /// The tray, anchored at the bottom centre of <paramref name="parent"/> (move it as the screen
