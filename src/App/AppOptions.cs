@@ -15,11 +15,12 @@ public sealed class AppOptions
     public readonly List<(string Path, int Frame)> Screenshots = new();
     public bool Autoplay;
     public bool Summary;
+    public bool Uncapped;
     public bool Help;
 
     public const string Usage =
         "usage: bubble-duel [--data-dir DIR] [--seed N] [--size WxH] [--headless] [--frames N]\n" +
-        "                   [--scene NAME] [--screenshot PATH@FRAME]... [--autoplay] [--summary]";
+        "                   [--scene NAME] [--screenshot PATH@FRAME]... [--autoplay] [--summary] [--uncapped]";
 
     public static AppOptions Parse(IReadOnlyList<string> args)
     {
@@ -60,6 +61,7 @@ public sealed class AppOptions
                     }
                 case "--autoplay": o.Autoplay = true; break;
                 case "--summary": o.Summary = true; break;
+                case "--uncapped": o.Uncapped = true; break;
                 case "--help" or "-h": o.Help = true; break;
                 default: throw new UsageException($"unknown argument '{a}'");
             }

@@ -1,15 +1,14 @@
+using System.Diagnostics;
 using Engine;
 using Engine.Desktop;
 using Engine.Desktop.Platform;
 
 namespace App;
 
-/// <summary>The game in a window: real frame times, real mouse, 60 frames per second.</summary>
+/// <summary>The game in a window: real frame times, real mouse, 60 frames per second (or as fast as it goes, uncapped).</summary>
 public sealed class DesktopHost : IHost
 {
     public const string Title = "Bubble Duel";
-    /// <summary>Allocation is measured from this frame on, once the caches are warm.</summary>
-    public const int AllocationWarmupFrames = 120;
     /// <summary>
     /// Logged once the first frame is on screen: from then on the window is mapped and every
     /// mouse or key event sent to it is read by the next frame. Window tests wait for it.
@@ -21,7 +20,7 @@ public sealed class DesktopHost : IHost
         DesktopBackend backend;
         try
         {
-            backend = DesktopBackend.Open(world, Title);
+            backend = DesktopBackend.Open(world, Title, options.Uncapped);
         }
         catch (WindowUnavailableException e)
         {
@@ -38,11 +37,10 @@ public sealed class DesktopHost : IHost
             Autoplayer.Attach(world, options);
             var due = new List<string>();
             var frames = 0;
-            long allocStart = 0;
-            var allocFrames = 0;
             while (options.Frames is not int max || frames < max)
             {
                 if (backend.CloseRequested || world.QuitRequested) break;
+                var workStart = Stopwatch.GetTimestamp();
                 var dt = backend.BeginFrame();
                 world.Step(dt);
                 frames++;
@@ -50,16 +48,13 @@ public sealed class DesktopHost : IHost
                 foreach (var (path, frame) in options.Screenshots)
                     if (frame == frames) due.Add(path);
                 backend.Present(due.Count > 0 ? due : null);
+                var work = Stopwatch.GetTimestamp() - workStart;
                 if (frames == 1) world.Logger.Info(ReadyLine);
-                timing.FrameDone();
-                if (frames == AllocationWarmupFrames) allocStart = GC.GetAllocatedBytesForCurrentThread();
-                else if (frames > AllocationWarmupFrames) allocFrames++;
+                backend.WaitForNextFrame();
+                timing.FrameDone(work);
             }
-            if (allocFrames > 0)
-            {
-                var perFrame = (GC.GetAllocatedBytesForCurrentThread() - allocStart) / (double)allocFrames;
-                world.Logger.Info($"Frame loop allocated {perFrame:0.#} bytes per frame over {allocFrames} frames");
-            }
+            if (timing.AllocationFrames > 0)
+                world.Logger.Info($"Frame loop allocated {timing.BytesPerFrame:0.#} bytes per frame over {timing.AllocationFrames} frames");
             foreach (var (path, frame) in options.Screenshots)
                 if (frame > frames) world.Logger.Error($"Screenshot {path} at frame {frame} not taken: the run ended at frame {frames}");
             world.RunQuitHooks();

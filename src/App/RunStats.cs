@@ -2,34 +2,103 @@ using System.Diagnostics;
 
 namespace App;
 
-/// <summary>Frame timing of a run: average fps and the 99th percentile frame time, after a warm-up.</summary>
+/// <summary>
+/// Frame figures of a run, after a warm-up: the whole frame (what the player sees, the cap's sleep
+/// included), the frame's own work (update, draw submission and the wait for the picture, the
+/// cap's sleep left out) and the managed bytes allocated per frame. Recording never allocates.
+/// </summary>
 public sealed class RunStats
 {
     public const int WarmupFrames = 30;
-    private readonly List<float> _frameMs = new(1 << 16);
+    /// <summary>Allocation is counted from this frame on, once the caches are warm.</summary>
+    public const int AllocationWarmupFrames = 120;
+    private const int Capacity = 1 << 16;
+    private readonly float[] _frameMs = new float[Capacity];
+    private readonly float[] _workMs = new float[Capacity];
+    private int _count;
     private readonly Stopwatch _clock = Stopwatch.StartNew();
     private long _last;
     private int _frames;
+    private long _allocStart;
+    private int _allocFrames;
+    private long _allocBytes;
 
-    /// <summary>Marks the end of a frame.</summary>
-    public void FrameDone()
+    /// <summary>Frames ended so far.</summary>
+    public int Frames => _frames;
+
+    /// <summary>Start-up time: from process start to the end of the first frame shown, in ms; 0 until then.</summary>
+    public double FirstFrameMs { get; private set; }
+
+    /// <summary>Marks the end of a frame whose own work took <paramref name="workTicks"/> stopwatch ticks (negative: unknown, the whole frame counts).</summary>
+    public void FrameDone(long workTicks = -1)
     {
         var now = _clock.ElapsedTicks;
-        if (_frames++ > 0 && _frames > WarmupFrames)
-            _frameMs.Add((float)((now - _last) * 1000.0 / Stopwatch.Frequency));
+        if (_frames == 0) FirstFrameMs = SinceProcessStartMs();
+        _frames++;
+        if (_frames > WarmupFrames + 1 && _count < Capacity)
+        {
+            _frameMs[_count] = Ms(now - _last);
+            _workMs[_count] = workTicks >= 0 ? Ms(workTicks) : Ms(now - _last);
+            _count++;
+        }
         _last = now;
+        if (_frames == AllocationWarmupFrames) _allocStart = GC.GetAllocatedBytesForCurrentThread();
+        else if (_frames > AllocationWarmupFrames)
+        {
+            _allocFrames++;
+            _allocBytes = GC.GetAllocatedBytesForCurrentThread() - _allocStart;
+        }
     }
 
-    public double Fps => _frameMs.Count == 0 ? 0 : 1000.0 / _frameMs.Average();
-
-    public double P99Ms
+    public double Fps
     {
         get
         {
-            if (_frameMs.Count == 0) return 0;
-            var sorted = _frameMs.ToArray();
-            Array.Sort(sorted);
-            return sorted[Math.Min(sorted.Length - 1, (int)Math.Ceiling(sorted.Length * 0.99) - 1)];
+            if (_count == 0) return 0;
+            double sum = 0;
+            for (var i = 0; i < _count; i++) sum += _frameMs[i];
+            return 1000.0 * _count / sum;
+        }
+    }
+
+    /// <summary>The 99th percentile of whole frames, in ms.</summary>
+    public double P99Ms => Percentile(_frameMs, 0.99);
+
+    /// <summary>The median whole frame, in ms.</summary>
+    public double P50Ms => Percentile(_frameMs, 0.50);
+
+    /// <summary>The 99th percentile of the frames' own work, in ms.</summary>
+    public double WorkP99Ms => Percentile(_workMs, 0.99);
+
+    /// <summary>The median of the frames' own work, in ms.</summary>
+    public double WorkP50Ms => Percentile(_workMs, 0.50);
+
+    /// <summary>Frames counted for allocation (after <see cref="AllocationWarmupFrames"/>).</summary>
+    public int AllocationFrames => _allocFrames;
+
+    /// <summary>Managed bytes allocated on the frame loop's thread per frame after warm-up; 0 when too few frames ran.</summary>
+    public double BytesPerFrame => _allocFrames == 0 ? 0 : _allocBytes / (double)_allocFrames;
+
+    private double Percentile(float[] values, double p)
+    {
+        if (_count == 0) return 0;
+        var sorted = new float[_count];
+        Array.Copy(values, sorted, _count);
+        Array.Sort(sorted);
+        return sorted[Math.Clamp((int)Math.Ceiling(_count * p) - 1, 0, _count - 1)];
+    }
+
+    private static float Ms(long ticks) => (float)(ticks * 1000.0 / Stopwatch.Frequency);
+
+    private static double SinceProcessStartMs()
+    {
+        try
+        {
+            return (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+        }
+        catch (Exception e) when (e is InvalidOperationException or NotSupportedException or System.ComponentModel.Win32Exception)
+        {
+            return 0;
         }
     }
 }

@@ -26,7 +26,13 @@ public static class Summary
         if (timing != null)
         {
             Num("fps", Math.Round(timing.Fps, 1));
+            Num("frame_ms_p50", Math.Round(timing.P50Ms, 2));
             Num("frame_ms_p99", Math.Round(timing.P99Ms, 2));
+            // The frame's own work: what is left of the frame without the cap's wait.
+            Num("work_ms_p50", Math.Round(timing.WorkP50Ms, 2));
+            Num("work_ms_p99", Math.Round(timing.WorkP99Ms, 2));
+            Num("bytes_per_frame", Math.Round(timing.BytesPerFrame, 1));
+            Num("first_frame_ms", Math.Round(timing.FirstFrameMs));
         }
         return sb.Append('}').ToString();
     }

@@ -14,37 +14,48 @@ namespace Engine.Desktop;
 public sealed class DesktopBackend : IDisposable
 {
     public const float MaxFrameDelta = 0.1f;
+    public const int TargetFps = 60;
     private readonly World _world;
     private readonly SceneRenderer _scene;
     private readonly RaylibAudioOutput? _audio;
+    private readonly FramePacer _pacer;
     private bool _focused = true;
     private bool _minimised;
     private bool _closed;
 
-    private DesktopBackend(World world)
+    private DesktopBackend(World world, int fps)
     {
         _world = world;
+        _pacer = new FramePacer(fps);
         _scene = new SceneRenderer(world.Logger);
         _audio = RaylibAudioOutput.TryOpen(world.Logger);
         AudioSystem.Of(world).Output = _audio;
     }
 
-    /// <summary>Opens the window at the world's screen size; throws <see cref="WindowUnavailableException"/> when there is no display or no OpenGL 3.3.</summary>
-    public static DesktopBackend Open(World world, string title)
+    /// <summary>
+    /// Opens the window at the world's screen size; throws <see cref="WindowUnavailableException"/>
+    /// when there is no display or no OpenGL 3.3. Uncapped, frames follow each other as fast as
+    /// they are made, without vertical sync, so a run shows its headroom.
+    /// </summary>
+    public static DesktopBackend Open(World world, string title, bool uncapped = false)
     {
         if (!DisplayProbe.CanOpen(out var reason)) throw new WindowUnavailableException($"could not open a window: {reason}");
         RL.Raylib.SetTraceLogLevel(RL.TraceLogLevel.Warning);
-        RL.Raylib.SetConfigFlags(RL.ConfigFlags.Msaa4xHint | RL.ConfigFlags.VSyncHint | RL.ConfigFlags.ResizableWindow);
+        var flags = RL.ConfigFlags.Msaa4xHint | RL.ConfigFlags.ResizableWindow;
+        if (!uncapped) flags |= RL.ConfigFlags.VSyncHint;
+        RL.Raylib.SetConfigFlags(flags);
         RL.Raylib.InitWindow(world.Screen.Width, world.Screen.Height, title);
         if (!RL.Raylib.IsWindowReady())
             throw new WindowUnavailableException(
                 $"could not open a {world.Screen.Width}x{world.Screen.Height} window (DISPLAY='{Environment.GetEnvironmentVariable("DISPLAY")}')");
-        RL.Raylib.SetTargetFPS(60);
+        // The cap is kept by our own pacer after the frame is shown, not inside raylib's frame end,
+        // so the frame's own work can be timed without the wait.
+        RL.Raylib.SetTargetFPS(0);
         // Escape belongs to the game, not to raylib's built-in quit.
         RL.Raylib.SetExitKey(RL.KeyboardKey.Null);
         try
         {
-            return new DesktopBackend(world);
+            return new DesktopBackend(world, uncapped ? 0 : TargetFps);
         }
         catch (Exception e)
         {
@@ -118,6 +129,9 @@ public sealed class DesktopBackend : IDisposable
         RL.Raylib.EndDrawing();
         _audio?.Tick();
     }
+
+    /// <summary>Waits until the next frame is due (at once when uncapped).</summary>
+    public void WaitForNextFrame() => _pacer.Wait();
 
     public void Dispose()
     {

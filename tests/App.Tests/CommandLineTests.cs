@@ -11,12 +11,12 @@ public class CommandLineTests
         var o = AppOptions.Parse(new[]
         {
             "--data-dir", "/tmp/x", "--seed", "7", "--size", "600x800", "--headless", "--frames", "10",
-            "--scene", "showcase", "--screenshot", "a.png@5", "--screenshot", "b@c.png@9", "--autoplay", "--summary",
+            "--scene", "showcase", "--screenshot", "a.png@5", "--screenshot", "b@c.png@9", "--autoplay", "--summary", "--uncapped",
         });
         Assert.Equal("/tmp/x", o.DataDir);
         Assert.Equal(7, o.Seed);
         Assert.Equal((600, 800), (o.Width, o.Height));
-        Assert.True(o.Headless && o.Autoplay && o.Summary);
+        Assert.True(o.Headless && o.Autoplay && o.Summary && o.Uncapped);
         Assert.Equal(10, o.Frames);
         Assert.Equal("showcase", o.Scene);
         Assert.Equal(new[] { ("a.png", 5), ("b@c.png", 9) }, o.Screenshots);

@@ -41,6 +41,22 @@ public class WindowTests
     }
 
     [WindowFact]
+    public void An_uncapped_run_reports_its_frame_work_allocation_and_start_up()
+    {
+        var dir = HeadlessRunTests.TempDir();
+        var (code, stdout, stderr) = HeadlessRunTests.RunApp("--scene", "ui-demo", "--frames", "200", "--uncapped", "--summary", "--data-dir", dir);
+        Assert.True(code == 0, $"exit {code}: {stderr}");
+        using var summary = JsonDocument.Parse(SummaryLine(stdout));
+        var root = summary.RootElement;
+        foreach (var key in new[] { "fps", "frame_ms_p50", "frame_ms_p99", "work_ms_p50", "work_ms_p99", "bytes_per_frame", "first_frame_ms" })
+            Assert.True(root.TryGetProperty(key, out _), $"the summary lacks \"{key}\": {SummaryLine(stdout)}");
+        // The work is a part of each frame, so its percentiles never pass the frame's.
+        Assert.True(root.GetProperty("work_ms_p99").GetDouble() <= root.GetProperty("frame_ms_p99").GetDouble() + 0.01);
+        Assert.True(root.GetProperty("work_ms_p50").GetDouble() > 0);
+        Assert.True(root.GetProperty("first_frame_ms").GetDouble() > 0);
+    }
+
+    [WindowFact]
     public void A_window_of_another_size_runs_and_shoots_at_that_size()
     {
         var dir = HeadlessRunTests.TempDir();

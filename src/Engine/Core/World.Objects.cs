@@ -66,12 +66,37 @@ public sealed partial class World
         Call(b, want ? Hook.Enabled : Hook.Disabled);
     }
 
+    // Copies of the lists a refresh walks (a hook may change them underway), one per depth and reused,
+    // so switching pooled objects on and off allocates nothing.
+    private readonly List<List<Component>> _refreshComponents = new();
+    private readonly List<List<Transform>> _refreshChildren = new();
+    private int _refreshDepth;
+
     internal void RefreshSubtree(GameObject go)
     {
-        foreach (var c in go.Components.ToArray())
-            if (c is Behaviour b) RefreshBehaviour(b);
-        foreach (var child in go.Transform.ChildList.ToArray())
-            RefreshSubtree(child.GameObject);
+        var depth = _refreshDepth++;
+        if (depth == _refreshComponents.Count)
+        {
+            _refreshComponents.Add(new List<Component>());
+            _refreshChildren.Add(new List<Transform>());
+        }
+        var components = _refreshComponents[depth];
+        var children = _refreshChildren[depth];
+        try
+        {
+            components.AddRange(go.Components);
+            for (var i = 0; i < components.Count; i++)
+                if (components[i] is Behaviour b) RefreshBehaviour(b);
+            children.AddRange(go.Transform.ChildList);
+            for (var i = 0; i < children.Count; i++)
+                RefreshSubtree(children[i].GameObject);
+        }
+        finally
+        {
+            components.Clear();
+            children.Clear();
+            _refreshDepth--;
+        }
     }
 
     internal void Reparent(GameObject go, GameObject? oldParent, GameObject? newParent)

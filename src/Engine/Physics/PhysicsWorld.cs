@@ -30,6 +30,7 @@ public sealed partial class PhysicsWorld : WorldSystem, IDisposable
             AllowDeactivation = true,
         };
         _world.BroadPhaseFilter = new PairFilter(this);
+        _world.NarrowPhaseFilter = new ContactGate(this);
         Array.Fill(_layerCollides, uint.MaxValue);
         _onBeginCollide = OnBeginCollide;
         _rayPre = RayPreFilter;
@@ -106,6 +107,7 @@ public sealed partial class PhysicsWorld : WorldSystem, IDisposable
         if (_colliders.Count == 0 && _bodies.Count == 0 && _pairs.Count == 0) return;
         SyncStructure();
         SyncPoses(step, forStep: true);
+        MakeNewContactsInOrder();
         _world.Step(step, false);
         AfterStep();
         DetectTriggers();

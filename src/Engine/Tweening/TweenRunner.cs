@@ -18,6 +18,13 @@ public sealed class TweenRunner
     public int Kill(object target, bool complete = false)
     {
         var n = 0;
+        if (!complete)
+        {
+            // Killing without completing runs no callback, so the list cannot change under the walk: no copy needed.
+            for (var i = 0; i < _tweens.Count; i++)
+                if (_tweens[i].IsActive && ReferenceEquals(_tweens[i].Target, target)) { _tweens[i].Kill(); n++; }
+            return n;
+        }
         foreach (var t in _tweens.ToArray())
             if (t.IsActive && ReferenceEquals(t.Target, target)) { t.Kill(complete); n++; }
         return n;

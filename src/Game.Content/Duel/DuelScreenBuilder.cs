@@ -17,7 +17,7 @@ namespace Game.Content.Duel;
 public static class DuelScreenBuilder
 {
     /// <summary>Height kept free at the bottom: the banner and the strip of skins above it.</summary>
-    public const float BottomReserve = Shop.SkinStripBuilder.BottomOffset + Shop.SkinStripBuilder.Height;
+    public static float BottomReserve => Shop.SkinStripBuilder.BottomOffset + Shop.SkinStripBuilder.Height;
     public const float HeaderTop = 78f;
     // Above the skin strip, which stays usable between rounds.
     public const float CardBottom = 224f;

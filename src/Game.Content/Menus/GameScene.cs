@@ -29,7 +29,10 @@ public static class GameScene
         var settings = SettingsScreenBuilder.Build();
         var quit = QuitPromptBuilder.Build();
         var pause = PauseCardBuilder.Build();
-        var menu = MainMenuBuilder.Build(duel.Controller.UIRoot!, hub, settings);
+        var toys = World.Current.FindFirst<Game.Playground.ToysPlayground>(includeInactive: true);
+        var menu = MainMenuBuilder.Build(duel.Controller.UIRoot!, hub, settings, withToys: toys != null);
+        // Back from the toys the hub takes the player to the menu, not to the duel.
+        if (World.Current.FindFirst<Playground.PlaygroundReturnsToDuel>(includeInactive: true) is { } toDuel) toDuel.Enabled = false;
         duel.Controller.ShowOnInitialization = menu;
         HomeButton(duel, hub);
 

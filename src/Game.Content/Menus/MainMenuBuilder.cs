@@ -32,7 +32,8 @@ public static class MainMenuBuilder
 
     private static readonly Vector2 Top = new(0.5f, 1f), Bottom = new(0.5f, 0f);
 
-    public static UIMainMenuPanel Build(RectTransform panels, HubNavigator hub, UISettingsPanel settings)
+    /// <param name="withToys">The game has a playground: Toys sits beside the Duel entry.</param>
+    public static UIMainMenuPanel Build(RectTransform panels, HubNavigator hub, UISettingsPanel settings, bool withToys)
     {
         var panelRt = UIKit.Stretched("Main Menu", panels);
         var panel = panelRt.GameObject.AddComponent<UIMainMenuPanel>();
@@ -52,11 +53,10 @@ public static class MainMenuBuilder
         panel.LevelInfo = UIKit.Label(pill.Transform, "", 28f, Palette.Ink);
 
         var start = MenuArt.PillButton("Start", screen, StartLabel, Bottom, new Vector2(0f, StartY), StartSize, MenuArt.PinkHue, panel.G_Start);
-        MenuArt.PillButton("Duel", screen, DuelLabel, Bottom, new Vector2(0f, ModeY), ModeSize, MenuArt.LilacHue, hub.G_OpenDuel);
-        // Toys joins the Duel entry once the game has a playground; until then the Duel entry sits alone in the middle.
-        var toys = MenuArt.PillButton("Toys", screen, ToysLabel, Bottom, new Vector2((ModeSize.X + ModeGap) * 0.5f, ModeY), ModeSize, MenuArt.MintHue,
-            () => { });
-        toys.GameObject.SetActive(false);
+        // Without a playground the Duel entry sits alone in the middle.
+        var side = withToys ? (ModeSize.X + ModeGap) * 0.5f : 0f;
+        MenuArt.PillButton("Duel", screen, DuelLabel, Bottom, new Vector2(-side, ModeY), ModeSize, MenuArt.LilacHue, hub.G_OpenDuel);
+        if (withToys) MenuArt.PillButton("Toys", screen, ToysLabel, Bottom, new Vector2(side, ModeY), ModeSize, MenuArt.MintHue, panel.G_GoToPlayToys);
 
         MenuArt.IconButton("Settings", screen, MenuArt.Gear, new Vector2(1f, 0f), SettingsAt, SettingsSize, MenuArt.GoldHue, settings.Open);
 

@@ -81,6 +81,14 @@ public sealed class Swipe : Behaviour
         if (Input.GetKeyDown(Key.Space)) swipeUp = true;
     }
 
+    // Switched off while another mode has the pointer: a swipe seen just before must not fire later,
+    // and a press held across the hand-over must not count as the start of a drag.
+    public override void OnDisabled()
+    {
+        swipeLeft = swipeRight = swipeUp = swipeDown = false;
+        Reset();
+    }
+
     public void Reset()
     {
         startTouch = swipeDelta = Vector2.Zero;

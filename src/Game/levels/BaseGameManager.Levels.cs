@@ -45,6 +45,7 @@ public partial class BaseGameManager
         Wire(level);
 
         StoredLevelID = CurrentLevelID;
+        CurrentLevelNumber = CurrentLevelID + 1;
         CurrentLevelID += 1;
         OnLevelCreated?.Invoke(level);
     }

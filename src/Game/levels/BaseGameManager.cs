@@ -16,7 +16,7 @@ namespace Game.Levels;
 /// </summary>
 public partial class BaseGameManager : Behaviour
 {
-    public const string LevelProgressionFormat = "LEVEL_{0}";
+    public const string LevelProgressionFormat = AnalyticsEvents.LevelFormat;
 
     /// <summary>The manager of the scene; the last one created wins.</summary>
     public static BaseGameManager? Instance { get; private set; }
@@ -45,6 +45,9 @@ public partial class BaseGameManager : Behaviour
     public BaseLevel? CurrentLevel { get; set; }
     /// <summary>Between operations, the index of the next level to create.</summary>
     public int CurrentLevelID { get; set; }
+
+    /// <summary>The number, counted from 1, of the level in the scene: the counter it was created for, plus 1.</summary>
+    public int CurrentLevelNumber { get; private set; }
 
     /// <summary>The linked profile, else the one of the game.</summary>
     public PlayerProfileSystem? ProfileSystem => _ProfileSystem ?? PlayerProfileSystem.Instance;

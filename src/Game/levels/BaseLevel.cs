@@ -36,6 +36,9 @@ public class BaseLevel : Behaviour
 
     public virtual void MoveToNextStage(LevelStage stage, Action? onComplete) => onComplete?.Invoke();
 
+    /// <summary>The coins the level pays when it is won; a level that works out no prize pays nothing.</summary>
+    public virtual int CalculatePrize() => 0;
+
     public void Initialize()
     {
         EnsureAStage();

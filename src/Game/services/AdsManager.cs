@@ -25,6 +25,7 @@ public sealed class AdsManager : Behaviour
     public float NextTimeCanShowInterstitial;
 
     private Action? onRewardedComplete;
+    private Action? onRewardedMissed;
     private bool isBannerVisible;
     private IAdMediation? _ads;
 
@@ -89,10 +90,27 @@ public sealed class AdsManager : Behaviour
     public void ShowRewardedVideo(Action onComplete)
     {
         onRewardedComplete = null;
+        onRewardedMissed = null;
         if (!IsInitialized || !Ads.IsRewardedVideoLoaded) return;
         NextTimeCanShowInterstitial = Time.GameTime + InterstitialShowDelay;
         Ads.ShowRewardedVideo();
         onRewardedComplete = onComplete;
+    }
+
+    /// <summary>
+    /// As <see cref="ShowRewardedVideo(Action)"/>, and <paramref name="onNoReward"/> runs instead of
+    /// <paramref name="onComplete"/> when the video closes or fails without granting its reward, or
+    /// cannot be shown at all: a screen that hid its controls for the video gets them back at once.
+    /// </summary>
+    public void ShowRewardedVideo(Action onComplete, Action onNoReward)
+    {
+        ShowRewardedVideo(onComplete);
+        if (onRewardedComplete == null)
+        {
+            onNoReward();
+            return;
+        }
+        onRewardedMissed = onNoReward;
     }
 
     /// <summary>Shows an interstitial if one is loaded and the spacing allows; otherwise nothing, and the game goes on.</summary>
@@ -164,6 +182,7 @@ public sealed class AdsManager : Behaviour
                 ShowBanner();
                 Log.Info($"Rewarded video error: {e.Error}");
                 onRewardedComplete = null;
+                MissedReward();
                 break;
             case AdEventCode.Opened:
                 HideBanner();
@@ -173,12 +192,21 @@ public sealed class AdsManager : Behaviour
                 ShowBanner();
                 Log.Info("Rewarded video closed");
                 onRewardedComplete = null;
+                MissedReward();
                 break;
             case AdEventCode.RewardEarned:
                 ShowBanner();
                 Log.Info("Rewarded video: give the reward");
+                onRewardedMissed = null;
                 onRewardedComplete?.Invoke();
                 break;
         }
+    }
+
+    private void MissedReward()
+    {
+        var missed = onRewardedMissed;
+        onRewardedMissed = null;
+        missed?.Invoke();
     }
 }

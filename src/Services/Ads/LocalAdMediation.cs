@@ -17,13 +17,11 @@ public sealed class LocalAdMediation : IAdMediation
     private readonly bool[] _loading = new bool[3];
     private readonly int[] _shown = new int[3];
     private readonly Action<AdEvent>?[] _listeners = new Action<AdEvent>?[3];
-    private readonly Random _random;
     private float _shownFor;
 
     internal LocalAdMediation(ServiceHub hub)
     {
         _hub = hub;
-        _random = new Random(hub.World.Options.Seed ?? Environment.TickCount);
         Card = new AdCard(this);
         Presenter = new AdCardView();
     }
@@ -168,7 +166,8 @@ public sealed class LocalAdMediation : IAdMediation
         };
         if (fill >= 1f) return true;
         if (fill <= 0f) return false;
-        return _random.NextDouble() < fill;
+        // The world's seeded source, so a seeded run fills the same ads every time.
+        return _hub.World.Random.Value < fill;
     }
 
     // Events go out at the start of the next frame, never from inside the call that caused them.

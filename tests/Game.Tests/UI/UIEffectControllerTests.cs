@@ -130,10 +130,69 @@ public class UIEffectControllerTests
         tw.Seconds(1.02f);
         Assert.Equal(1f, text.Alpha);
         Assert.Equal(Start.Y + 40f, text.Transform.Position.Y, 3);
-        Assert.True(text.IsAlive);
+        Assert.True(text.GameObject.ActiveInHierarchy);
         tw.Seconds(0.05f);
         tw.Frame();
-        Assert.False(text.IsAlive);
+        Assert.False(text.GameObject.ActiveInHierarchy, "the text is gone from the screen");
+
+        // It went back to the pool: the next text is the same object, from half opacity and its new start again.
+        var next = new Vector3(100f, 200f, 0f);
+        fx.SpawnText("+10", next);
+        Assert.True(text.GameObject.ActiveInHierarchy);
+        Assert.Equal(("+10", next, 0.25f), (text.Content, text.Transform.Position, text.Alpha));
+    }
+
+    // The coin and text counts of bursts played one after the other; the pool grows to the largest.
+    [Theory]
+    [InlineData(new[] { 20, 20 })]
+    [InlineData(new[] { 5, 20, 12 })]
+    [InlineData(new[] { 30, 3, 30 })]
+    public void Once_warm_a_burst_with_its_floating_text_allocates_nothing(int[] counts)
+    {
+        using var tw = new TestWorld();
+        var fx = Build(tw);
+        // Warm-up: a coin every frame and slow flights put every coin of the largest burst in the air at
+        // once, so the pools and the frame loop's lists reach the most any later burst can need.
+        var spawnDelay = fx.SpawnDelay;
+        fx.SpawnDelay = 0f;
+        var warm = false;
+        fx.SpawnText("+50", Start);
+        fx.SpawnCoinsEffectV2(Start, Counter, 2f, 145f, counts.Max(), null, null, () => warm = true);
+        Assert.True(tw.RunUntil(() => warm, 5f));
+        tw.Seconds(2.2f);
+        fx.SpawnDelay = spawnDelay;
+        var arrivals = 0;
+        Action landed = () => arrivals++;
+        Action finished = () => { };
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        foreach (var count in counts)
+        {
+            fx.SpawnText("+50", Start);
+            fx.SpawnCoinsEffectV2(Start, Counter, 0.33f, 145f, count, null, landed, finished);
+            for (var i = 0; i < 150; i++) tw.Frame();
+        }
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Equal(counts.Sum(), arrivals);
+        Assert.Equal(0, allocated);
+        Assert.Equal(0, fx.Container!.ChildCount);
+    }
+
+    [Fact]
+    public void A_coin_cleaned_away_by_an_arrival_callback_is_not_counted_twice_and_the_next_burst_flies()
+    {
+        using var tw = new TestWorld();
+        var fx = Build(tw);
+        var arrivals = 0;
+        fx.SpawnCoinsEffectV2(Start, Counter, 0.1f, 10f, 6, null, () => { arrivals++; fx.WipeCoins(); }, null);
+        tw.Seconds(1f);
+        Assert.Equal(1, arrivals);
+        Assert.Equal(0, fx.Container!.ChildCount);
+
+        var done = false;
+        fx.SpawnCoins(Start, null, () => done = true, doClear: true);
+        Assert.True(tw.RunUntil(() => done, 3f));
+        tw.Frame();
+        Assert.Equal(0, fx.Container.ChildCount);
     }
 
     [Fact]

@@ -1,6 +1,7 @@
 using Engine;
 using Engine.Rendering;
 using Game.Duel;
+using Game.Playground;
 
 namespace Game.UI;
 
@@ -30,7 +31,23 @@ public sealed class HubNavigator : Behaviour
         if (Instance == this) Instance = null;
     }
 
+    private Action? _backFromToys;
+
     public override void OnFirstFrame() => SetDuelInput(false);
+
+    public override void OnEnabled() => ToysPlayground.OnToysPlaygroundExit += _backFromToys ??= BackFromToys;
+
+    public override void OnDisabled()
+    {
+        if (_backFromToys != null) ToysPlayground.OnToysPlaygroundExit -= _backFromToys;
+    }
+
+    /// <summary>The playground's way back lands where the player left from: the main menu, with the duel still not listening.</summary>
+    private void BackFromToys()
+    {
+        SetDuelInput(InDuel);
+        UIController.ShowPanel(InDuel ? UIPanelType.DUEL_PANEL : UIPanelType.MAIN_MENU_PANEL);
+    }
 
     /// <summary>The duel entry of the main menu.</summary>
     public void G_OpenDuel()

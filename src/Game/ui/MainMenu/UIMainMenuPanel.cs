@@ -1,6 +1,7 @@
 using Engine;
 using Engine.UI;
 using Game.Levels;
+using Game.Playground;
 using Game.Services;
 
 namespace Game.UI;
@@ -21,4 +22,6 @@ public class UIMainMenuPanel : UIPanel
 
     /// <summary>A video with nothing attached: the earn-coins button is the control that pays.</summary>
     public void G_GetFreeCoins() => AdsManager.Instance?.ShowRewardedVideo(static () => { });
+
+    public void G_GoToPlayToys() => ToysPlayground.Instance?.StartToysPlayGround();
 }

@@ -21,12 +21,16 @@ public sealed class UIEarnCoinsByVideoButton : Behaviour
     /// Seconds after the reward by which the coins are credited even if their burst never lands
     /// (a later reward burst clears running ones away): a watched video always pays.
     /// </summary>
-    public float CreditDeadline = 4f;
+    public float CreditDeadline
+    {
+        get => _due.Deadline;
+        set => _due.Deadline = value;
+    }
 
+    private readonly RewardDue _due = new();
     private Action? _onReward;
     private Action? _onLanded;
-    private int _creditsDue;
-    private float _dueSince;
+    private Action? _credit;
     // The label last written, so an unchanged amount costs nothing per frame.
     private string? _shownLabel;
     private int _shownAmount;
@@ -34,7 +38,8 @@ public sealed class UIEarnCoinsByVideoButton : Behaviour
     public override void OnCreated()
     {
         _onReward = OnReward;
-        _onLanded = Credit;
+        _onLanded = _due.Landed;
+        _credit = Credit;
         _button = GetComponent<Button>();
         if (_button == null) return;
         _button.OnClick.RemoveAllListeners();
@@ -43,7 +48,7 @@ public sealed class UIEarnCoinsByVideoButton : Behaviour
 
     public override void OnFrame()
     {
-        if (_creditsDue > 0 && Time.UnscaledTime - _dueSince >= CreditDeadline) CreditAllDue();
+        _due.PayOverdue();
         if (_coinAmountText == null) return;
         if (_shownLabel == null || _shownAmount != CoinsAmount || !ReferenceEquals(_coinAmountText.Content, _shownLabel))
         {
@@ -56,34 +61,26 @@ public sealed class UIEarnCoinsByVideoButton : Behaviour
     /// <summary>Without a loaded video nothing happens; the reward, if it comes, starts the burst.</summary>
     public void G_Earn() => AdsManager.Instance?.ShowRewardedVideo(_onReward ??= OnReward);
 
-    public override void OnDisabled() => CreditAllDue();
+    public override void OnDisabled() => _due.PayAll();
 
-    public override void OnAppQuit() => CreditAllDue();
+    public override void OnAppQuit() => _due.PayAll();
 
     private void OnReward()
     {
-        _creditsDue++;
-        _dueSince = Time.UnscaledTime;
+        _due.Promise(_credit ??= Credit);
         var fx = UIEffectController.Instance;
         if (fx == null)
         {
             // No burst to wait for: the watched video still pays.
-            Credit();
+            _due.Landed();
             return;
         }
-        fx.SpawnCoins(Transform.Position, null, _onLanded ??= Credit, true);
+        fx.SpawnCoins(Transform.Position, null, _onLanded ??= _due.Landed, true);
     }
 
     private void Credit()
     {
-        if (_creditsDue <= 0) return;
-        _creditsDue--;
         var profile = GameBoard.Instance?.ProfileSystem ?? PlayerProfileSystem.Instance;
         profile?.AddSoftCurrency(CoinsAmount);
-    }
-
-    private void CreditAllDue()
-    {
-        while (_creditsDue > 0) Credit();
     }
 }

@@ -1,5 +1,6 @@
 using Engine;
 using Engine.InputModel;
+using Game.Playground;
 using Game.Profile;
 
 namespace Game.UI;
@@ -29,6 +30,7 @@ public sealed class DesktopKeys : Behaviour
         else if (QuitPrompt is { IsOpen: true }) QuitPrompt.Close();
         else if (Settings is { IsOpen: true }) Settings.Close();
         else if (Hub is { InDuel: true }) Hub.G_GoHome();
+        else if (ToysPlayground.Instance is { IsOpen: true, IsFlying: false } toys) toys.ExitToysPlayground();
         else if (!GameSettingsManager.IsEulaSigned) QuitPrompt?.Open();
         else if (UIController.Instance?.CurrentPanel is { PanelType: UIPanelType.MAIN_MENU_PANEL }) QuitPrompt?.Open();
     }

@@ -5,10 +5,15 @@ namespace VelmoraUtils;
 /// <summary>Random helpers over any indexable list.</summary>
 public static class ShuffleListExtensions
 {
-    /// <summary>Fisher–Yates in place, on a generator of its own so the engine's seeded draws stay untouched.</summary>
+    /// <summary>
+    /// Fisher–Yates in place, on a generator of its own. Inside a running world that generator is
+    /// seeded from the world's random source, so a game started from a seed shuffles the same way
+    /// every time; outside one it is seeded from the clock.
+    /// </summary>
     public static void Shuffle<T>(this IList<T> list)
     {
-        var random = new Random();
+        var world = World.CurrentOrNull;
+        var random = world != null ? new Random(world.Random.Range(0, int.MaxValue)) : new Random();
         var n = list.Count;
         while (n > 1)
         {
