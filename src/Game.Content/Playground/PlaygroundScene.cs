@@ -1,5 +1,4 @@
 using Engine;
-using Game.Content.Duel;
 
 namespace Game.Content.Playground;
 
@@ -15,7 +14,7 @@ public static class PlaygroundScene
 
     public static void Build(string? toyName)
     {
-        DuelScene.BuildAll();
+        Menus.GameScene.BuildAll();
         new GameObject("Playground Opener").AddComponent<PlaygroundOpener>().ToyName = toyName;
     }
 }
