@@ -39,7 +39,8 @@ public sealed class DesktopBackend : IDisposable
     /// </summary>
     public static DesktopBackend Open(World world, string title, bool uncapped = false)
     {
-        if (!DisplayProbe.CanOpen(out var reason)) throw new WindowUnavailableException($"could not open a window: {reason}");
+        if (!DisplayProbe.TryHold(out var display, out var reason)) throw new WindowUnavailableException($"could not open a window: {reason}");
+        using var heldDisplay = display; // until the window has its own connection
         RL.Raylib.SetTraceLogLevel(RL.TraceLogLevel.Warning);
         // No multisampling: on software GL it multiplies the cost of every pixel; the scene's edges are smoothed by a filter pass instead.
         var flags = RL.ConfigFlags.ResizableWindow;
@@ -100,6 +101,8 @@ public sealed class DesktopBackend : IDisposable
                 for (var k = 0; k < keys.Length; k++) input.SetKey((Engine.InputModel.Key)k, false);
             _world.DeliverFocus(focused);
         }
+        // Borderless over the whole screen, rather than a video mode change: the desktop stays as it is.
+        if (_world.Screen.Fullscreen != RL.Raylib.IsWindowState(RL.ConfigFlags.BorderlessWindowMode)) RL.Raylib.ToggleBorderlessWindowed();
         var minimised = RL.Raylib.IsWindowMinimized();
         if (minimised != _minimised)
         {

@@ -6,7 +6,7 @@ namespace Game.Content;
 /// <summary>
 /// The bot that plays like a person for --autoplay: it owns the pointer and works through a short
 /// list of steps in priority order (accept the terms, close the rating card, press Replay on a
-/// result, throw, pop).
+/// result, visit the toys playground once, throw, pop).
 /// A new ability is one more <see cref="AutoplayStep"/> in <see cref="DefaultSteps"/>.
 /// </summary>
 public static class AutoplayBot
@@ -14,15 +14,40 @@ public static class AutoplayBot
     public const string ObjectName = "Autoplay Bot";
 
     /// <summary>The steps, first match wins: whatever blocks the game comes first, the duel's own moves last.</summary>
-    public static List<AutoplayStep> DefaultSteps() => new()
+    public static List<AutoplayStep> DefaultSteps()
     {
-        new WaitForAdStep(),
-        new AcceptTermsStep(),
-        new CloseRatingCardStep(),
-        new ShopStep(),
-        new DuelReplayStep(),
-        new DuelThrowStep(),
-        new DuelPopStep(),
+        var steps = new List<AutoplayStep>
+        {
+            new WaitForAdStep(),
+            new AcceptTermsStep(),
+            new CloseRatingCardStep(),
+            new ShopStep(),
+            new SettingsStep(),
+        };
+        steps.AddRange(PlaygroundSteps(new PlaygroundVisit()));
+        steps.AddRange(new AutoplayStep[]
+        {
+            new OpenDuelStep(),
+            new GoHomeStep(),
+            new DuelReplayStep(),
+            new DuelThrowStep(),
+            new DuelPopStep(),
+            new RunnerStartStep(),
+            new RunnerSteerStep(),
+        });
+        return steps;
+    }
+
+    /// <summary>One visit to the toys playground, in the order a person would do it; the last step goes home.</summary>
+    public static AutoplayStep[] PlaygroundSteps(PlaygroundVisit visit) => new AutoplayStep[]
+    {
+        new ExitPlaygroundStep(visit),
+        new EnterPlaygroundStep(visit),
+        new PopThroughStep(visit),
+        new PickToyStep(visit),
+        new SquishToyStep(visit),
+        new SpinToyStep(visit),
+        new PageGalleryStep(visit),
     };
 
     /// <summary>Hands the pointer to the bot; the hosts call it right after loading the first scene.</summary>

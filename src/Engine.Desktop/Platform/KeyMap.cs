@@ -29,6 +29,9 @@ internal static class KeyMap
                 Key.Tab => RL.KeyboardKey.Tab,
                 Key.LeftShift => RL.KeyboardKey.LeftShift,
                 Key.RightShift => RL.KeyboardKey.RightShift,
+                Key.LeftControl => RL.KeyboardKey.LeftControl,
+                Key.RightControl => RL.KeyboardKey.RightControl,
+                Key.F11 => RL.KeyboardKey.F11,
                 _ => RL.KeyboardKey.Null,
             };
         }

@@ -8,4 +8,6 @@ public enum Key
     Up, Down, Left, Right,
     Space, Enter, Escape, Backspace, Tab,
     LeftShift, RightShift,
+    LeftControl, RightControl,
+    F11,
 }

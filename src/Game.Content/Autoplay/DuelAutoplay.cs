@@ -36,6 +36,8 @@ public static class DuelAutoplay
     {
         board = Board!;
         if (board == null) return false;
+        // The playground is in front: the duel waits.
+        if (Game.Playground.ToysPlayground.Instance is { IsOpen: true } or { IsFlying: true }) return false;
         var panel = Panel;
         return panel == null || (!panel.IsRoundOver && !panel.IsResultShown);
     }

@@ -59,7 +59,8 @@ public static class DuelScene
             Canvas = controller.GetComponent<Engine.UI.Canvas>()!,
             Skins = skins,
         };
-        Shop.DuelShopWiring.Attach(parts);
+        var strip = Shop.DuelShopWiring.Attach(parts);
+        Playground.PlaygroundBuilder.Attach(parts, strip.GameObject);
         return parts;
     }
 
@@ -105,6 +106,7 @@ public static class DuelScene
         music.Loop = true;
         music.Volume = 0.12f;
         music.PlayOnStart = true;
+        music.IsMusic = true;
         return cam;
     }
 

@@ -7,11 +7,13 @@ namespace Game.Content.Shop;
 /// <summary>Puts the privacy overlay, the skin strip and the earn-coins button onto a built duel scene.</summary>
 public static class DuelShopWiring
 {
-    public static void Attach(DuelSceneParts parts)
+    /// <summary>Returns the skin strip, which other modes hide while they are in front.</summary>
+    public static RectTransform Attach(DuelSceneParts parts)
     {
         PrivacyOverlayBuilder.Build(parts.Controller.Transform);
 
-        SkinStripBuilder.Build(parts.Canvas.Transform, parts.Skins);
+        // The skins belong to the duel screen: they come and go with it.
+        var strip = SkinStripBuilder.Build(parts.Screen._Root ?? parts.Canvas.Transform, parts.Skins);
 
         var earn = EarnCoinsButtonBuilder.Build(parts.Canvas.Transform);
         var rect = (RectTransform)earn.Transform;
@@ -20,5 +22,6 @@ public static class DuelShopWiring
         rect.Pivot = new Vector2(1f, 1f);
         rect.AnchoredPosition = new Vector2(-14f, -12f);
         rect.LocalScale = new Vector3(0.72f);
+        return strip;
     }
 }

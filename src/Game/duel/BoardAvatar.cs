@@ -22,54 +22,15 @@ public sealed class BoardAvatar : Behaviour
     public int Price;
     public bool IsFree;
 
-    // The stored key, built again only when the name changes: the shop reads it every frame.
-    private string? _keyName;
-    private string _key = "";
+    private readonly UnlockState _unlock = new();
 
     /// <summary>Read and written on the template itself; two templates of one name share it.</summary>
     public bool IsUnLoscked
     {
-        get => Prefs.GetInt(UnlockKey, 0) > 0 || (IsFree && Price <= 0);
-        set
-        {
-            Prefs.SetInt(UnlockKey, value ? 1 : 0);
-            Prefs.Save();
-        }
-    }
-
-    private string UnlockKey
-    {
-        get
-        {
-            var name = Name;
-            if (!ReferenceEquals(name, _keyName))
-            {
-                _key = UnlockKeyPrefix + name;
-                _keyName = name;
-            }
-            return _key;
-        }
+        get => _unlock.Read(Name, IsFree, Price);
+        set => _unlock.Write(Name, value);
     }
 
     /// <summary>Unlocks by a rewarded video (when offered) and by coins (when affordable); <paramref name="onDone"/> runs after each unlock.</summary>
-    public void Purchase(Action? onDone)
-    {
-        if (IsRewarded)
-        {
-            AdsManager.Instance?.ShowRewardedVideo(() =>
-            {
-                FirebaseAnaliticsController.LogIntValueEvent(AnalyticsEvents.PurchaseRewardedVideoPrefix + Name);
-                IsUnLoscked = true;
-                onDone?.Invoke();
-            });
-        }
-        var profile = GameBoard.Instance?.ProfileSystem;
-        if (Price >= 1 && !IsFree && profile != null && profile.PlayerProfile.SoftCurrencyAmount >= Price)
-        {
-            FirebaseAnaliticsController.LogIntValueEvent(AnalyticsEvents.PurchaseCoinsPrefix + Name);
-            IsUnLoscked = true;
-            profile.AddSoftCurrency(-Price);
-            onDone?.Invoke();
-        }
-    }
+    public void Purchase(Action? onDone) => _unlock.Purchase(Name, IsRewarded, Price, IsFree, AnalyticsEvents.PurchaseRewardedVideoPrefix, AnalyticsEvents.PurchaseCoinsPrefix, onDone);
 }

@@ -1,0 +1,63 @@
+using Engine;
+using Engine.UI;
+using Game.Content.Shop;
+using Game.Content.Art;
+using Game.Playground;
+using Game.UI;
+
+namespace Game.Content.Playground;
+
+/// <summary>
+/// The playground's screen: the Home button under the coin counter, a title, and the toy list at
+/// the bottom, paged through a gallery when the toys do not fit on one row.
+/// </summary>
+public static class PlaygroundScreenBuilder
+{
+    public const string Title = "Toys";
+    public const string HomeLabel = "Home";
+    public static readonly Vector2 HomeSize = new(132f, 58f);
+    public static readonly Vector2 HomeAt = new(14f, -82f);
+    public const float TitleY = -20f;
+    /// <summary>Above the banner strip.</summary>
+    public const float ListBottom = 66f;
+
+    public static UIPlayInteractiveToysPanel Build(UIController controller, ToysPlayground playground)
+    {
+        var panels = controller.UIRoot ?? (RectTransform)controller.Transform;
+        var panelRt = UIKit.Stretched("Toys Panel", panels);
+        var panel = panelRt.GameObject.AddComponent<UIPlayInteractiveToysPanel>();
+        panel.PanelType = UIPanelType.UNKNOWN;
+        var screen = UIKit.Stretched("Screen", panelRt);
+        panel._Root = screen;
+
+        var title = UIKit.Element("Title", screen, new Vector2(0.5f, 1f), new Vector2(0f, TitleY), new Vector2(150f, 56f), new Vector2(0.5f, 1f));
+        UIKit.Text(title, Title, 40f, Color.White, outline: 4f, outlineColor: Palette.PinkDeep);
+
+        var home = UIKit.Element("Home Button", screen, new Vector2(0f, 1f), HomeAt, HomeSize, new Vector2(0f, 1f));
+        UIKit.Button(home, ShopSprites.WhitePill, HomeLabel, 28f, Palette.PinkDeep, panel.G_ExitToMain);
+
+        ToyList(screen, playground.toys);
+        screen.GameObject.AddComponent<PlaygroundReturnsToDuel>();
+        return panel;
+    }
+
+    public static GalleryParts ToyList(Transform parent, InteractiveToy[] toys)
+    {
+        var size = ShopEntryBuilder.EntrySize;
+        var perPage = GalleryBuilder.PerPage(Application.ScreenWidth - 16f, size.X);
+        return GalleryBuilder.Build("Toy List", parent, toys.Length, size, perPage, ListBottom, (page, i) => Entry(page, toys[i]));
+    }
+
+    private static void Entry(Transform page, InteractiveToy toy)
+    {
+        var parts = ShopEntryBuilder.Build("Toy " + toy.Name, page, toy.Icon);
+        var item = parts.Root.GameObject.AddComponent<UIInteractiveToyItem>();
+        ShopEntryBuilder.BindSelect(parts, item.G_Select);
+        item.prefab = toy;
+        item.Icon = parts.Icon;
+        item.SelectioFrame = parts.SelectionFrame;
+        item.LockedImage = parts.VideoLock;
+        item.CoinsPrizeLock = parts.CoinLock;
+        item.PriceView = parts.Price;
+    }
+}
