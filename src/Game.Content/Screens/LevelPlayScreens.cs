@@ -44,7 +44,7 @@ internal static class LevelPlayScreens
         UIKit.Image(right, LevelScreenArt.Arrow, Palette.PinkDeep, type: ImageType.Simple);
         right.LocalEulerAngles = new Vector3(0f, 0f, -90f);
         var dot = UIKit.Element("Finger", arrows, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(40f, 40f));
-        UIKit.Image(dot, LevelScreenArt.Coin, Color.White, type: ImageType.Simple);
+        UIKit.Image(dot, LevelScreenArt.Finger, Color.White, type: ImageType.Simple);
         var text = UIKit.Element("Text", hint, new Vector2(0.5f, 0f), new Vector2(0f, 12f), new Vector2(HintSize.X - 24f, 44f), new Vector2(0.5f, 0f));
         UIKit.Text(text, HintText, 25f, Palette.Ink);
         panel.Tutorial = hint.GameObject;

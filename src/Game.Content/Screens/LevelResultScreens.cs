@@ -67,6 +67,7 @@ internal static class LevelResultScreens
         var skip = UIKit.Element("Skip Level", card, new Vector2(0.5f, 0f), new Vector2(0f, 40f), new Vector2(300f, 76f), new Vector2(0.5f, 0f));
         var skipButton = LevelScreensBuilder.VideoButton(skip, LevelScreenArt.LilacButton, SkipLevelLabel, 32f, Palette.LilacDeep, panel.G_Replay);
         panel.SkipButton = skipButton;
+        panel.RetryButton = retryButton;
         return (panel, retryButton, skipButton);
     }
 

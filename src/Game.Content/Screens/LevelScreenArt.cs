@@ -13,7 +13,7 @@ internal static class LevelScreenArt
     public static readonly Color[] Bands = { Palette.Lavender, Palette.Sky, Palette.Gold };
     public static readonly Color[] BandsDeep = { Palette.LilacDeep, Palette.LilacDark, Palette.GoldDeep };
 
-    private static Sprite? _card, _whitePill, _needle, _band, _ribbon, _arrow, _pink, _mint, _lilac, _prize;
+    private static Sprite? _card, _whitePill, _needle, _band, _ribbon, _arrow, _pink, _mint, _lilac, _prize, _finger;
 
     public static Sprite Card => _card ??= DuelUiArt.Card(160, 160);
     public static Sprite WhitePill => _whitePill ??= DuelUiArt.WhitePill(200, 64);
@@ -23,6 +23,8 @@ internal static class LevelScreenArt
     public static Sprite MintButton => _mint ??= DuelUiArt.Button(300, 84, Palette.Mint, Palette.MintDeep);
     public static Sprite LilacButton => _lilac ??= DuelUiArt.Button(300, 84, Palette.Lilac, Palette.LilacDeep);
     public static Sprite Coin => UiArt.Coin;
+    /// <summary>The fingertip of the steering hint, between its two arrows.</summary>
+    public static Sprite Finger => _finger ??= UIKit.Badge(64, Palette.Pink, Palette.PinkDeep, name: "Finger");
     public static Sprite Play => ShopSprites.Play;
     public static Sprite Ribbon => _ribbon ??= UIKit.Pill(300, 80, Palette.Pink, Palette.PinkDeep, gloss: 0.45f, shadow: 8f, name: "Ribbon");
 

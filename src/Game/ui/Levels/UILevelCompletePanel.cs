@@ -36,6 +36,9 @@ public sealed class UILevelCompletePanel : UIPanel
 
     private enum NextStep { None, Plain, Multiplied }
 
+    /// <summary>A control was pressed: a video plays or the coins are on their way.</summary>
+    public bool IsBusy => _collecting || _awaitingVideo;
+
     /// <summary>The multiplier the coming payment uses; 1 for the plain prize.</summary>
     public int PressedMultiplier => _pressedMultiplier;
 

@@ -16,6 +16,7 @@ public sealed class UILevelFailedPanel : UIPanel
 
     /// <summary>The skip control; not clickable while no video is ready or one is playing.</summary>
     public Button? SkipButton;
+    public Button? RetryButton;
 
     private bool _visible;
     private bool _awaitingVideo;
@@ -28,6 +29,11 @@ public sealed class UILevelFailedPanel : UIPanel
     }
 
     public override void OnHide() => _visible = false;
+
+    public bool IsVisible => _visible;
+
+    /// <summary>A skip video is playing.</summary>
+    public bool IsBusy => _awaitingVideo;
 
     public override void OnFrame()
     {
