@@ -13,12 +13,14 @@ public sealed class HeadlessHost : IHost
         Autoplayer.Attach(world, options);
         if (options.Screenshots.Count > 0) world.Logger.Info("Screenshots need a window; ignored in a headless run");
         var frames = 0;
+        timing.SimulationStarted(world.Clock.GameTimeDouble);
         while (!world.QuitRequested && (options.Frames is not int max || frames < max))
         {
             world.Step(FrameDelta);
             timing.FrameDone();
             frames++;
         }
+        timing.SimulationEnded(world.Clock.GameTimeDouble);
         world.RunQuitHooks();
         return 0;
     }

@@ -54,6 +54,7 @@ public static class Program
             LogToConsole = !options.Summary,
             ScreenWidth = options.Width,
             ScreenHeight = options.Height,
+            DrawsFrames = !options.Headless,
         });
         SceneCatalog.RegisterAll(world);
         if (!world.HasScene(options.Scene))
@@ -65,7 +66,10 @@ public static class Program
         var host = HostFactory.Create(options);
         var timing = new RunStats();
         var code = host.Run(world, options, timing);
-        if (options.Summary) Console.WriteLine(Summary.Build(world, options.Headless ? null : timing));
+        if (options.Summary)
+            Console.WriteLine(options.Headless
+                ? Summary.Build(world, null, timing.SimSpeed)
+                : Summary.Build(world, timing));
         return code;
     }
 }

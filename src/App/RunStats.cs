@@ -22,6 +22,25 @@ public sealed class RunStats
     private long _allocStart;
     private int _allocFrames;
     private long _allocBytes;
+    private long _simStartTicks;
+    private double _simStartGameSeconds;
+
+    /// <summary>Marks where the simulation starts, once start-up is over.</summary>
+    public void SimulationStarted(double gameSeconds)
+    {
+        _simStartTicks = _clock.ElapsedTicks;
+        _simStartGameSeconds = gameSeconds;
+    }
+
+    /// <summary>Marks where it ends and works out <see cref="SimSpeed"/>.</summary>
+    public void SimulationEnded(double gameSeconds)
+    {
+        var wall = (_clock.ElapsedTicks - _simStartTicks) / (double)Stopwatch.Frequency;
+        SimSpeed = wall <= 0 ? 0 : (gameSeconds - _simStartGameSeconds) / wall;
+    }
+
+    /// <summary>Game seconds per wall second between the two marks (a headless run's speed).</summary>
+    public double SimSpeed { get; private set; }
 
     /// <summary>Frames ended so far.</summary>
     public int Frames => _frames;

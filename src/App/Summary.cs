@@ -8,7 +8,7 @@ namespace App;
 /// <summary>The one line of JSON printed at exit with --summary.</summary>
 public static class Summary
 {
-    public static string Build(World world, RunStats? timing)
+    public static string Build(World world, RunStats? timing, double? simSpeed = null)
     {
         var sb = new StringBuilder("{");
         void Num(string k, double v, bool first = false)
@@ -21,6 +21,7 @@ public static class Summary
         Num("levels_completed", GameStats.LevelsCompleted);
         Num("levels_failed", GameStats.LevelsFailed);
         Num("errors", world.ErrorCount);
+        if (simSpeed is double speed) Num("sim_speed", Math.Round(speed, 1));
         if (timing != null)
         {
             Num("fps", Math.Round(timing.Fps, 1));

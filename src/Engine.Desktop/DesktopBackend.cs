@@ -39,7 +39,8 @@ public sealed class DesktopBackend : IDisposable
     /// </summary>
     public static DesktopBackend Open(World world, string title, bool uncapped = false)
     {
-        if (!DisplayProbe.CanOpen(out var reason)) throw new WindowUnavailableException($"could not open a window: {reason}");
+        if (!DisplayProbe.TryHold(out var display, out var reason)) throw new WindowUnavailableException($"could not open a window: {reason}");
+        using var heldDisplay = display; // until the window has its own connection
         RL.Raylib.SetTraceLogLevel(RL.TraceLogLevel.Warning);
         var flags = RL.ConfigFlags.Msaa4xHint | RL.ConfigFlags.ResizableWindow;
         if (!uncapped) flags |= RL.ConfigFlags.VSyncHint;

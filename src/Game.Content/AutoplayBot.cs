@@ -29,6 +29,8 @@ public static class AutoplayBot
             new DuelReplayStep(),
             new DuelThrowStep(),
             new DuelPopStep(),
+            new RunnerStartStep(),
+            new RunnerSteerStep(),
         });
         return steps;
     }

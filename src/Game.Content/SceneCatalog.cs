@@ -16,6 +16,7 @@ public static class SceneCatalog
         world.RegisterScene(LibraryDemo.LibraryDemoScene.Name, LibraryDemo.LibraryDemoScene.Build);
         world.RegisterScene(Characters.CharacterParadeScene.Name, Characters.CharacterParadeScene.Build);
         world.RegisterScene(UiDemo.UiDemoScene.Name, UiDemo.UiDemoScene.Build);
+        world.RegisterScene(Runner.RunnerScene.Name, Runner.RunnerScene.Build);
         world.RegisterScene(Screens.LevelScreensScene.Name, Screens.LevelScreensScene.Build);
         world.RegisterScene(Playground.PlaygroundScene.Name, Playground.PlaygroundScene.Build);
     }

@@ -42,6 +42,8 @@ public class HeadlessRunTests
         Assert.Equal(600, doc.RootElement.GetProperty("frames").GetInt32());
         Assert.Equal(0, doc.RootElement.GetProperty("errors").GetInt32());
         Assert.Equal(10.0, doc.RootElement.GetProperty("game_seconds").GetDouble(), 2);
+        Assert.True(doc.RootElement.GetProperty("sim_speed").GetDouble() > 0, line);
+        Assert.False(doc.RootElement.TryGetProperty("fps", out _), "a headless run has no window figures");
     }
 
     [Fact]

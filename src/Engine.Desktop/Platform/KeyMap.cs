@@ -29,6 +29,8 @@ internal static class KeyMap
                 Key.Tab => RL.KeyboardKey.Tab,
                 Key.LeftShift => RL.KeyboardKey.LeftShift,
                 Key.RightShift => RL.KeyboardKey.RightShift,
+                Key.LeftControl => RL.KeyboardKey.LeftControl,
+                Key.RightControl => RL.KeyboardKey.RightControl,
                 _ => RL.KeyboardKey.Null,
             };
         }

@@ -46,6 +46,8 @@ public abstract class Behaviour : Component
     internal bool LiveEnabled;
     internal bool Registered;
     internal bool InList;
+    // HookOverrides bits of this type, set when the world registers it.
+    internal int OverriddenHooks = -1;
 
     public bool Enabled
     {

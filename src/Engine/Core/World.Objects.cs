@@ -12,6 +12,7 @@ public sealed partial class World
     {
         if (b.Registered) return;
         b.Registered = true;
+        b.OverriddenHooks = HookOverrides.Of(b.GetType());
         if (!b.InList)
         {
             b.InList = true;
@@ -63,6 +64,7 @@ public sealed partial class World
         var want = active && b.Enabled;
         if (want == b.LiveEnabled) return;
         b.LiveEnabled = want;
+        if (want && !b.FirstFrameCalled) _firstFramesPending = true;
         Call(b, want ? Hook.Enabled : Hook.Disabled);
     }
 

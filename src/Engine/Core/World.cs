@@ -185,13 +185,19 @@ public sealed partial class World : IDisposable
         {
             var b = _buffer[i];
             _buffer[i] = null!;
-            if (!b.LiveEnabled || (startedOnly && !b.FirstFrameCalled)) continue;
+            if (!b.LiveEnabled || (startedOnly && !b.FirstFrameCalled) || !HookOverrides.Wants(b.OverriddenHooks, hook)) continue;
             Call(b, hook, flag);
         }
     }
 
+    // Set when a behaviour goes live before its first frame; most frames nothing is waiting.
+    private bool _firstFramesPending = true;
+
     private void CallFirstFrames()
     {
+        if (!_firstFramesPending) return;
+        // Cleared first: a behaviour enabled by another's first frame sets it again for the next frame.
+        _firstFramesPending = false;
         var n = Snapshot();
         for (var i = 0; i < n; i++)
         {
@@ -199,7 +205,7 @@ public sealed partial class World : IDisposable
             _buffer[i] = null!;
             if (!b.LiveEnabled || b.FirstFrameCalled) continue;
             b.FirstFrameCalled = true;
-            Call(b, Hook.FirstFrame);
+            if (HookOverrides.Wants(b.OverriddenHooks, Hook.FirstFrame)) Call(b, Hook.FirstFrame);
         }
     }
 

@@ -13,6 +13,11 @@ public sealed class WorldOptions
     public int ScreenHeight = 960;
     /// <summary>Most physics steps one frame may run; a long frame drops the rest instead of spiralling.</summary>
     public int MaxPhysicsStepsPerFrame = 5;
+    /// <summary>
+    /// Whether frames are drawn. A headless run says no and skips the work done only for the
+    /// picture (the interface is still laid out before input each frame, so play is the same).
+    /// </summary>
+    public bool DrawsFrames = true;
     public IClock? LocalClock;
     public IUrlOpener? UrlOpener;
     /// <summary>How the files of the data folder are written; null writes to the disk.</summary>

@@ -8,4 +8,5 @@ public enum Key
     Up, Down, Left, Right,
     Space, Enter, Escape, Backspace, Tab,
     LeftShift, RightShift,
+    LeftControl, RightControl,
 }

@@ -48,6 +48,7 @@ public sealed class DataFolderLock : IDisposable
         }
     }
 
+    // The empty lock file stays: deleting it could let two games lock two different files of that name.
     public void Dispose()
     {
         _file?.Dispose();

@@ -25,7 +25,10 @@ public sealed class CanvasSystem : WorldSystem
 
     public override void OnInputSampled() => UpdateNow();
 
-    public override void OnEndOfFrame() => UpdateNow();
+    public override void OnEndOfFrame()
+    {
+        if (World.Options.DrawsFrames) UpdateNow();
+    }
 
     /// <summary>Sorts, sizes and lays out every canvas at once.</summary>
     public void UpdateNow()

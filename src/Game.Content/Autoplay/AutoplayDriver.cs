@@ -75,6 +75,16 @@ public sealed class AutoplayDriver : Behaviour
 
     // ---- the pointer, for steps ----
 
+    /// <summary>Where the pointer is now, for steps that steer it frame by frame.</summary>
+    public Vector2 PointerAt => _position;
+
+    /// <summary>Puts the pointer at a point, pressed or not, for the next frame (a step that steers by hand).</summary>
+    public void PointAt(Vector2 at, bool down)
+    {
+        _position = at;
+        _down = down;
+    }
+
     /// <summary>Waits <paramref name="frames"/> frames with the pointer as it is.</summary>
     public IEnumerator Frames(int frames)
     {

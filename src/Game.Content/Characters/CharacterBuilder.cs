@@ -27,7 +27,18 @@ public static class CharacterBuilder
         return root;
     }
 
-    private static void Assemble(GameObject root, CharacterLook look)
+    /// <summary>
+    /// The same rig and state machine dressed by <paramref name="dress"/> instead of the pastel
+    /// parts (the runner's skeleton, which moves in step with the body it shows through).
+    /// </summary>
+    public static GameObject BuildRig(Transform? parent, string name, Action<Transform> dress)
+    {
+        var root = new GameObject(name, parent);
+        Assemble(root, look: null, dress);
+        return root;
+    }
+
+    private static void Assemble(GameObject root, CharacterLook? look, Action<Transform>? dress = null)
     {
         var rig = new HumanoidRig();
         Transform Bone(string name, Transform parent, float x, float y, float z, HumanBone? bone = null)
@@ -67,7 +78,8 @@ public static class CharacterBuilder
                 left ? HumanBone.LeftFoot : HumanBone.RightFoot);
         }
 
-        CharacterVisuals.Attach(root.Transform, look);
+        if (look != null) CharacterVisuals.Attach(root.Transform, look);
+        dress?.Invoke(root.Transform);
 
         var animator = root.AddComponent<Animator>();
         animator.Humanoid = rig;

@@ -1,0 +1,130 @@
+using System.Collections;
+using Engine;
+using Game.Levels;
+using Game.Runner;
+
+namespace Game.Content.Autoplay;
+
+/// <summary>
+/// Steers a running runner by dragging, the way a player does: it looks a little way down the
+/// track, heads for the lane with the best gates, hearts and coins and away from bombs and damage
+/// zones, and lifts the finger to take a fresh grip near the edge of the screen. On some levels it
+/// is careless now and then, so it loses some.
+/// </summary>
+public sealed class RunnerSteerStep : AutoplayStep
+{
+    public const float LookAhead = 14f;
+    /// <summary>Share of levels the bot plays carelessly.</summary>
+    public float CarelessLevels = 0.3f;
+    /// <summary>On a careless level, the share of its choices made blindly.</summary>
+    public float BlindChoices = 0.45f;
+    public float MaxPixelsPerFrame = 16f;
+    public float ChoiceEvery = 0.2f;
+
+    private static readonly float[] Lanes = { -1f, 0f, 1f };
+
+    private RunnerLevel? _seenLevel;
+    private readonly List<Sight> _sights = new();
+    private bool _careless;
+
+    private struct Sight
+    {
+        public Component Item;
+        public float X, Z, HalfWidth, Length, Value;
+    }
+
+    public override bool Wants(AutoplayDriver bot) => RunnerAutoplay.RunningPlayer != null;
+
+    public override IEnumerator Run(AutoplayDriver bot)
+    {
+        var size = bot.ScreenSize;
+        var grip = new Vector2(size.X * 0.5f, size.Y * 0.3f);
+        bot.PointAt(grip, true);
+        yield return null;
+        var target = 0f;
+        var nextChoice = 0f;
+        while (RunnerAutoplay.RunningPlayer is { } player)
+        {
+            See(RunnerAutoplay.Level!);
+            if (Time.GameTime >= nextChoice)
+            {
+                nextChoice = Time.GameTime + ChoiceEvery;
+                target = _careless && Rng.Value < BlindChoices ? Lanes[Rng.Range(0, Lanes.Length)] : BestLane(player);
+            }
+            var mover = player.Mover!;
+            var unitsPerPixel = (mover.MaxRoadWidth - player.SpawnRadius) * mover.StrafeSpeed / Math.Max(1f, size.X);
+            var x = player.Transform.LocalPosition.X;
+            var pixels = Math.Clamp((target - x) / unitsPerPixel * 0.3f, -MaxPixelsPerFrame, MaxPixelsPerFrame);
+            if (MathF.Abs(target - x) < 0.08f) pixels = 0f;
+            var at = bot.PointerAt + new Vector2(pixels, 0f);
+            if (at.X < size.X * 0.1f || at.X > size.X * 0.9f)
+            {
+                // Out of room: lift the finger and take a fresh grip in the middle.
+                bot.PointAt(bot.PointerAt, false);
+                yield return null;
+                yield return null;
+                bot.PointAt(grip, true);
+                yield return null;
+                continue;
+            }
+            bot.PointAt(at, true);
+            yield return null;
+        }
+        bot.PointAt(bot.PointerAt, false);
+        yield return null;
+    }
+
+    // What lies on the track, gathered once per level; collected items drop out as they go.
+    private void See(RunnerLevel level)
+    {
+        if (ReferenceEquals(level, _seenLevel)) return;
+        _seenLevel = level;
+        _careless = Rng.Value < CarelessLevels;
+        _sights.Clear();
+        var space = level.Transform;
+        foreach (var c in level.GetComponentsInChildren<Coin>()) Add(space, c, 0.42f, 0f, 1.5f);
+        foreach (var c in level.GetComponentsInChildren<Collectable>()) Add(space, c, 0.45f, 0f, c.HealthAmount);
+        foreach (var g in level.GetComponentsInChildren<GatesBehavior>()) Add(space, g, 0.7f, 0f, g.HealthAmount);
+        foreach (var d in level.GetComponentsInChildren<TriggerStayDamage>())
+        {
+            var box = d.GetComponent<Engine.Physics.BoxCollider>();
+            var half = box != null ? box.Size.X * 0.5f : 0.5f;
+            var length = box != null ? box.Size.Z : 1f;
+            // Time inside, plus the bite on entering.
+            var speed = level.Player?.Mover?.Speed ?? 5f;
+            Add(space, d, half, length, d.HealthPerSec * (length / Math.Max(0.1f, speed) + 1f) * 1.5f);
+        }
+    }
+
+    private void Add(Transform space, Component item, float halfWidth, float length, float value)
+    {
+        var p = space.InverseTransformPoint(item.Transform.Position);
+        _sights.Add(new Sight { Item = item, X = p.X, Z = p.Z - length * 0.5f, HalfWidth = halfWidth, Length = length, Value = value });
+    }
+
+    private float BestLane(Player player)
+    {
+        var here = player.Transform.LocalPosition;
+        var best = here.X;
+        var bestScore = float.NegativeInfinity;
+        foreach (var lane in Lanes)
+        {
+            // Staying put is worth a little: no zig-zag over nothing.
+            var score = -MathF.Abs(lane - here.X) * 0.3f;
+            foreach (var s in _sights)
+            {
+                if (!s.Item.IsAlive) continue;
+                var dz = s.Z - here.Z;
+                if (dz > LookAhead || dz + s.Length < -0.5f) continue;
+                if (MathF.Abs(lane - s.X) >= s.HalfWidth + 0.3f) continue;
+                score += s.Value / (1f + MathF.Max(0f, dz) * 0.12f);
+            }
+            if (score > bestScore)
+            {
+                bestScore = score;
+                best = lane;
+            }
+        }
+        return best;
+    }
+}

@@ -1,0 +1,133 @@
+using Engine;
+using Engine.Rendering;
+using Engine.Tweening;
+using Game.Runner;
+
+namespace Game.Levels;
+
+/// <summary>
+/// A runner level: the track with its player, and three camera poses the scene's main camera
+/// moves between (the menu view, the view behind the running player, the bonus zone's view). It
+/// also works out the level's coin prize.
+/// The camera and the light stay the scene's: the camera rides along with the player by following
+/// it, never as a child of the level or the player, so replacing a level can never take them with it.
+/// </summary>
+public sealed class RunnerLevel : BaseLevel
+{
+    public Player? Player;
+    public Transform? InitialCameraTarget;
+    public Transform? StartGameCameraTarget;
+    public Transform? FinishCameraTarget;
+
+    // The camera's pose in the player's space while it rides along; no rider while it belongs to the level.
+    private Transform? _rider;
+    private Vector3 _riderOffset;
+    private Quaternion _riderTurn;
+
+    /// <summary>True while the camera rides along with the running player.</summary>
+    public bool CameraFollowsPlayer => _rider != null;
+
+    public override void OnInitialize()
+    {
+        base.OnInitialize();
+        Player?.Setup();
+        InitCamera();
+    }
+
+    public void InitCamera()
+    {
+        var cam = Camera.Main;
+        if (BaseGameManager.Instance is RunnerGameManager { MainLight: { } light } && cam != null)
+        {
+            light.SetParent(cam.Transform, true);
+            light.LocalRotation = Quat.Euler(40f, 0f, 0f);
+        }
+        MountCameraOnLevel();
+        if (cam == null || InitialCameraTarget == null) return;
+        // A flight left over from the level this one replaces must not carry the camera off again.
+        cam.Transform.KillTweens();
+        cam.Transform.SetPositionAndRotation(InitialCameraTarget.Position, InitialCameraTarget.Rotation);
+    }
+
+    public override void PrepareLevelStart()
+    {
+        base.PrepareLevelStart();
+        SetCamera(StartGameCameraTarget, 1f, () =>
+        {
+            if (Player == null) return;
+            MountCameraOnPlayer();
+            Player.StartPlay();
+        });
+    }
+
+    public void SetCamera(Transform? t, float duration, Action? OnDone)
+    {
+        var cam = Camera.Main;
+        if (cam == null || t == null)
+        {
+            OnDone?.Invoke();
+            return;
+        }
+        var position = t.Position;
+        var rotation = t.Rotation;
+        cam.Transform.TweenMove(position, duration);
+        var turn = cam.Transform.TweenRotate(rotation, duration);
+        if (OnDone != null) turn.OnComplete(OnDone);
+    }
+
+    public void DismountCameraForBonus(Action? OnDone)
+    {
+        MountCameraOnLevel();
+        SetCamera(FinishCameraTarget, 1f, OnDone);
+    }
+
+    public override void OnCompleteLevel()
+    {
+        if (BaseGameManager.Instance is RunnerGameManager { MainLight: { } light }) light.SetParent(null, true);
+        base.OnCompleteLevel();
+        Player?.Finish();
+    }
+
+    public override void MoveToNextStage(LevelStage stage, Action? onComplete) => base.MoveToNextStage(stage, onComplete);
+
+    /// <summary>
+    /// The coins this run earned: the multiplier times the share of health left times the level
+    /// prize, rounded half to even. Never below 0 and never NaN, so a run that ends at or under 0
+    /// health (or a player without health) pays nothing rather than taking coins away.
+    /// </summary>
+    public override int CalculatePrize()
+    {
+        if (Player == null) return 0;
+        var max = BaseGameManager.Config?.GamePlaySettings.MaxLevelCoinsPrize ?? 0;
+        var prize = BonusMultiplier * (Player.Health / Player.MaxHealth * max);
+        if (!float.IsFinite(prize) || prize <= 0f) return 0;
+        if (prize >= int.MaxValue) return int.MaxValue;
+        return (int)MathF.Round(prize, MidpointRounding.ToEven);
+    }
+
+    public override void OnFrame()
+    {
+        if (_rider == null) return;
+        // A replaced level lingers until the end of the frame: the camera is the new level's by then.
+        if (!_rider.IsAlive || BaseGameManager.Instance?.CurrentLevel != this)
+        {
+            _rider = null;
+            return;
+        }
+        var cam = Camera.Main;
+        if (cam == null) return;
+        var lead = Player?.Mover?.VisualLead ?? Vector3.Zero;
+        cam.Transform.SetPositionAndRotation(_rider.TransformPoint(_riderOffset) + lead, _rider.Rotation * _riderTurn);
+    }
+
+    private void MountCameraOnPlayer()
+    {
+        var cam = Camera.Main;
+        if (cam == null || Player == null) return;
+        _rider = Player.Transform;
+        _riderOffset = _rider.InverseTransformPoint(cam.Transform.Position);
+        _riderTurn = Quaternion.Inverse(_rider.Rotation) * cam.Transform.Rotation;
+    }
+
+    private void MountCameraOnLevel() => _rider = null;
+}

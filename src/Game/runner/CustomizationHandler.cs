@@ -1,0 +1,82 @@
+using Engine;
+using Engine.Rendering;
+using Game.Utils;
+
+namespace Game.Runner;
+
+/// <summary>
+/// On the root of every runner model: dissolves the model's body from one number through
+/// "_SliceAmount" (a per-renderer override, the shared materials stay as they are) and mounts tools
+/// and attachments at the skeleton's mount points.
+/// </summary>
+public sealed class CustomizationHandler : Behaviour
+{
+    public const string SliceProperty = "_SliceAmount";
+
+    public enum PointType
+    {
+        UNKNOWN = 0,
+        HANDS = 1,
+        LEGS = 2,
+        BODY = 3,
+    }
+
+    /// <summary>The places where one kind of attachment is mounted.</summary>
+    public sealed class CustomizationPoint
+    {
+        public PointType PointType;
+        public Transform[] Holder = Array.Empty<Transform>();
+
+        public void Mount(GameObject template)
+        {
+            foreach (var holder in Holder)
+            {
+                holder.Clear();
+                var item = Instantiate(template, holder);
+                item.Transform.LocalPosition = Vector3.Zero;
+                item.Transform.LocalRotation = Quaternion.Identity;
+            }
+        }
+    }
+
+    public Transform? Tool_RightHand;
+    public Transform? Tool_LeftHand;
+    public Renderer[] SkinnedMeshRenderer = Array.Empty<Renderer>();
+    public MaterialPropertyBlock? block;
+    public CustomizationPoint[] CustomizationPoints = Array.Empty<CustomizationPoint>();
+
+    public override void OnCreated()
+    {
+        SkinnedMeshRenderer = GetComponentsInChildren<MeshRenderer>();
+        block = new MaterialPropertyBlock();
+    }
+
+    public void SetDisolveValue(float v)
+    {
+        block ??= new MaterialPropertyBlock();
+        block.SetFloat(SliceProperty, v);
+        foreach (var r in SkinnedMeshRenderer) r.SetPropertyBlock(block);
+    }
+
+    public void EqipTool_RightHand(GameObject? template)
+    {
+        if (template == null) return;
+        Log.Info("EQUIP :" + template.Name);
+        Mount(Tool_RightHand, template);
+    }
+
+    public void EqipTool_LeftHand(GameObject? template)
+    {
+        if (template == null) return;
+        Mount(Tool_LeftHand, template);
+    }
+
+    private static void Mount(Transform? hand, GameObject template)
+    {
+        if (hand == null) return;
+        hand.Clear();
+        var tool = Instantiate(template, hand, false);
+        tool.Transform.LocalPosition = Vector3.Zero;
+        tool.Transform.LocalRotation = Quaternion.Identity;
+    }
+}

@@ -1,0 +1,21 @@
+using System.Globalization;
+using Engine;
+using Game.Levels;
+using Game.UI;
+
+namespace Game.Runner;
+
+/// <summary>A gate across the track: every pass changes the runner's health by its number.</summary>
+public sealed class GatesBehavior : Behaviour
+{
+    public float HealthAmount = -5f;
+
+    public void OnEnter()
+    {
+        if (BaseGameManager.Instance?.CurrentLevel is RunnerLevel { Player: { } player }) player.AddHealth(HealthAmount);
+        UIEffectController.Instance?.SpawnText(Label(HealthAmount), UIController.GetCanvasPosition(Transform.Position + Vector3.UnitY * 2f));
+    }
+
+    /// <summary>The number as the gate shows it: plain, no plus sign.</summary>
+    public static string Label(float amount) => amount.ToString(CultureInfo.InvariantCulture);
+}

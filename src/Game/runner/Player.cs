@@ -1,0 +1,135 @@
+using Engine;
+using Engine.Animation;
+using Engine.Rendering;
+using Game.Levels;
+using Game.Profile;
+using Game.UI;
+using Game.Utils;
+
+namespace Game.Runner;
+
+/// <summary>
+/// The runner character: builds its model from the profile's choice, keeps the health that
+/// pickups, gates and hazards change, dies (failing the level) when it runs out, drives the
+/// model's animator by triggers, feeds the health bar and dissolves the body as health drops,
+/// with the skeleton showing through.
+/// </summary>
+public sealed class Player : Behaviour
+{
+    public float SpawnRadius;
+    public bool IsEating;
+    public CharacterMove? Mover;
+    public float Health = 50f;
+    public float MaxHealth = 100f;
+    public UIProgressBar? HealthBar;
+    public Animator? CurrentAnimator;
+    public Animator? SceletonAnimator;
+    public Transform? GraphicsContainer;
+    public int GoodCollected;
+    public int BadCollected;
+    public CustomizationHandler? Customizator;
+    public float MinDosolve = 0.15f;
+
+    // The skeleton's visible parts, looked up once: the model shows through where the body dissolves.
+    private Renderer[]? _skeletonParts;
+    private bool _skeletonShown = true;
+
+    public float HealthValue => Health / MaxHealth;
+    public bool IsDead => Health <= 0f;
+    public float DisolveValue => 1f - (Health / MaxHealth + MinDosolve);
+
+    private bool IsRunning => Mover != null && Mover.IsPlaying && !Mover.IsFinished;
+
+    public override void OnFirstFrame() => Setup();
+
+    public void Setup()
+    {
+        var profile = BaseGameManager.Instance?.ProfileSystem;
+        if (profile != null) CreateCharacter(profile.PlayerProfile.CharacterInfo);
+        IsEating = false;
+        if (Mover != null)
+        {
+            Mover.IsPlaying = false;
+            Mover.IsFinished = false;
+        }
+    }
+
+    public void CreateCharacter(CustomizationData data)
+    {
+        GraphicsContainer?.Clear();
+        var prefab = BaseGameManager.Config?.PlayerCharacters.FindCharacterPrefab(data.ModelName);
+        if (prefab == null || GraphicsContainer == null) return;
+
+        var model = Instantiate(prefab);
+        model.Transform.SetParent(GraphicsContainer, true);
+        model.Transform.LocalPosition = Vector3.Zero;
+        model.Transform.LocalScale = prefab.Transform.LocalScale;
+        model.Transform.LocalRotation = Quaternion.Identity;
+
+        CurrentAnimator = model.GetComponent<Animator>();
+        Customizator = model.GetComponent<CustomizationHandler>();
+        Customizator?.SetDisolveValue(Health / MaxHealth);
+        if (SceletonAnimator != null)
+        {
+            if (CurrentAnimator != null) SceletonAnimator.Controller = CurrentAnimator.Controller;
+            Customizator?.SetDisolveValue(DisolveValue);
+        }
+        SetAnimatorTrigger("idle");
+    }
+
+    public void StartPlay()
+    {
+        if (Mover != null)
+        {
+            Mover.IsPlaying = true;
+            Mover.IsFinished = false;
+        }
+        SetAnimatorTrigger("run");
+    }
+
+    public void Finish()
+    {
+        if (Mover == null) return;
+        Mover.IsPlaying = false;
+        Mover.IsFinished = true;
+    }
+
+    public void AddHealth(float healthAmount)
+    {
+        if (healthAmount > 0f) GoodCollected++;
+        else BadCollected++;
+        Health = MathF.Min(MaxHealth, Health + healthAmount);
+        if (Health <= 0f && IsRunning) Die();
+    }
+
+    public void Die()
+    {
+        if (!IsRunning) return;
+        Mover!.IsPlaying = false;
+        SetAnimatorTrigger("die");
+        BaseGameManager.Instance?.CurrentLevel?.FailLevel();
+    }
+
+    /// <summary>Sets the trigger on the model's animator and on the skeleton's; without a model only the skeleton hears it.</summary>
+    public void SetAnimatorTrigger(string name)
+    {
+        CurrentAnimator?.SetTrigger(name);
+        SceletonAnimator?.SetTrigger(name);
+    }
+
+    public override void OnFrame()
+    {
+        if (IsRunning && HealthBar != null && MaxHealth != 0f) HealthBar.Value = Health / MaxHealth;
+        if (SceletonAnimator == null) return;
+        ShowSkeleton(DisolveValue >= MinDosolve);
+        Customizator?.SetDisolveValue(DisolveValue);
+    }
+
+    private void ShowSkeleton(bool show)
+    {
+        _skeletonParts ??= SceletonAnimator!.GetComponentsInChildren<Renderer>(true);
+        if (show == _skeletonShown) return;
+        _skeletonShown = show;
+        foreach (var r in _skeletonParts) r.Enabled = show;
+    }
+}

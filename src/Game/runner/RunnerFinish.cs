@@ -1,0 +1,8 @@
+using Engine;
+
+namespace Game.Runner;
+
+/// <summary>Marks the end of a track.</summary>
+public sealed class RunnerFinish : Behaviour
+{
+}

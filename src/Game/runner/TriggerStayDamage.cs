@@ -1,0 +1,43 @@
+using Engine;
+using Engine.Physics;
+
+namespace Game.Runner;
+
+/// <summary>A zone that changes the runner's health once a second while it stays inside, the first time at once.</summary>
+public sealed class TriggerStayDamage : Behaviour
+{
+    public float HealthPerSec;
+    public Player? _player;
+    public bool IsInCollider;
+    public float nextTimeToAdd;
+
+    /// <summary>Game time of the last change, for the zone's flash; negative before the first.</summary>
+    public float LastTickTime { get; private set; } = -1f;
+
+    public override void OnTriggerEnter(Collider other)
+    {
+        _player = other.GetComponentInParent<Player>();
+        if (_player == null) return;
+        Log.Info("Enter collider");
+        nextTimeToAdd = 0f;
+        IsInCollider = true;
+    }
+
+    public override void OnTriggerExit(Collider other)
+    {
+        if (_player == null || !IsInCollider || other.GetComponentInParent<Player>() != _player) return;
+        Log.Info("Exit collider");
+        IsInCollider = false;
+        _player = null;
+    }
+
+    public override void OnFrame()
+    {
+        if (_player == null || !IsInCollider) return;
+        var now = Time.GameTime;
+        if (now < nextTimeToAdd) return;
+        nextTimeToAdd = now + 1f;
+        LastTickTime = now;
+        _player.AddHealth(HealthPerSec);
+    }
+}

@@ -1,0 +1,82 @@
+using Engine;
+using Engine.Rendering;
+using Game.Runner;
+using Xunit;
+
+namespace Game.Tests.Runner;
+
+public class RunnerLevelTests
+{
+    [Theory]
+    [InlineData(100f, 100f, 1f, 250)]
+    [InlineData(50f, 100f, 3f, 375)]
+    [InlineData(1f, 2f, 1f, 125)]
+    [InlineData(0f, 100f, 1f, 0)]
+    // A run over at or under no health pays nothing: it must never take coins away.
+    [InlineData(-10f, 100f, 2f, 0)]
+    [InlineData(-100f, 100f, 8f, 0)]
+    // No health ceiling at all: nothing to divide by, no NaN or infinity paid out.
+    [InlineData(50f, 0f, 1f, 0)]
+    [InlineData(0f, 0f, 1f, 0)]
+    // The metre reached no block.
+    [InlineData(60f, 100f, 0f, 0)]
+    public void The_prize_follows_health_and_multiplier_and_is_never_below_0(float health, float max, float multiplier, int prize)
+    {
+        using var f = new RunnerFixture(new[] { RunnerFixture.Plan("A") });
+        f.Player.Health = health;
+        f.Player.MaxHealth = max;
+        f.Level.BonusMultiplier = multiplier;
+        Assert.Equal(prize, f.Level.CalculatePrize());
+    }
+
+    [Fact]
+    public void During_the_start_flight_the_stage_runs_but_the_runner_waits_then_runs_with_the_camera()
+    {
+        using var f = new RunnerFixture(new[] { RunnerFixture.Plan("A", 40f) });
+        var start = f.Player.Transform.Position;
+        Assert.Equal(f.Level.InitialCameraTarget!.Position, f.Camera.Transform.Position);
+        f.Manager.StartGame();
+        f.Test.Seconds(0.5f);
+        Assert.True(f.Level.CurrentStage!.IsStarted);
+        Assert.False(f.Player.Mover!.IsPlaying);
+        Assert.Equal(start, f.Player.Transform.Position);
+        f.Test.Seconds(0.6f);
+        Assert.True(f.Player.Mover.IsPlaying);
+        Assert.True(f.Level.CameraFollowsPlayer);
+        var gap = f.Camera.Transform.Position - f.Player.Transform.Position;
+        f.Test.Seconds(1f);
+        Assert.True(f.Player.Transform.Position.Z > start.Z + 4f);
+        // The camera rides along at the same distance (give or take the model's glide ahead).
+        Assert.True(Vector3.Distance(gap, f.Camera.Transform.Position - f.Player.Transform.Position) < 0.2f);
+    }
+
+    [Fact]
+    public void Twenty_replacements_of_runner_levels_each_find_a_working_camera_and_light()
+    {
+        using var f = new RunnerFixture(new[] { RunnerFixture.Plan("A", 30f), RunnerFixture.Plan("B", 30f) }, new[] { RunnerFixture.Plan("L", 30f) });
+        for (var i = 0; i < 20; i++)
+        {
+            f.Run();
+            switch (i % 4)
+            {
+                case 0: f.Level.CompleteLevel(); break;
+                case 1: f.Player.AddHealth(-1000f); break;
+                case 2: f.Test.Seconds(0.3f); f.Level.CompleteLevel(); break;
+                // Replaced while it still runs, as a skip does.
+                default: break;
+            }
+            f.Test.Frame();
+            f.Manager.CreateCurrentLevel();
+            f.Test.Frames(2);
+
+            Assert.True(f.Camera.IsAlive && f.Camera.Enabled && f.Camera.GameObject.IsAlive, $"camera lost at replacement {i}");
+            Assert.Same(f.Camera, Camera.Main);
+            Assert.True(f.Light.IsAlive && f.Light.GetComponent<Light>() is { IsAlive: true }, $"light lost at replacement {i}");
+            Assert.Same(f.Camera.Transform, f.Light.Parent);
+            Assert.False(f.Camera.Transform.IsChildOf(f.Level.Transform));
+            Assert.Equal(f.Level.InitialCameraTarget!.Position, f.Camera.Transform.Position);
+            Assert.Equal(1, f.Manager._levelContainer!.ChildCount);
+        }
+        Assert.Equal(0, f.Errors);
+    }
+}
