@@ -20,6 +20,8 @@ public static class Summary
         Num("coins", GameStats.Coins?.Invoke() ?? 0);
         Num("levels_completed", GameStats.LevelsCompleted);
         Num("levels_failed", GameStats.LevelsFailed);
+        Num("duel_visits", GameStats.DuelVisits);
+        Num("settings_changed", GameStats.SettingsChanged);
         Num("errors", world.ErrorCount);
         if (simSpeed is double speed) Num("sim_speed", Math.Round(speed, 1));
         if (timing != null)

@@ -97,6 +97,8 @@ public sealed class DesktopBackend : IDisposable
                 for (var k = 0; k < keys.Length; k++) input.SetKey((Engine.InputModel.Key)k, false);
             _world.DeliverFocus(focused);
         }
+        // Borderless over the whole screen, rather than a video mode change: the desktop stays as it is.
+        if (_world.Screen.Fullscreen != RL.Raylib.IsWindowState(RL.ConfigFlags.BorderlessWindowMode)) RL.Raylib.ToggleBorderlessWindowed();
         var minimised = RL.Raylib.IsWindowMinimized();
         if (minimised != _minimised)
         {

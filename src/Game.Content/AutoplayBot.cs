@@ -22,10 +22,13 @@ public static class AutoplayBot
             new AcceptTermsStep(),
             new CloseRatingCardStep(),
             new ShopStep(),
+            new SettingsStep(),
         };
         steps.AddRange(PlaygroundSteps(new PlaygroundVisit()));
         steps.AddRange(new AutoplayStep[]
         {
+            new OpenDuelStep(),
+            new GoHomeStep(),
             new DuelReplayStep(),
             new DuelThrowStep(),
             new DuelPopStep(),

@@ -7,11 +7,14 @@ public static class SceneCatalog
 {
     public const string Main = "game";
     public const string Empty = "empty";
+    /// <summary>The duel on its own, opened straight on a round.</summary>
+    public const string DuelOnly = "duel";
 
     public static void RegisterAll(World world)
     {
         world.RegisterScene(Empty, _ => { });
-        world.RegisterScene(Main, Duel.DuelScene.Build);
+        world.RegisterScene(Main, Menus.GameScene.Build);
+        world.RegisterScene(DuelOnly, Duel.DuelScene.Build);
         world.RegisterScene(Showcase.ShowcaseScene.Name, Showcase.ShowcaseScene.Build);
         world.RegisterScene(LibraryDemo.LibraryDemoScene.Name, LibraryDemo.LibraryDemoScene.Build);
         world.RegisterScene(Characters.CharacterParadeScene.Name, Characters.CharacterParadeScene.Build);

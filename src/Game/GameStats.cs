@@ -9,6 +9,10 @@ public static class GameStats
     public static int RoundsLost;
     public static int LevelsCompleted;
     public static int LevelsFailed;
+    /// <summary>Visits to the duel from the main menu.</summary>
+    public static int DuelVisits;
+    /// <summary>Settings the player changed.</summary>
+    public static int SettingsChanged;
     /// <summary>Reads the player's coin balance; set by whoever owns the profile.</summary>
     public static Func<int>? Coins;
 
@@ -16,7 +20,7 @@ public static class GameStats
 
     private static void Reset()
     {
-        RoundsWon = RoundsLost = LevelsCompleted = LevelsFailed = 0;
+        RoundsWon = RoundsLost = LevelsCompleted = LevelsFailed = DuelVisits = SettingsChanged = 0;
         Coins = null;
     }
 }

@@ -31,6 +31,7 @@ internal static class KeyMap
                 Key.RightShift => RL.KeyboardKey.RightShift,
                 Key.LeftControl => RL.KeyboardKey.LeftControl,
                 Key.RightControl => RL.KeyboardKey.RightControl,
+                Key.F11 => RL.KeyboardKey.F11,
                 _ => RL.KeyboardKey.Null,
             };
         }

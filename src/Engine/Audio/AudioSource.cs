@@ -11,6 +11,8 @@ public sealed class AudioSource : Behaviour
     /// <summary>Heard from where the object is (quieter far away, panned); otherwise the same everywhere.</summary>
     public bool Spatial;
     public bool Mute;
+    /// <summary>Follows the music volume rather than the sound volume.</summary>
+    public bool IsMusic;
 
     private int _voice;
 
@@ -29,8 +31,8 @@ public sealed class AudioSource : Behaviour
         Stop();
         if (Clip == null || Mute) return;
         _voice = Spatial
-            ? Audio.PlayAt(Clip, Transform.Position, Volume, Pitch, Loop)
-            : Audio.Play2D(Clip, Volume, Pitch, Loop);
+            ? Audio.PlayAt(Clip, Transform.Position, Volume, Pitch, Loop, IsMusic)
+            : Audio.Play2D(Clip, Volume, Pitch, Loop, IsMusic);
     }
 
     public void Stop()
@@ -43,8 +45,8 @@ public sealed class AudioSource : Behaviour
     public void PlayOneShot(AudioClip? clip, float volume = 1f)
     {
         if (clip == null || Mute || !IsActiveAndEnabled) return;
-        if (Spatial) Audio.PlayAt(clip, Transform.Position, Volume * volume, Pitch);
-        else Audio.Play2D(clip, Volume * volume, Pitch);
+        if (Spatial) Audio.PlayAt(clip, Transform.Position, Volume * volume, Pitch, music: IsMusic);
+        else Audio.Play2D(clip, Volume * volume, Pitch, music: IsMusic);
     }
 
     /// <summary>Plays a clip once at a point in the world, with no source object needed.</summary>
@@ -64,10 +66,10 @@ public sealed class AudioSource : Behaviour
             _voice = 0;
             return;
         }
-        // Volume, pitch and position may be tweened while the sound plays.
+        // Volume, pitch and position may be tweened while the sound plays, and the player's volumes changed.
         float gain = 1f, pan = 0f;
         if (Spatial) audio.Spatialise(Transform.Position, out gain, out pan);
-        audio.Output.Update(_voice, Mute ? 0f : Volume * gain * audio.MasterVolume, Pitch, pan);
+        audio.Output.Update(_voice, Mute ? 0f : Volume * gain * audio.ChannelGain(IsMusic), Pitch, pan);
     }
 
     public override void OnDisabled() => Stop();

@@ -12,6 +12,10 @@ public sealed class AudioSystem : WorldSystem
     /// <summary>The enabled listener, if the scene has one.</summary>
     public AudioListener? Listener { get; internal set; }
     public float MasterVolume = 1f;
+    /// <summary>Gain of the music channel (sources marked <see cref="AudioSource.IsMusic"/>), on top of the master volume.</summary>
+    public float MusicVolume = 1f;
+    /// <summary>Gain of everything else: effects, pops, coins.</summary>
+    public float SoundVolume = 1f;
     /// <summary>Within this distance of the listener a positional sound plays at full volume.</summary>
     public float MinDistance = 15f;
     /// <summary>Beyond this distance it is silent.</summary>
@@ -21,15 +25,18 @@ public sealed class AudioSystem : WorldSystem
 
     public static AudioSystem Of(World world) => world.GetSystem<AudioSystem>();
 
-    public int PlayAt(AudioClip clip, Vector3 position, float volume, float pitch = 1f, bool loop = false)
+    public int PlayAt(AudioClip clip, Vector3 position, float volume, float pitch = 1f, bool loop = false, bool music = false)
     {
         if (Output == null) return 0;
         Spatialise(position, out var gain, out var pan);
-        return Output.Play(clip, Clamp(volume * gain * MasterVolume), pitch, pan, loop);
+        return Output.Play(clip, Clamp(volume * gain * ChannelGain(music)), pitch, pan, loop);
     }
 
-    public int Play2D(AudioClip clip, float volume, float pitch = 1f, bool loop = false)
-        => Output?.Play(clip, Clamp(volume * MasterVolume), pitch, 0f, loop) ?? 0;
+    public int Play2D(AudioClip clip, float volume, float pitch = 1f, bool loop = false, bool music = false)
+        => Output?.Play(clip, Clamp(volume * ChannelGain(music)), pitch, 0f, loop) ?? 0;
+
+    /// <summary>The master volume times the gain of the music or the sound channel.</summary>
+    public float ChannelGain(bool music) => MasterVolume * (music ? MusicVolume : SoundVolume);
 
     /// <summary>Distance fall-off and left/right placement of a world point for the current listener.</summary>
     public void Spatialise(Vector3 position, out float gain, out float pan)

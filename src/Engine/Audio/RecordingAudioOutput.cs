@@ -14,10 +14,14 @@ public sealed class RecordingAudioOutput : IAudioOutput
         var v = ++_next;
         Plays.Add(new Played(v, clip, volume, pitch, pan, loop));
         _playing.Add(v);
+        Volumes[v] = volume;
         return v;
     }
 
-    public void Update(int voice, float volume, float pitch, float pan) { }
+    /// <summary>The volume each voice was last played or updated at.</summary>
+    public readonly Dictionary<int, float> Volumes = new();
+
+    public void Update(int voice, float volume, float pitch, float pan) => Volumes[voice] = volume;
     public void Stop(int voice) => _playing.Remove(voice);
     public bool IsPlaying(int voice) => _playing.Contains(voice);
 

@@ -12,6 +12,12 @@ public static class Application
     public static int ScreenHeight => W.Screen.Height;
     public static string? DataDir => W.Options.DataDir;
     public static void Quit() => W.RequestQuit();
+    /// <summary>The window fills the screen; the backend switches at its next frame.</summary>
+    public static bool Fullscreen
+    {
+        get => W.Screen.Fullscreen;
+        set => W.Screen.Fullscreen = value;
+    }
     public static bool OpenUrl(string address) => W.Device.OpenUrl(address);
     public static void LoadScene(string name) => W.LoadScene(name);
 }

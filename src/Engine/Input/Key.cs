@@ -9,4 +9,5 @@ public enum Key
     Space, Enter, Escape, Backspace, Tab,
     LeftShift, RightShift,
     LeftControl, RightControl,
+    F11,
 }

@@ -7,6 +7,8 @@ public sealed class ScreenInfo
     public int Height { get; private set; }
     /// <summary>Incremented on each size change, so layouts can tell they need a pass.</summary>
     public int Generation { get; private set; }
+    /// <summary>Whether the game wants the window to fill the screen; the backend follows it (headless it is only remembered).</summary>
+    public bool Fullscreen { get; set; }
 
     internal ScreenInfo(int width, int height)
     {

@@ -1,21 +1,30 @@
 using System.Collections;
+using Engine.UI;
 
 namespace Game.Content.Autoplay;
 
 /// <summary>
-/// After a round or so, between rounds, goes into the toys playground. Until the home screen has
-/// its Toys button, the bot uses the playground's own entry.
+/// After a round or so, goes into the toys playground: from the main menu by its Toys button, or
+/// (in a scene without the menu) between rounds by the playground's own entry.
 /// </summary>
 public sealed class EnterPlaygroundStep : AutoplayStep
 {
     private readonly PlaygroundVisit _visit;
+    private Button? _toys;
 
     public EnterPlaygroundStep(PlaygroundVisit visit) => _visit = visit;
 
     public override bool Wants(AutoplayDriver bot)
     {
+        _toys = null;
         if (!_visit.Wanted || PlaygroundVisit.Playground is not { IsOpen: false, IsFlying: false }) return false;
         if (GameStats.RoundsWon + GameStats.RoundsLost < _visit.RoundsBefore) return false;
+        if (Game.UI.HubNavigator.Instance != null)
+        {
+            if (!HubAutoplay.AtMenu(out var menu)) return false;
+            _toys = HubAutoplay.ButtonNamed(menu.Transform, "Toys");
+            return _toys != null;
+        }
         var panel = DuelAutoplay.Panel;
         return panel == null || (panel.IsResultShown && panel.PrizeDue == 0);
     }
@@ -26,7 +35,12 @@ public sealed class EnterPlaygroundStep : AutoplayStep
         if (playground == null) yield break;
         _visit.Begin();
         bot.GameObject.World.Logger.Info("Autoplay: into the playground");
-        playground.StartToysPlayGround();
+        if (_toys != null)
+        {
+            var press = bot.Press(_toys);
+            while (press.MoveNext()) yield return null;
+        }
+        else playground.StartToysPlayGround();
         var wait = bot.Until(() => !playground.IsFlying, 5f);
         while (wait.MoveNext()) yield return null;
     }

@@ -106,6 +106,7 @@ public static class DuelScene
         music.Loop = true;
         music.Volume = 0.12f;
         music.PlayOnStart = true;
+        music.IsMusic = true;
         return cam;
     }
 

@@ -16,8 +16,8 @@ namespace Game.Content.Duel;
 /// </summary>
 public static class DuelScreenBuilder
 {
-    /// <summary>Height kept free at the bottom: the banner (56) and a strip of skins (110) above it.</summary>
-    public const float BottomReserve = 170f;
+    /// <summary>Height kept free at the bottom: the banner and the strip of skins above it.</summary>
+    public static float BottomReserve => Shop.SkinStripBuilder.BottomOffset + Shop.SkinStripBuilder.Height;
     public const float HeaderTop = 78f;
     // Above the skin strip, which stays usable between rounds.
     public const float CardBottom = 224f;
@@ -33,7 +33,8 @@ public static class DuelScreenBuilder
     private static readonly Vector2 SwipePillSize = new(310f, 56f);
     private const float ArrowSize = 64f, ArrowRise = 74f;
     private static readonly Vector2 PopsBadgeSize = new(270f, 58f);
-    private const float HintLift = 36f;
+    // From the top of the skin strip to the middle of a hint: clear of the strip, whose entries are drawn over it.
+    private const float HintLift = 40f;
     private static readonly Vector2 ResultBoxSize = new(400f, 396f);
     private static readonly Vector2 PrizeRowSize = new(200f, 60f);
     private static readonly Vector2 ReplaySize = new(300f, 70f), NewOpponentSize = new(300f, 60f);

@@ -12,7 +12,8 @@ public static class DuelShopWiring
     {
         PrivacyOverlayBuilder.Build(parts.Controller.Transform);
 
-        var strip = SkinStripBuilder.Build(parts.Canvas.Transform, parts.Skins);
+        // The skins belong to the duel screen: they come and go with it.
+        var strip = SkinStripBuilder.Build(parts.Screen._Root ?? parts.Canvas.Transform, parts.Skins);
 
         var earn = EarnCoinsButtonBuilder.Build(parts.Canvas.Transform);
         var rect = (RectTransform)earn.Transform;

@@ -16,6 +16,8 @@ public static class SkinStripBuilder
     public const float Padding = 12f;
     /// <summary>Room left under the tray for the banner strip.</summary>
     public const float BottomOffset = 66f;
+    /// <summary>The tray's height at full size (narrow windows scale it down).</summary>
+    public static float Height => EntrySize.Y + Padding * 2f;
 
     /// <summary>
     /// The tray, anchored at the bottom centre of <paramref name="parent"/> (move it as the screen

@@ -3,7 +3,10 @@ using Engine.InputModel;
 
 namespace Game.Duel;
 
-/// <summary>Recognises a swipe of more than 150 pixels during a press, once per press.</summary>
+/// <summary>
+/// Recognises a swipe of more than 150 pixels during a press, once per press. On a desktop the
+/// space bar is a swipe up, so the dice can be thrown from the keyboard.
+/// </summary>
 public sealed class Swipe : Behaviour
 {
     public const float Threshold = 150f;
@@ -74,6 +77,8 @@ public sealed class Swipe : Behaviour
             }
             Reset();
         }
+
+        if (Input.GetKeyDown(Key.Space)) swipeUp = true;
     }
 
     // Switched off while another mode has the pointer: a swipe seen just before must not fire later,

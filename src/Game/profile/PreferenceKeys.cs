@@ -20,6 +20,7 @@ namespace Game.Profile;
 /// <item><term>"IsUnlocked_" + object name</term><description>int 0/1; locked unless free and priced 0 or less; board skins and toys when bought; the shops, the duel board, the playground. A skin and a toy of the same name share the key.</description></item>
 /// <item><term>"ReviewShow"</term><description>int; 0, the review prompt was never asked for; the review controller (1, no flush); the level manager and the review controller.</description></item>
 /// <item><term>"IsFirstDayPush"</term><description>int 0/1; the first reminder is not scheduled yet; the notification manager; the notification manager.</description></item>
+/// <item><term>"IsFullscreen"</term><description>int 0/1; windowed; the settings screen and F11; the game scene at start.</description></item>
 /// <item><term>"HighScore"</term><description>float; created as 0.0 on first use; the library's score keeper when a new best is saved (no flush); the score keeper.</description></item>
 /// </list>
 /// </summary>
@@ -40,4 +41,5 @@ public static class PreferenceKeys
     public const string ReviewShow = "ReviewShow";
     public const string IsFirstDayPush = "IsFirstDayPush";
     public const string HighScore = "HighScore";
+    public const string IsFullscreen = "IsFullscreen";
 }

@@ -29,6 +29,7 @@ public class StoredNamesTests
         { PreferenceKeys.ReviewShow, "ReviewShow" },
         { PreferenceKeys.IsFirstDayPush, "IsFirstDayPush" },
         { PreferenceKeys.HighScore, "HighScore" },
+        { PreferenceKeys.IsFullscreen, "IsFullscreen" },
         // Other names the game's classes give the same keys.
         { SimpleScoreSystem.KeyHighScore, "HighScore" },
         { GameBoard.CurrentRoundKey, "CurrentRound" },

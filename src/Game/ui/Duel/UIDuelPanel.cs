@@ -272,10 +272,23 @@ public sealed class UIDuelPanel : UIPanel
         var profile = Board?.ProfileSystem ?? PlayerProfileSystem.Instance;
         profile?.AddSoftCurrency(_prize);
         CoinCounter?.BlinkIcon();
-        // The amount rises beside the counter as the coins go in.
+        // The amount rises beside the counter as the coins go in, clear of the balance it adds to.
         if (CoinCounter != null && UIEffectController.Instance is { } fx)
-            fx.SpawnText("+" + _prize, CoinCounter.Transform.Position + new Vector3(200f, -30f, 0f));
+        {
+            var label = "+" + _prize;
+            fx.SpawnText(label, BesideCounter(CoinCounter, label, fx));
+        }
         if (CoinSound != null) AudioSource.PlayClipAtPoint(CoinSound, ListenerPosition, 0.7f);
+    }
+
+    /// <summary>Where a floating amount starts so that, as it rises, its left edge stays right of the counter's pill.</summary>
+    public static Vector3 BesideCounter(UICashView counter, string label, UIEffectController fx)
+    {
+        const float gap = 12f;
+        var pill = counter.Transform is RectTransform rt ? rt.WorldRect : new Rect(counter.Transform.Position.X, counter.Transform.Position.Y, 0f, 0f);
+        var template = fx.FloatingTextPrefab;
+        var width = template == null ? 0f : TextMeasure.Measurer.Measure(label, template.FontSize, template.Bold).X;
+        return new Vector3(pill.XMax + gap + width * 0.5f, pill.Center.Y - fx.HeightOffset, 0f);
     }
 
     private void RoundStarted()

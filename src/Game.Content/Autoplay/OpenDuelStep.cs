@@ -1,0 +1,34 @@
+using System.Collections;
+using Engine;
+using Game.Levels;
+
+namespace Game.Content.Autoplay;
+
+/// <summary>From the main menu, goes to the duel: always when there is no level to start, else after a couple of levels.</summary>
+public sealed class OpenDuelStep : AutoplayStep
+{
+    private float _nextLook;
+    private Engine.UI.Button? _button;
+
+    public override bool Wants(AutoplayDriver bot)
+    {
+        if (Time.UnscaledTime < _nextLook) return false;
+        _nextLook = Time.UnscaledTime + 0.25f;
+        if (!HubAutoplay.AtMenu(out var menu)) return false;
+        var levelWaiting = BaseGameManager.Instance?.CurrentLevel is { IsAlive: true };
+        if (levelWaiting && HubAutoplay.LevelsSinceDuel < HubAutoplay.LevelsPerVisit) return false;
+        _button = HubAutoplay.ButtonNamed(menu.Transform, "Duel");
+        return _button != null;
+    }
+
+    public override IEnumerator Run(AutoplayDriver bot)
+    {
+        if (_button == null) yield break;
+        var press = bot.Press(_button);
+        while (press.MoveNext()) yield return null;
+        HubAutoplay.EnteredDuel();
+        // The camera's flight to the board.
+        var wait = bot.Until(() => false, Game.UI.CameraFlight.Seconds + 0.2f);
+        while (wait.MoveNext()) yield return null;
+    }
+}

@@ -1,0 +1,98 @@
+using Engine;
+using Engine.Rendering;
+using Game.Duel;
+using Game.Playground;
+
+namespace Game.UI;
+
+/// <summary>
+/// Moves the player between the main menu and the duel. Entering the duel flies the camera to
+/// the board, shows the duel screen, lays out a new round and switches the swipe on; going home
+/// switches the swipe off, ends the round's routines, shows the main menu and flies back.
+/// </summary>
+public sealed class HubNavigator : Behaviour
+{
+    public static HubNavigator? Instance { get; private set; }
+    static HubNavigator() => ClassState.ClearOnSceneLoad(static () => Instance = null);
+
+    public GameBoard? Board;
+    /// <summary>Where the camera looks from while the menus are up.</summary>
+    public Transform? MenuView;
+    /// <summary>Where it looks from during a duel.</summary>
+    public Transform? DuelView;
+    public float FlightSeconds = CameraFlight.Seconds;
+
+    public bool InDuel { get; private set; }
+
+    public override void OnCreated() => Instance = this;
+
+    public override void OnDestroyed()
+    {
+        if (Instance == this) Instance = null;
+    }
+
+    private Action? _backFromToys;
+
+    public override void OnFirstFrame() => SetDuelInput(false);
+
+    public override void OnEnabled() => ToysPlayground.OnToysPlaygroundExit += _backFromToys ??= BackFromToys;
+
+    public override void OnDisabled()
+    {
+        if (_backFromToys != null) ToysPlayground.OnToysPlaygroundExit -= _backFromToys;
+    }
+
+    /// <summary>The playground's way back lands where the player left from: the main menu, with the duel still not listening.</summary>
+    private void BackFromToys()
+    {
+        SetDuelInput(InDuel);
+        UIController.ShowPanel(InDuel ? UIPanelType.DUEL_PANEL : UIPanelType.MAIN_MENU_PANEL);
+    }
+
+    /// <summary>The duel entry of the main menu.</summary>
+    public void G_OpenDuel()
+    {
+        if (InDuel || Board == null) return;
+        InDuel = true;
+        GameStats.DuelVisits++;
+        UIController.ShowPanel(UIPanelType.DUEL_PANEL);
+        // Laying out a round snaps the camera to the board; it should fly there from where it is.
+        var cam = Camera.Main?.Transform;
+        var from = cam?.Position ?? Vector3.Zero;
+        var turn = cam?.Rotation ?? Quaternion.Identity;
+        Board.InitBoard(true);
+        if (cam != null)
+        {
+            cam.SetParent(null, true);
+            cam.Position = from;
+            cam.Rotation = turn;
+        }
+        Fly(DuelView);
+        SetDuelInput(true);
+    }
+
+    /// <summary>The duel screen's way home (its button and Esc).</summary>
+    public void G_GoHome()
+    {
+        if (!InDuel) return;
+        InDuel = false;
+        SetDuelInput(false);
+        // An opponent still popping would end the round, and its win view would take the camera.
+        Board?.StopAllRoutines();
+        UIController.ShowPanel(UIPanelType.MAIN_MENU_PANEL);
+        Fly(MenuView);
+    }
+
+    private void Fly(Transform? view)
+    {
+        if (view == null || Camera.Main is not { } cam) return;
+        CameraFlight.To(cam.Transform, view, FlightSeconds);
+    }
+
+    private void SetDuelInput(bool on)
+    {
+        if (Board?.InputHandler is not { } swipe) return;
+        swipe.Reset();
+        swipe.Enabled = on;
+    }
+}

@@ -1,0 +1,113 @@
+using Engine;
+using Engine.Audio;
+using Engine.InputModel;
+using Engine.UI;
+using Game.Profile;
+using Game.UI;
+using Xunit;
+
+namespace Game.Tests.Hub;
+
+public class DesktopHabitsTests
+{
+    // Where the player is when Esc is pressed, and where one Esc takes them.
+    [Theory]
+    [InlineData("menu", "quit prompt")]
+    [InlineData("quit prompt", "menu")]
+    [InlineData("settings", "menu")]
+    [InlineData("duel", "menu")]
+    [InlineData("settings over duel", "duel")]
+    [InlineData("pause over duel", "duel")]
+    public void Esc_goes_back_one_screen(string from, string to)
+    {
+        using var f = new GameSceneFixture();
+        if (from.EndsWith("duel")) f.OpenDuel();
+        if (from.StartsWith("quit")) f.Parts.QuitPrompt.Open();
+        if (from.StartsWith("settings")) f.Parts.Settings.Open();
+        if (from.StartsWith("pause")) f.World.DeliverFocus(false);
+        f.Test.Frame();
+
+        f.Key(Key.Escape);
+        f.Test.Seconds(CameraFlight.Seconds + 0.1f);
+
+        Assert.Equal(to, Where(f));
+        Assert.False(f.World.QuitRequested);
+    }
+
+    private static string Where(GameSceneFixture f)
+    {
+        if (f.Parts.Pause.IsOpen) return "pause";
+        if (f.Parts.QuitPrompt.IsOpen) return "quit prompt";
+        if (f.Parts.Settings.IsOpen) return "settings";
+        return f.Hub.InDuel ? "duel" : "menu";
+    }
+
+    [Fact]
+    public void Leave_on_the_question_quits_and_Stay_does_not()
+    {
+        using var f = new GameSceneFixture();
+        f.Key(Key.Escape);
+        f.Click(f.ButtonNamed("Stay"));
+        Assert.False(f.Parts.QuitPrompt.IsOpen);
+        Assert.False(f.World.QuitRequested);
+
+        f.Key(Key.Escape);
+        f.Click(f.ButtonNamed("Leave"));
+        Assert.True(f.World.QuitRequested);
+    }
+
+    [Fact]
+    public void F11_switches_fullscreen_and_the_choice_is_kept_and_M_mutes_and_unmutes()
+    {
+        using var f = new GameSceneFixture();
+        f.Key(Key.F11);
+        Assert.True(Application.Fullscreen);
+        Assert.True(DisplaySettings.StoredFullscreen);
+        f.Key(Key.F11);
+        Assert.False(Application.Fullscreen);
+        Assert.False(DisplaySettings.StoredFullscreen);
+
+        f.Key(Key.M);
+        Assert.False(GameSettingsManager.IsSoundEnabled);
+        Assert.Equal(0f, AudioSystem.Of(f.World).MasterVolume);
+        f.Key(Key.M);
+        Assert.True(GameSettingsManager.IsSoundEnabled);
+        Assert.Equal(1f, AudioSystem.Of(f.World).MasterVolume);
+    }
+
+    [Fact]
+    public void Losing_focus_stops_game_time_and_shows_the_pause_and_focus_back_runs_on()
+    {
+        using var f = new GameSceneFixture();
+        f.World.DeliverFocus(false);
+        f.Test.Frame();
+        Assert.Equal(0f, Time.TimeScale);
+        Assert.True(f.Parts.Pause.IsOpen);
+        var t = Time.GameTime;
+        f.Test.Frames(30);
+        Assert.Equal(t, Time.GameTime);
+
+        f.World.DeliverFocus(true);
+        f.Test.Frame();
+        Assert.Equal(1f, Time.TimeScale);
+        Assert.False(f.Parts.Pause.IsOpen);
+        f.Test.Frames(30);
+        Assert.True(Time.GameTime > t);
+    }
+
+    [Fact]
+    public void A_click_on_the_pause_plays_on_and_a_second_focus_loss_pauses_again()
+    {
+        using var f = new GameSceneFixture();
+        f.World.DeliverFocus(false);
+        f.Test.Frame();
+        f.Click(f.World.FindAll<Button>().First(b => b.GameObject.Name == "Backdrop" && b.IsActiveAndEnabled));
+        Assert.Equal(1f, Time.TimeScale);
+        Assert.False(f.Parts.Pause.IsOpen);
+
+        f.World.DeliverFocus(true);
+        f.World.DeliverFocus(false);
+        f.Test.Frame();
+        Assert.Equal(0f, Time.TimeScale);
+    }
+}
