@@ -66,7 +66,7 @@ public static class TrackPieces
         var visual = Node("Visual", go.Transform, Vector3.Zero);
         var r = visual.GameObject.AddComponent<MeshRenderer>();
         r.Mesh = good ? RunnerArt.HeartMesh : RunnerArt.SpikyMesh;
-        r.SharedMaterial = good ? RunnerArt.GoodMaterial : RunnerArt.BadMaterial;
+        r.SharedMaterial = good ? RunnerArt.HeartMaterial : RunnerArt.BombMaterial;
         var size = 0.8f + MathF.Min(1f, MathF.Abs(amount) / 20f) * 0.5f;
         visual.LocalScale = new Vector3(size);
         Trigger(go.AddComponent<SphereCollider>()).Radius = 0.45f;
