@@ -43,6 +43,8 @@ public static class BonusZoneBuilder
         zone.FinishWalkTarget = TrackPieces.Node("Walk Target", root, new Vector3(0f, 0f, WalkIn));
         zone.FinalWalkDuration = 1.6f;
         zone.Hammer = hammer;
+        zone.HitSound = RunnerSounds.Hit;
+        zone.WinSound = RunnerSounds.Win;
 
         // The entrance across the road.
         var gate = TrackPieces.Node("Entrance", root, Vector3.Zero).GameObject;
