@@ -22,5 +22,10 @@ public static class SceneCatalog
         world.RegisterScene(Runner.RunnerScene.Name, Runner.RunnerScene.Build);
         world.RegisterScene(Screens.LevelScreensScene.Name, Screens.LevelScreensScene.Build);
         world.RegisterScene(Playground.PlaygroundScene.Name, Playground.PlaygroundScene.Build);
+        foreach (var toy in Playground.ToyLooks.All)
+        {
+            var name = toy.TemplateName;
+            world.RegisterScene(Playground.PlaygroundScene.NameOf(toy), _ => Playground.PlaygroundScene.Build(name));
+        }
     }
 }

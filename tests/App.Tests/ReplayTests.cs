@@ -45,8 +45,9 @@ public partial class ReplayTests
         return figures;
     }
 
+    // Without the clock time at the start of a line, and with the run's own folder named alike.
     private static List<string> LogLines(string dir)
-        => File.ReadLines(Path.Combine(dir, "game.log")).Select(l => Stamp().Replace(l, "")).ToList();
+        => File.ReadLines(Path.Combine(dir, "game.log")).Select(l => Stamp().Replace(l, "").Replace(dir, "<data>")).ToList();
 
     [GeneratedRegex(@"^\d{4}-\d{2}-\d{2}[ T]\d{2}:\d{2}:\d{2}(\.\d+)?\s")]
     private static partial Regex Stamp();

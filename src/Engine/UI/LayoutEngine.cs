@@ -18,13 +18,13 @@ internal static class LayoutEngine
         for (var i = 0; i < children.Count; i++)
             if (children[i] is RectTransform c && c.GameObject.ActiveSelf) ComputeSizes(c);
 
-        var go = rt.GameObject;
+        var parts = Parts.Of(rt.GameObject);
         Vector2 min = Vector2.Zero, pref = Vector2.Zero, flex = Vector2.Zero;
-        if (Enabled(go.GetComponent<HorizontalOrVerticalLayoutGroup>()) is { } group)
+        if (Enabled(parts.Group) is { } group)
             GroupSizes(group, rt, ref min, ref pref, ref flex);
-        if (Enabled(go.GetComponent<Text>()) is { } text)
+        if (Enabled(parts.Text) is { } text)
             pref = Vector2.Max(pref, text.PreferredSize);
-        if (Enabled(go.GetComponent<LayoutElement>()) is { } le)
+        if (Enabled(parts.Element) is { } le)
         {
             if (le.MinWidth >= 0f) min.X = le.MinWidth;
             if (le.MinHeight >= 0f) min.Y = le.MinHeight;
@@ -37,7 +37,7 @@ internal static class LayoutEngine
         rt.LayoutPreferred = Vector2.Max(pref, min);
         rt.LayoutFlexible = flex;
 
-        if (Enabled(go.GetComponent<ContentSizeFitter>()) is { } fitter)
+        if (Enabled(parts.Fitter) is { } fitter)
         {
             if (fitter.HorizontalFit != FitMode.Unconstrained)
                 rt.SetSize(0, fitter.HorizontalFit == FitMode.MinSize ? min.X : rt.LayoutPreferred.X);
@@ -59,6 +59,37 @@ internal static class LayoutEngine
     }
 
     private static T? Enabled<T>(T? c) where T : Behaviour => c is { Enabled: true } ? c : null;
+
+    /// <summary>The first live component of each kind the layout reads, found in one pass over the object.</summary>
+    private readonly struct Parts
+    {
+        public readonly HorizontalOrVerticalLayoutGroup? Group;
+        public readonly Text? Text;
+        public readonly LayoutElement? Element;
+        public readonly ContentSizeFitter? Fitter;
+
+        private Parts(HorizontalOrVerticalLayoutGroup? group, Text? text, LayoutElement? element, ContentSizeFitter? fitter)
+            => (Group, Text, Element, Fitter) = (group, text, element, fitter);
+
+        public static Parts Of(GameObject go)
+        {
+            HorizontalOrVerticalLayoutGroup? group = null;
+            Text? text = null;
+            LayoutElement? element = null;
+            ContentSizeFitter? fitter = null;
+            var all = go.AllComponents;
+            for (var i = 0; i < all.Count; i++)
+            {
+                var c = all[i];
+                if (!c.IsAlive) continue;
+                if (c is HorizontalOrVerticalLayoutGroup g) group ??= g;
+                else if (c is Text t) text ??= t;
+                else if (c is LayoutElement e) element ??= e;
+                else if (c is ContentSizeFitter f) fitter ??= f;
+            }
+            return new Parts(group, text, element, fitter);
+        }
+    }
 
     private static bool InLayout(Transform t)
         => t is RectTransform && t.GameObject.ActiveSelf && Enabled(t.GameObject.GetComponent<LayoutElement>()) is not { IgnoreLayout: true };

@@ -11,6 +11,12 @@ public static class RunnerAutoplay
     private static RunnerSceneDirector? _director;
     private static float _nextLookup;
 
+    static RunnerAutoplay() => ClassState.ClearOnSceneLoad(static () =>
+    {
+        _director = null;
+        _nextLookup = 0f;
+    });
+
     public static RunnerLevel? Level => BaseGameManager.Instance?.CurrentLevel is RunnerLevel { IsAlive: true } l ? l : null;
 
     /// <summary>The runner of the level, while it runs.</summary>

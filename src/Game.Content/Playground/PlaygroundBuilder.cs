@@ -31,6 +31,12 @@ public static class PlaygroundBuilder
         var toyRoot = new GameObject("ToyRoot", go.Transform).Transform;
         toyRoot.Position = top;
         playground.ToyRoot = toyRoot;
+        // A soft round shadow where the toy stands.
+        var shadow = toyRoot.GameObject.AddComponent<BlobShadow>();
+        shadow.Radius = 1.05f;
+        shadow.Aspect = 0.8f;
+        shadow.Opacity = 0.3f;
+        shadow.GroundHeight = top.Y;
 
         var target = new GameObject("CameraTarget", go.Transform).Transform;
         target.Position = top + CameraOffset;
@@ -62,9 +68,5 @@ public static class PlaygroundBuilder
         var uv = cloth.Mesh!.UVs;
         var v = cloth.Mesh.Vertices;
         for (var i = 0; i < v.Length; i++) uv[i] = new Vector2(v[i].X / (2f * TableRadius) + 0.5f, v[i].Z / (2f * TableRadius) + 0.5f);
-
-        var shadow = new Material(new Color(0.55f, 0.3f, 0.5f, 0.3f), ShaderKind.Unlit) { Name = "Toy Shadow", Blend = BlendMode.Transparent, MainTexture = DuelArt.SoftShadow() };
-        var s = PopItToyBuilder.Solid("Toy Shadow", table.Transform, MeshFactory.Plane(2.4f, 1.6f), shadow);
-        s.Transform.LocalPosition = new Vector3(0.1f, TableHeight * 0.5f + 0.025f, 0.15f);
     }
 }

@@ -36,11 +36,10 @@ public static class SpinnerToyBuilder
             var at = new Vector3(MathF.Cos(a), 0f, MathF.Sin(a)) * 0.78f;
             parts.Add((MeshFactory.Paint(MeshFactory.Torus(0.34f, 0.13f, 24, 8), look.Main), Matrix4x4.CreateTranslation(at)));
             parts.Add((MeshFactory.Paint(MeshFactory.Cylinder(0.24f, 0.16f, 20), look.Accent), Matrix4x4.CreateTranslation(at)));
-            // The arm joining the lobe to the hub.
-            parts.Add((MeshFactory.Paint(MeshFactory.RoundedBox(new Vector3(0.62f, 0.2f, 0.36f), 0.09f, 2), look.Main),
-                Matrix4x4.CreateRotationY(-a) * Matrix4x4.CreateTranslation(at * 0.5f)));
         }
-        parts.Add((MeshFactory.Paint(MeshFactory.Cylinder(0.36f, 0.26f, 24), Color.White), Matrix4x4.Identity));
+        // The hub reaches the three rings, so the spinner reads as one piece.
+        parts.Add((MeshFactory.Paint(MeshFactory.Cylinder(0.52f, 0.22f, 30), look.Main), Matrix4x4.Identity));
+        parts.Add((MeshFactory.Paint(MeshFactory.Cylinder(0.34f, 0.26f, 24), Color.White), Matrix4x4.Identity));
         parts.Add((MeshFactory.Paint(MeshFactory.Cylinder(0.22f, 0.3f, 20), look.Accent), Matrix4x4.Identity));
         var r = spinner.AddComponent<MeshRenderer>();
         r.Mesh = MeshFactory.Combine(look.TemplateName + " Body", parts.ToArray());

@@ -14,10 +14,10 @@ namespace Game.Content.Playground;
 public static class SquishyToyBuilder
 {
     // Soft and a little slow to settle, so a press reads as squishing and the release wobbles.
-    public const float Force = 26f;
+    public const float Force = 3.5f;
     public const float ForceOffset = 0.12f;
-    public const float Spring = 22f;
-    public const float Damping = 4.5f;
+    public const float Spring = 24f;
+    public const float Damping = 5f;
 
     public static void Fill(GameObject root, ToyLook look)
     {

@@ -128,3 +128,39 @@ public class PlaygroundModeTests
         Assert.Contains(f.Playground.toys, t => !t.IsRewarded && t.Price > 0);
     }
 }
+
+public class PlaygroundAloneTests
+{
+    [Fact]
+    public void With_no_board_ads_or_screens_in_the_scene_the_playground_still_enters_and_leaves()
+    {
+        using var t = new Engine.Testing.TestWorld();
+        ToysPlayground playground = null!;
+        Camera cam = null!;
+        t.Build(() =>
+        {
+            var camGo = new GameObject("Main Camera") { Tag = Camera.MainTag };
+            cam = camGo.AddComponent<Camera>();
+            var go = new GameObject("Playground");
+            playground = go.AddComponent<ToysPlayground>();
+            playground.ToyRoot = new GameObject("Root", go.Transform).Transform;
+            var target = new GameObject("Target", go.Transform).Transform;
+            target.Position = new Vector3(5f, 3f, -4f);
+            playground.CameraTarget = target;
+            var toy = GameObject.CreateTemplate("AloneToy").AddComponent<InteractiveToy>();
+            toy.IsFree = true;
+            playground.toys = new[] { toy };
+        });
+        t.Frame();
+        var entered = 0;
+        ToysPlayground.OnToysPlaygroundEnter += () => entered++;
+        playground.StartToysPlayGround();
+        Assert.True(t.RunUntil(() => !playground.IsFlying, 2f));
+        Assert.Equal(1, entered);
+        Assert.NotNull(playground.LiveToy);
+        playground.ExitToysPlayground();
+        Assert.True(t.RunUntil(() => !playground.IsFlying, 2f));
+        Assert.Equal(Vector3.Zero, cam.Transform.Position);
+        Assert.Equal(0, t.World.Logger.ErrorCount);
+    }
+}
