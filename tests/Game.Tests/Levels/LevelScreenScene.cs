@@ -45,7 +45,7 @@ internal sealed class LevelScreenScene : IDisposable
     public readonly GameConfig Config = new();
     public readonly List<string> Journal = new();
 
-    public LevelScreenScene(int prize = 100, int storedLevel = 0, bool signed = true, int stages = 1)
+    public LevelScreenScene(int prize = 100, int storedLevel = 0, bool signed = true, int stages = 1, Action<Transform>? morePanels = null)
     {
         Services = new ServiceScene();
         if (signed) GameSettingsManager.IsEulaSigned = true;
@@ -53,8 +53,11 @@ internal sealed class LevelScreenScene : IDisposable
             FileUtils.SaveFile(PreferenceKeys.Profile, Engine.Storage.JsonRecord.ToJson(new PlayerData { GameInfo = new GameData { CurrentLevelID = storedLevel } }));
         for (var i = 0; i < 3; i++) Config.BaseLevels.Add(Template("P" + i, prize, stages));
         Config.LoopLevels.Add(Template("L0", prize, stages));
+        _morePanels = morePanels;
         Test.Build(Build);
     }
+
+    private readonly Action<Transform>? _morePanels;
 
     public TestWorld Test => Services.Test;
     public ServiceHub Hub => Services.Hub;
@@ -101,6 +104,7 @@ internal sealed class LevelScreenScene : IDisposable
         Controller.ShowOnInitialization = Menu;
 
         Screens = LevelScreensBuilder.Build(panels);
+        _morePanels?.Invoke(panels);
 
         var counterRt = (RectTransform)GameObject.Create<RectTransform>("Coin Counter", canvas).Transform;
         counterRt.SetAnchors(new Vector2(0f, 1f), new Vector2(0f, 1f));

@@ -29,6 +29,26 @@ public class LevelScreenTests
         Assert.Same(s.Screens.LevelFailed, s.Current);
     }
 
+    [Fact]
+    public void Leaving_the_playground_brings_the_main_menu_back()
+    {
+        // The playground's own panel is registered under the unknown type, as the game does.
+        using var s = new LevelScreenScene(morePanels: panels =>
+        {
+            var go = Engine.GameObject.Create<Engine.UI.RectTransform>("Playground Panel", panels);
+            var panel = go.AddComponent<MenuPanel>();
+            panel.PanelType = UIPanelType.UNKNOWN;
+            panel._Root = (Engine.UI.RectTransform)Engine.GameObject.Create<Engine.UI.RectTransform>("Screen", go.Transform).Transform;
+        });
+        Game.Playground.ToysPlayground toys = null!;
+        s.Test.Build(() => toys = new Engine.GameObject("Playground").AddComponent<Game.Playground.ToysPlayground>());
+        toys.StartToysPlayGround();
+        Assert.False(s.Menu.Visible);
+        toys.ExitToysPlayground();
+        Assert.True(s.Test.RunUntil(() => s.Menu.Visible, 3f));
+        Assert.Same(s.Menu, s.Current);
+    }
+
     [Theory]
     [InlineData(0, "", "Level 1")]
     [InlineData(4, "", "Level 5")]

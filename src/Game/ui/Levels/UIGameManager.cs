@@ -1,9 +1,13 @@
 using Engine;
 using Game.Levels;
+using Game.Playground;
 
 namespace Game.UI;
 
-/// <summary>Follows the level manager's events and asks the panel controller for the matching screen.</summary>
+/// <summary>
+/// Follows the level manager's events and asks the panel controller for the matching screen; the
+/// main menu also comes back when the playground has been left.
+/// </summary>
 public sealed class UIGameManager : Behaviour
 {
     public const string ShowMainLine = "Show UI main";
@@ -11,6 +15,7 @@ public sealed class UIGameManager : Behaviour
 
     // One delegate each, made once, so subscribing again finds and removes the same ones.
     private Action<BaseLevel>? _created, _started, _completed, _failed;
+    private Action? _exitPlayground;
 
     // Also at creation: a scene creates every object before it enables any, and the level manager
     // announces its first level while it is created.
@@ -28,12 +33,14 @@ public sealed class UIGameManager : Behaviour
         _started ??= OnLevelStarted;
         _completed ??= OnLevelComplete;
         _failed ??= OnLevelFailed;
+        _exitPlayground ??= OnExitPlayground;
         // Never twice: a second subscription would show every panel twice over.
         UnsubscribeEvents();
         BaseGameManager.OnLevelStart += _started;
         BaseGameManager.OnLevelComplete += _completed;
         BaseGameManager.OnLevelFailed += _failed;
         BaseGameManager.OnLevelCreated += _created;
+        ToysPlayground.OnToysPlaygroundExit += _exitPlayground;
     }
 
     public void UnsubscribeEvents()
@@ -42,6 +49,7 @@ public sealed class UIGameManager : Behaviour
         BaseGameManager.OnLevelComplete -= _completed;
         BaseGameManager.OnLevelFailed -= _failed;
         BaseGameManager.OnLevelCreated -= _created;
+        ToysPlayground.OnToysPlaygroundExit -= _exitPlayground;
     }
 
     public void OnLevelCreated(BaseLevel level)
@@ -60,6 +68,6 @@ public sealed class UIGameManager : Behaviour
 
     public void OnLevelFailed(BaseLevel level) => UIController.ShowPanel(UIPanelType.LEVEL_FAILED_PANEL);
 
-    /// <summary>The playground is left: home again. The scene subscribes it to the playground's exit.</summary>
+    /// <summary>The playground is left and its camera is back: home again.</summary>
     public void OnExitPlayground() => UIController.ShowPanel(UIPanelType.MAIN_MENU_PANEL);
 }
