@@ -6,7 +6,7 @@ using Game.Playground;
 
 namespace Game.Content.Autoplay;
 
-/// <summary>Takes a spinning toy from the list (one the player has, can afford, or can watch a video for) and watches it turn.</summary>
+/// <summary>Takes a spinning toy from the list (one the player has, can afford, or can watch a video for), flicks it and watches it turn.</summary>
 public sealed class SpinToyStep : AutoplayStep
 {
     public const float WatchSeconds = 1.5f;
@@ -39,9 +39,16 @@ public sealed class SpinToyStep : AutoplayStep
             while (wait.MoveNext()) yield return null;
             if (!IsSpinner(playground.LiveToy)) yield break;
         }
+        // A flick across the toy spins it faster; then the bot watches it wind down.
+        var flick = playground.LiveToy?.GetComponentInChildren<SpinFlick>();
+        if (flick != null && bot.ToScreen(flick.Transform.Position, out var centre))
+        {
+            var drag = bot.Drag(centre - new Vector2(90f, 0f), centre + new Vector2(90f, 0f), 10);
+            while (drag.MoveNext()) yield return null;
+        }
         var watch = bot.Until(() => false, WatchSeconds);
         while (watch.MoveNext()) yield return null;
-        world.Logger.Info("Autoplay: watched the toy spin");
+        world.Logger.Info(flick is { ExtraSpeed: not 0f } ? "Autoplay: flicked the toy and watched it spin" : "Autoplay: watched the toy spin");
         _visit.Spun = true;
     }
 

@@ -1,4 +1,5 @@
 using Engine;
+using Engine.Physics;
 using Engine.Rendering;
 using Engine.UI;
 using Game.Content.Art;
@@ -20,7 +21,11 @@ public static class SpinnerToyBuilder
         switch (look.Kind)
         {
             case ToyKind.FidgetSpinner: FidgetSpinner(root.Transform, look); break;
-            case ToyKind.SpinningTop: SpinningTop(root.Transform, look, new Vector3(0f, 0f, 0f), 1f).AddComponent<RotateModel>(); break;
+            case ToyKind.SpinningTop:
+                var top = SpinningTop(root.Transform, look, Vector3.Zero, 1f);
+                top.AddComponent<RotateModel>();
+                Flickable(top, new Vector3(1.3f, 1.7f, 1.3f), new Vector3(0f, 0.8f, 0f));
+                break;
             default: Trio(root.Transform, look); break;
         }
     }
@@ -47,6 +52,7 @@ public static class SpinnerToyBuilder
         var spin = spinner.AddComponent<RotateLocalAxis>();
         spin.Speed = SpinnerSpeed;
         spin.axis = Vector3.UnitY;
+        Flickable(spinner, new Vector3(2.3f, 0.35f, 2.3f), Vector3.Zero);
     }
 
     private static GameObject SpinningTop(Transform parent, ToyLook look, Vector3 at, float scale)
@@ -87,6 +93,8 @@ public static class SpinnerToyBuilder
         var spinners = new GameObject("Twirlers", root);
         spinners.Transform.LocalPosition = new Vector3(0f, 0.12f, 0f);
         spinners.AddComponent<Rotator>();
+        // A flick sets the whole tray of tops going round.
+        Flickable(spinners, new Vector3(2.9f, 1f, 2.9f), new Vector3(0f, 0.45f, 0f));
         var tones = new[] { look.Accent, Palette.RainbowAt(4), Palette.RainbowAt(3) };
         for (var i = 0; i < 3; i++)
         {
@@ -94,6 +102,15 @@ public static class SpinnerToyBuilder
             var tone = look with { Main = Palette.Lighter(look.Main, 0.15f), Accent = tones[i] };
             SpinningTop(spinners.Transform, tone, new Vector3(MathF.Cos(a), 0f, MathF.Sin(a)) * 0.8f, 0.55f);
         }
+    }
+
+    // A box to catch the press, and the flick that speeds the spin up.
+    private static void Flickable(GameObject go, Vector3 size, Vector3 centre)
+    {
+        var box = go.AddComponent<BoxCollider>();
+        box.Size = size;
+        box.Center = centre;
+        go.AddComponent<SpinFlick>();
     }
 
     private static Material Glossy(Color c) => new(c) { Name = "Toy Gloss", Specular = 0.7f, Shininess = 50f, Rim = 0.25f };

@@ -164,3 +164,32 @@ public class PlaygroundAloneTests
         Assert.Equal(0, t.World.Logger.ErrorCount);
     }
 }
+
+public class SpinFlickTests
+{
+    [Theory]
+    [InlineData(ToyKind.FidgetSpinner)]
+    [InlineData(ToyKind.SpinningTop)]
+    [InlineData(ToyKind.TwirlTrio)]
+    public void A_sideways_drag_across_a_spinner_spins_it_faster_and_the_extra_spin_dies_away(ToyKind kind)
+    {
+        using var f = new PlaygroundFixture();
+        f.Enter();
+        f.Playground.PickedPrefab = f.Toy(kind);
+        f.Playground.CreateSelectedPrefab();
+        f.Test.Frames(2);
+        var flick = f.LivePart<SpinFlick>();
+        var p = Camera.Main!.WorldToScreenPoint(flick.GetComponent<Engine.Physics.BoxCollider>()!.Transform.TransformPoint(flick.GetComponent<Engine.Physics.BoxCollider>()!.Center));
+        var centre = new Vector2(p.X, p.Y);
+
+        // Starting off the toy, over the empty floor above it, the same drag does nothing.
+        f.Duel.Drag(new Vector2(180f, 0f), new Vector2(centre.X - 90f, 900f), 8);
+        Assert.Equal(0f, flick.ExtraSpeed);
+
+        f.Duel.Drag(new Vector2(180f, 0f), centre - new Vector2(90f, 0f), 8);
+        var fast = flick.ExtraSpeed;
+        Assert.True(fast < -100f, $"extra spin {fast}");
+        f.Test.Seconds(8f);
+        Assert.Equal(0f, flick.ExtraSpeed);
+    }
+}
