@@ -42,7 +42,8 @@ public sealed class DesktopBackend : IDisposable
         if (!DisplayProbe.TryHold(out var display, out var reason)) throw new WindowUnavailableException($"could not open a window: {reason}");
         using var heldDisplay = display; // until the window has its own connection
         RL.Raylib.SetTraceLogLevel(RL.TraceLogLevel.Warning);
-        var flags = RL.ConfigFlags.Msaa4xHint | RL.ConfigFlags.ResizableWindow;
+        // No multisampling: on software GL it multiplies the cost of every pixel; the scene's edges are smoothed by a filter pass instead.
+        var flags = RL.ConfigFlags.ResizableWindow;
         if (!uncapped) flags |= RL.ConfigFlags.VSyncHint;
         RL.Raylib.SetConfigFlags(flags);
         RL.Raylib.InitWindow(world.Screen.Width, world.Screen.Height, title);
@@ -64,6 +65,9 @@ public sealed class DesktopBackend : IDisposable
             throw new WindowUnavailableException(e.Message);
         }
     }
+
+    /// <summary>The scene's drawing, for the frame benchmark's capture.</summary>
+    internal SceneRenderer Scene => _scene;
 
     /// <summary>The window's close button was pressed.</summary>
     public bool CloseRequested => RL.Raylib.WindowShouldClose();

@@ -24,8 +24,14 @@ public sealed class FramePacer
     {
         if (_period == 0) return;
         var now = Stopwatch.GetTimestamp();
-        if (_next == 0 || now - _next > _period) _next = now;
+        if (_next == 0) _next = now;
         _next += _period;
+        if (_next <= now)
+        {
+            // Late: no wait, and the beat starts again from here.
+            _next = now;
+            return;
+        }
         var spin = (long)(SpinSeconds * Stopwatch.Frequency);
         var left = _next - now;
         if (left > spin)

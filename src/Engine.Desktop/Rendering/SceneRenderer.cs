@@ -5,7 +5,8 @@ namespace Engine.Desktop.Rendering;
 
 /// <summary>
 /// Draws the render model of a world through the main camera: background, opaque meshes, blob
-/// shadows, particles, then transparent meshes back to front, then the world-space labels.
+/// shadows, particles, then transparent meshes back to front, all off screen; then the picture
+/// through the edge smoothing to the window, then the world-space labels.
 /// Nothing here allocates once the caches are warm.
 /// </summary>
 internal sealed unsafe class SceneRenderer : IDisposable
@@ -15,11 +16,15 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly ShaderProgram _lit, _dissolve, _unlit;
     private readonly ParticlePainter _particles;
     private readonly LabelPainter _labels;
+    private readonly EdgeSmoothing _smoothing = new();
     private readonly Engine.Rendering.Texture2D _shadowTexture, _boxShadowTexture;
     private readonly Material _fallbackMaterial = new(new Color(1f, 0.4f, 0.8f)) { Name = "Missing" };
     private Renderer[] _transparent = new Renderer[64];
     private float[] _transparentKeys = new float[64];
     private Renderer[] _opaque = new Renderer[256];
+
+    /// <summary>When set, the next frame's draws are also written here (the frame benchmark's reference).</summary>
+    internal SceneDrawCapture? Capture;
     private float[] _opaqueKeys = new float[256];
 
     public SceneRenderer(Logger log)
@@ -38,13 +43,38 @@ internal sealed unsafe class SceneRenderer : IDisposable
     {
         _cache.BeginFrame();
         int width = RL.Raylib.GetScreenWidth(), height = RL.Raylib.GetScreenHeight();
+        var target = _smoothing.Target(width, height);
+        RL.Raylib.BeginTextureMode(target);
+        var drawn = DrawScene(world, width, height, out var view);
+        RL.Raylib.EndTextureMode();
+        _smoothing.Present(target);
+        if (Capture != null)
+        {
+            Capture.Target = target;
+            Capture.Smoothing = _smoothing;
+        }
+        if (drawn) _labels.Draw(world.GetSystem<RenderRegistry>(), view);
+    }
+
+    private bool DrawScene(World world, int width, int height, out ViewSetup view)
+    {
         var cam = Camera.Main;
         var settings = world.GetSystem<RenderSettings>();
         var bottom = cam?.Background ?? new Color(0.96f, 0.92f, 0.96f);
         RL.Raylib.ClearBackground(ToRl(bottom));
-        if (cam == null) return;
+        view = default;
+        if (cam == null) return false;
 
-        var view = ViewSetup.For(cam, width, height);
+        view = ViewSetup.For(cam, width, height);
+        if (Capture != null)
+        {
+            Capture.Clear = ToRl(bottom);
+            Capture.Projection = view.Projection;
+            Capture.View = view.View;
+            Capture.Sky = settings.BackgroundTop.A > 0f;
+            Capture.SkyTop = settings.BackgroundTop;
+            Capture.SkyBottom = bottom;
+        }
         var registry = world.GetSystem<RenderRegistry>();
         RL.Rlgl.DrawRenderBatchActive();
         var saveProjection = RL.Rlgl.GetMatrixProjection();
@@ -106,7 +136,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 var r = _transparent[i];
                 _transparent[i] = null!;
                 var mat = r.SharedMaterial ?? _fallbackMaterial;
-                RL.Rlgl.SetBlendMode(mat.Blend == Engine.Rendering.BlendMode.Additive ? RL.BlendMode.Additive : RL.BlendMode.Alpha);
+                RL.Rlgl.SetBlendMode(BlendOf(mat));
                 DrawRenderer(r, r.DrawnMesh!, mat);
             }
             RL.Rlgl.SetBlendMode(RL.BlendMode.Alpha);
@@ -118,9 +148,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
         RL.Rlgl.SetMatrixModelView(saveModelView);
         RL.Rlgl.DisableDepthTest();
         RL.Rlgl.SetCullFace(CullBack);
-
-        _labels.Draw(registry, view);
+        return true;
     }
+
+    private static RL.BlendMode BlendOf(Material mat) => mat.Blend == Engine.Rendering.BlendMode.Additive ? RL.BlendMode.Additive : RL.BlendMode.Alpha;
 
     private static void Add(ref Renderer[] items, ref float[] keys, ref int count, Renderer r, float key)
     {
@@ -158,7 +189,14 @@ internal sealed unsafe class SceneRenderer : IDisposable
         RL.Rlgl.SetMatrixModelView(view.View);
     }
 
-    private static void SetFrameUniforms(ShaderProgram p, in ViewSetup view, RenderSettings settings, RenderRegistry registry)
+    internal ShaderProgram ProgramFor(Material mat) => mat.Shader switch
+    {
+        ShaderKind.Unlit => _unlit,
+        ShaderKind.Dissolve => _dissolve,
+        _ => _lit,
+    };
+
+    internal static void SetFrameUniforms(ShaderProgram p, in ViewSetup view, RenderSettings settings, RenderRegistry registry)
     {
         var sun = Light.Sun;
         Vector3 dir;
@@ -187,37 +225,18 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var gpu = _cache.Get(mesh);
         if (gpu == null) return;
 
-        var p = mat.Shader switch
-        {
-            ShaderKind.Unlit => _unlit,
-            ShaderKind.Dissolve => _dissolve,
-            _ => _lit,
-        };
-        var color = mat.Color;
-        var emission = mat.Emission;
-        var edge = mat.EdgeColor;
-        var slice = 0f;
-        var block = r.PropertyBlock;
-        if (block != null)
-        {
-            if (block.TryGetColor("_Color", out var c)) color = c;
-            if (block.TryGetColor("_EmissionColor", out var e)) emission = e;
-            if (block.TryGetColor("_EdgeColor", out var ec)) edge = ec;
-            block.TryGetFloat("_SliceAmount", out slice);
-        }
+        var p = ProgramFor(mat);
+        var values = SurfaceValues.Of(r, mat);
         // Wholly dissolved: nothing would survive the cut.
-        if (p == _dissolve && slice >= 1f) return;
-        p.Set(p.BaseColor, new Vector4(color.R, color.G, color.B, color.A));
-        p.Set(p.Emission, Rgb(emission));
-        p.Set(p.UvTransform, new Vector4(mat.MainTextureScale, mat.MainTextureOffset.X, mat.MainTextureOffset.Y));
-        p.Set(p.Surface, new Vector4(mat.Specular, MathF.Max(1f, mat.Shininess), mat.Rim, 0f));
-        if (p == _dissolve)
+        if (p == _dissolve && values.Slice >= 1f) return;
+        values.Apply(p, p == _dissolve);
+        var texture = _cache.Get(mat.MainTexture ?? Engine.Rendering.Texture2D.White);
+        p.SetTexture(texture);
+        Capture?.Draws.Add(new SceneDrawCapture.Draw
         {
-            p.Set(p.SliceAmount, slice);
-            p.Set(p.EdgeColor, new Vector4(edge.R, edge.G, edge.B, edge.A));
-            p.Set(p.EdgeWidth, MathF.Max(1e-3f, mat.EdgeWidth));
-        }
-        p.SetTexture(_cache.Get(mat.MainTexture ?? Engine.Rendering.Texture2D.White));
+            Mesh = gpu.Mesh, Program = p, Values = values, Dissolve = p == _dissolve, DoubleSided = mat.DoubleSided,
+            Mirrored = det < 0f, Transparent = mat.IsTransparent, Blend = BlendOf(mat), Texture = texture, Model = Matrix4x4.Transpose(model),
+        });
 
         if (mat.DoubleSided) RL.Rlgl.DisableBackfaceCulling();
         else if (det < 0f) RL.Rlgl.SetCullFace(CullFront); // mirrored by a negative scale: its fronts now wind the other way
@@ -236,7 +255,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         for (var pass = 0; pass < 2; pass++)
         {
             var rectangular = pass == 1;
-            RL.Rlgl.SetTexture(_cache.Get(rectangular ? _boxShadowTexture : _shadowTexture).Id);
+            var shadowTexture = _cache.Get(rectangular ? _boxShadowTexture : _shadowTexture).Id;
+            RL.Rlgl.SetTexture(shadowTexture);
             RL.Rlgl.Begin((int)RL.DrawMode.Quads);
             for (var i = 0; i < shadows.Count; i++)
             {
@@ -248,7 +268,14 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 var rx = s.CurrentRadius;
                 var rz = rx * s.Aspect;
                 var y = s.GroundHeight + 0.004f;
-                RL.Rlgl.Color4ub(40, 20, 60, (byte)Math.Clamp((int)(a * 255f), 0, 255));
+                var alpha = (byte)Math.Clamp((int)(a * 255f), 0, 255);
+                Capture?.Shadows.Add(new SceneDrawCapture.ShadowQuad
+                {
+                    Texture = shadowTexture, Color = new RL.Color((byte)40, (byte)20, (byte)60, alpha),
+                    A = new Vector3(p.X - rx, y, p.Z - rz), B = new Vector3(p.X - rx, y, p.Z + rz),
+                    C = new Vector3(p.X + rx, y, p.Z + rz), D = new Vector3(p.X + rx, y, p.Z - rz),
+                });
+                RL.Rlgl.Color4ub(40, 20, 60, alpha);
                 RL.Rlgl.TexCoord2f(0f, 0f); RL.Rlgl.Vertex3f(p.X - rx, y, p.Z - rz);
                 RL.Rlgl.TexCoord2f(0f, 1f); RL.Rlgl.Vertex3f(p.X - rx, y, p.Z + rz);
                 RL.Rlgl.TexCoord2f(1f, 1f); RL.Rlgl.Vertex3f(p.X + rx, y, p.Z + rz);
@@ -309,6 +336,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     public void Dispose()
     {
         _labels.Dispose();
+        _smoothing.Dispose();
         _lit.Dispose();
         _dissolve.Dispose();
         _unlit.Dispose();

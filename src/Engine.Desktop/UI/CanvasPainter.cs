@@ -17,6 +17,9 @@ public static class CanvasPainter
     private static readonly SpriteTextures Textures = new();
     private static float _screenHeight;
 
+    /// <summary>When set, the next frames' calls are also written here (the frame benchmark's reference).</summary>
+    internal static UiDrawCapture? Capture;
+
     // The press look of buttons: drawing maps a world point p to Scale * p + Offset.
     private struct Visual
     {
@@ -129,11 +132,28 @@ public static class CanvasPainter
     {
         if (!started) return;
         Raylib.EndScissorMode();
+        Capture?.Add(new UiDrawCapture.Call { Kind = UiDrawCapture.Kind.ScissorOff });
         if (outer.Clipping) BeginScissor(outer.Clip);
     }
 
     private static void BeginScissor(RlRect r)
-        => Raylib.BeginScissorMode((int)MathF.Floor(r.X), (int)MathF.Floor(r.Y), (int)MathF.Ceiling(r.W), (int)MathF.Ceiling(r.H));
+    {
+        int x = (int)MathF.Floor(r.X), y = (int)MathF.Floor(r.Y), w = (int)MathF.Ceiling(r.W), h = (int)MathF.Ceiling(r.H);
+        Raylib.BeginScissorMode(x, y, w, h);
+        Capture?.Add(new UiDrawCapture.Call { Kind = UiDrawCapture.Kind.ScissorOn, X = x, Y = y, W = w, H = h });
+    }
+
+    private static void PlainRect(Rectangle dest, Vector2 origin, float rotation, RlColor color)
+    {
+        Raylib.DrawRectanglePro(dest, origin, rotation, color);
+        Capture?.Add(new UiDrawCapture.Call { Kind = UiDrawCapture.Kind.Rect, Dest = dest, Origin = origin, Rotation = rotation, Color = color });
+    }
+
+    private static void TexturePro(Texture2D tex, Rectangle source, Rectangle dest, Vector2 origin, float rotation, RlColor color)
+    {
+        Raylib.DrawTexturePro(tex, source, dest, origin, rotation, color);
+        Capture?.Add(new UiDrawCapture.Call { Kind = UiDrawCapture.Kind.TexturePro, Texture = tex, Source = source, Dest = dest, Origin = origin, Rotation = rotation, Color = color });
+    }
 
     // ---- geometry ----
 
@@ -221,7 +241,7 @@ public static class CanvasPainter
         if (sprite == null)
         {
             var p = Place(rt, v, rect);
-            Raylib.DrawRectanglePro(new Rectangle(p.Centre.X, p.Centre.Y, p.Width, p.Height), new Vector2(p.Width * 0.5f, p.Height * 0.5f), p.Rotation, rl);
+            PlainRect(new Rectangle(p.Centre.X, p.Centre.Y, p.Width, p.Height), new Vector2(p.Width * 0.5f, p.Height * 0.5f), p.Rotation, rl);
             return;
         }
 
@@ -259,10 +279,11 @@ public static class CanvasPainter
                 Layout = NPatchLayout.NinePatch,
             };
             Raylib.DrawTextureNPatch(tex, info, dest, origin, pl.Rotation, rl);
+            Capture?.Add(new UiDrawCapture.Call { Kind = UiDrawCapture.Kind.NPatch, Texture = tex, Patch = info, Dest = dest, Origin = origin, Rotation = pl.Rotation, Color = rl });
         }
         else
         {
-            Raylib.DrawTexturePro(tex, source, dest, origin, pl.Rotation, rl);
+            TexturePro(tex, source, dest, origin, pl.Rotation, rl);
         }
     }
 
@@ -309,8 +330,8 @@ public static class CanvasPainter
         var p = Place(rt, v, part);
         var dest = new Rectangle(p.Centre.X, p.Centre.Y, p.Width, p.Height);
         var origin = new Vector2(p.Width * 0.5f, p.Height * 0.5f);
-        if (sprite == null) Raylib.DrawRectanglePro(dest, origin, p.Rotation, rl);
-        else Raylib.DrawTexturePro(tex, source, dest, origin, p.Rotation, rl);
+        if (sprite == null) PlainRect(dest, origin, p.Rotation, rl);
+        else TexturePro(tex, source, dest, origin, p.Rotation, rl);
     }
 
     // A sweep from the origin side: the rectangle cut by the swept angle, as a fan from the centre.
@@ -462,7 +483,11 @@ public static class CanvasPainter
         for (var i = start; i < end; i++)
         {
             var c = s[i];
-            if (c != ' ') Raylib.DrawTextCodepoint(face.Font, c, new Vector2(x, origin.Y), size, color);
+            if (c != ' ')
+            {
+                Raylib.DrawTextCodepoint(face.Font, c, new Vector2(x, origin.Y), size, color);
+                Capture?.Add(new UiDrawCapture.Call { Kind = UiDrawCapture.Kind.Glyph, Font = face.Font, Codepoint = c, Origin = new Vector2(x, origin.Y), Size = size, Color = color });
+            }
             x += UiFonts.AdvanceOf(face, c, size);
         }
     }

@@ -1,0 +1,94 @@
+using RL = Raylib_cs;
+
+namespace Engine.Desktop.Rendering;
+
+/// <summary>
+/// Smooths the 3D scene's edges after it is drawn: the scene goes into an off-screen picture of the
+/// window's size, and one pass over it blends each pixel along the edge it lies on (a fast
+/// approximate anti-aliasing filter). On software GL this costs a fraction of what 4x multisampling
+/// costs, which multiplies every clear, every fragment and the final resolve. The interface is drawn
+/// afterwards, straight to the window: its textures are smooth already.
+/// </summary>
+internal sealed unsafe class EdgeSmoothing : IDisposable
+{
+    private const string Fragment = """
+        #version 330
+        in vec2 fragTexCoord;
+        uniform sampler2D texture0;
+        uniform vec2 texel;
+        out vec4 finalColor;
+        const vec3 LUMA = vec3(0.299, 0.587, 0.114);
+        void main()
+        {
+            // The five taps on whole pixels are read without filtering, which software GL does far faster.
+            ivec2 p = ivec2(fragTexCoord / texel);
+            ivec2 last = ivec2(1.0 / texel) - 1;
+            vec3 m = texelFetch(texture0, p, 0).rgb;
+            vec3 nw = texelFetch(texture0, clamp(p + ivec2(-1, -1), ivec2(0), last), 0).rgb;
+            vec3 ne = texelFetch(texture0, clamp(p + ivec2(1, -1), ivec2(0), last), 0).rgb;
+            vec3 sw = texelFetch(texture0, clamp(p + ivec2(-1, 1), ivec2(0), last), 0).rgb;
+            vec3 se = texelFetch(texture0, clamp(p + ivec2(1, 1), ivec2(0), last), 0).rgb;
+            float lm = dot(m, LUMA), lnw = dot(nw, LUMA), lne = dot(ne, LUMA), lsw = dot(sw, LUMA), lse = dot(se, LUMA);
+            float lo = min(lm, min(min(lnw, lne), min(lsw, lse)));
+            float hi = max(lm, max(max(lnw, lne), max(lsw, lse)));
+            // Flat areas (most of a soft pastel picture) keep their pixel as it is.
+            if (hi - lo < max(0.03, hi * 0.09)) { finalColor = vec4(m, 1.0); return; }
+            vec2 dir = vec2(-((lnw + lne) - (lsw + lse)), (lnw + lsw) - (lne + lse));
+            float reduce = max((lnw + lne + lsw + lse) * (0.25 / 8.0), 1.0 / 128.0);
+            float scale = 1.0 / (min(abs(dir.x), abs(dir.y)) + reduce);
+            dir = clamp(dir * scale, vec2(-8.0), vec2(8.0)) * texel;
+            vec3 a = 0.5 * (texture(texture0, fragTexCoord + dir * (1.0 / 3.0 - 0.5)).rgb
+                          + texture(texture0, fragTexCoord + dir * (2.0 / 3.0 - 0.5)).rgb);
+            vec3 b = a * 0.5 + 0.25 * (texture(texture0, fragTexCoord - dir * 0.5).rgb
+                                     + texture(texture0, fragTexCoord + dir * 0.5).rgb);
+            float lb = dot(b, LUMA);
+            finalColor = vec4((lb < lo || lb > hi) ? a : b, 1.0);
+        }
+        """;
+
+    private readonly RL.Shader _shader;
+    private readonly int _texelLoc;
+    private RL.RenderTexture2D _target;
+    private int _width, _height;
+
+    public EdgeSmoothing()
+    {
+        _shader = RL.Raylib.LoadShaderFromMemory(null, Fragment);
+        if (!RL.Raylib.IsShaderValid(_shader)) throw new InvalidOperationException("The edge-smoothing shader did not compile");
+        _texelLoc = RL.Raylib.GetShaderLocation(_shader, "texel");
+    }
+
+    /// <summary>The off-screen picture the scene is drawn into, made again when the window's size changes.</summary>
+    public RL.RenderTexture2D Target(int width, int height)
+    {
+        if (width != _width || height != _height || _target.Id == 0)
+        {
+            if (_target.Id != 0) RL.Raylib.UnloadRenderTexture(_target);
+            _target = RL.Raylib.LoadRenderTexture(width, height);
+            RL.Raylib.SetTextureFilter(_target.Texture, RL.TextureFilter.Bilinear);
+            RL.Raylib.SetTextureWrap(_target.Texture, RL.TextureWrap.Clamp);
+            _width = width;
+            _height = height;
+        }
+        return _target;
+    }
+
+    /// <summary>Draws <paramref name="scene"/> to the window through the filter.</summary>
+    public void Present(RL.RenderTexture2D scene)
+    {
+        var w = scene.Texture.Width;
+        var h = scene.Texture.Height;
+        var texel = new Vector2(1f / w, 1f / h);
+        RL.Raylib.SetShaderValue(_shader, _texelLoc, &texel, RL.ShaderUniformDataType.Vec2);
+        RL.Raylib.BeginShaderMode(_shader);
+        // Off-screen pictures are stored bottom row first: the source rectangle turns it upright.
+        RL.Raylib.DrawTexturePro(scene.Texture, new RL.Rectangle(0, 0, w, -h), new RL.Rectangle(0, 0, w, h), Vector2.Zero, 0f, RL.Color.White);
+        RL.Raylib.EndShaderMode();
+    }
+
+    public void Dispose()
+    {
+        if (_target.Id != 0) RL.Raylib.UnloadRenderTexture(_target);
+        RL.Raylib.UnloadShader(_shader);
+    }
+}
