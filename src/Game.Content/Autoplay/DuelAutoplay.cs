@@ -1,4 +1,3 @@
-using Engine;
 using Game.Duel;
 using Game.UI.Duel;
 
@@ -7,29 +6,11 @@ namespace Game.Content.Autoplay;
 /// <summary>What the duel steps share: the board and the duel screen, looked up again when a scene load replaced them.</summary>
 public static class DuelAutoplay
 {
-    private static UIDuelPanel? _panel;
-    private static float _nextLookup;
-
-    static DuelAutoplay() => ClassState.ClearOnSceneLoad(static () =>
-    {
-        _panel = null;
-        _nextLookup = 0f;
-    });
+    private static readonly SceneLookup<UIDuelPanel> PanelLookup = new();
 
     public static GameBoard? Board => GameBoard.Instance is { IsAlive: true } b && b.CurrentBoard != null ? b : null;
 
-    public static UIDuelPanel? Panel
-    {
-        get
-        {
-            if (_panel is { IsAlive: true }) return _panel;
-            // Finding walks the scene: not every frame.
-            if (Time.UnscaledTime < _nextLookup) return null;
-            _nextLookup = Time.UnscaledTime + 1f;
-            _panel = World.Current.FindFirst<UIDuelPanel>();
-            return _panel;
-        }
-    }
+    public static UIDuelPanel? Panel => PanelLookup.Value;
 
     /// <summary>The round is on and the board waits for the player's hand, not for a card or a screen on top.</summary>
     public static bool InPlay(out GameBoard board)
