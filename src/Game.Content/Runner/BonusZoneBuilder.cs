@@ -17,6 +17,8 @@ public static class BonusZoneBuilder
     public const float WalkIn = 3.5f;
     public const float BlockStep = 1f;
     public const float MarkerStart = 0.35f;
+    /// <summary>The arch stands a little before the entrance, behind the final view's camera.</summary>
+    private const float ArchZ = -3f;
 
     public sealed class Parts
     {
@@ -41,6 +43,8 @@ public static class BonusZoneBuilder
         zone.FinishWalkTarget = TrackPieces.Node("Walk Target", root, new Vector3(0f, 0f, WalkIn));
         zone.FinalWalkDuration = 1.6f;
         zone.Hammer = hammer;
+        zone.HitSound = RunnerSounds.Hit;
+        zone.WinSound = RunnerSounds.Win;
 
         // The entrance across the road.
         var gate = TrackPieces.Node("Entrance", root, Vector3.Zero).GameObject;
@@ -50,7 +54,7 @@ public static class BonusZoneBuilder
         box.Center = new Vector3(0f, 1f, 0f);
         gate.AddComponent<BonusZoneTrigger>().onTriggerEnter.Add(zone, nameof(BonusZone.OnPlayerEnteredZone));
         TrackPieces.Solid(root, "Arch", MeshFactory.Torus(1.95f, 0.16f, 40, 8),
-            RunnerArt.Glossy(Palette.Pink, 0.9f, 48f, "Arch"), new Vector3(0f, 0f, 0f)).Transform.LocalRotation = Quat.Euler(90f, 0f, 0f);
+            RunnerArt.Glossy(Palette.Pink, 0.9f, 48f, "Arch"), new Vector3(0f, 0f, ArchZ)).Transform.LocalRotation = Quat.Euler(90f, 0f, 0f);
 
         // The strength tester in front of the mark, a little to the right, where the hammer lands.
         var towerX = 0.35f;
@@ -67,13 +71,15 @@ public static class BonusZoneBuilder
         {
             var block = TrackPieces.Node("Block " + i, metreGo.Transform, new Vector3(0f, i * BlockStep, 0f)).GameObject;
             var colour = Palette.RainbowAt(i - 1);
-            var r = TrackPieces.Solid(block.Transform, "Face", face, RunnerArt.Glossy(colour, 0.8f, 40f, "Block"), Vector3.Zero);
+            // Pale until the puck passes: the metre fills with colour as it rises.
+            var r = TrackPieces.Solid(block.Transform, "Face", face, RunnerArt.Glossy(Palette.Lighter(colour, 0.55f), 0.8f, 40f, "Block"), Vector3.Zero);
             var labelGo = TrackPieces.Node("Label", block.Transform, new Vector3(0f, 0f, -0.2f)).GameObject;
             var label = labelGo.AddComponent<TextLabel3D>();
             label.Size = 0.34f;
             label.Color = Color.White;
             label.OutlineColor = Palette.Darker(colour, 0.35f);
             label.Billboard = false;
+            labelGo.AddComponent<NearLabel>().Label = label;
             var trigger = block.AddComponent<BoxCollider>();
             trigger.IsTrigger = true;
             trigger.Size = new Vector3(0.9f, BlockStep * 0.86f, 0.6f);
@@ -82,7 +88,7 @@ public static class BonusZoneBuilder
             var glow = block.AddComponent<MetreBlockGlow>();
             glow.Item = item;
             glow.Face = r;
-            glow.Lit = Palette.Lighter(colour, 0.6f);
+            glow.Lit = Palette.Darker(colour, 0.05f);
         }
         zone.HealthMetre = metre;
 
@@ -107,10 +113,10 @@ public static class BonusZoneBuilder
         zone.FX = fx;
 
         // The views: the tester seen over the runner's shoulder, then pulled back in front of the runner.
-        var finish = TrackPieces.Node("Finish Camera", root, new Vector3(-3.6f, 3.6f, WalkIn - 7.2f));
-        finish.LookAt(finish.Position + (new Vector3(towerX, blocks * BlockStep * 0.5f, towerZ) - finish.LocalPosition));
-        var complete = TrackPieces.Node("Complete Camera", root, new Vector3(0.6f, 2.3f, WalkIn - 5.6f));
-        complete.LookAt(complete.Position + (new Vector3(0f, 1.4f, WalkIn + 0.5f) - complete.LocalPosition));
+        var finish = TrackPieces.Node("Finish Camera", root, new Vector3(-3f, 3.5f, WalkIn - 7.6f));
+        finish.LookAt(finish.Position + (new Vector3(towerX, blocks * BlockStep * 0.5f + 0.3f, towerZ) - finish.LocalPosition));
+        var complete = TrackPieces.Node("Complete Camera", root, new Vector3(0.5f, 3f, WalkIn - 5.2f));
+        complete.LookAt(complete.Position + (new Vector3(0.1f, 1.7f, WalkIn + 0.8f) - complete.LocalPosition));
         zone.CompleteBonusCameraTarget = complete;
         _ = mark;
         return new Parts { Zone = zone, FinishCamera = finish };

@@ -24,7 +24,7 @@ public static class RunnerArt
     public static readonly Color GoldDeep = Palette.Amber;
     public static readonly Color Wood = Palette.Peach;
 
-    private static Material? _roadA, _roadB, _kerb, _base, _coin, _good, _bad, _zone, _gatePost, _glassGood, _glassBad;
+    private static Material? _heartM, _bomb, _roadA, _roadB, _kerb, _base, _coin, _good, _bad, _zone, _gatePost, _glassGood, _glassBad;
     private static Mesh? _coinMesh, _heart, _spiky, _post;
 
     public static Material RoadMaterialA => _roadA ??= Glossy(RoadA, 0.3f, 20f, "Road A");
@@ -32,8 +32,10 @@ public static class RunnerArt
     public static Material KerbMaterial => _kerb ??= Glossy(Kerb, 0.5f, 30f, "Kerb");
     public static Material BaseMaterial => _base ??= Glossy(Base, 0.2f, 16f, "Track Base");
     public static Material CoinMaterial => _coin ??= new Material(Gold) { Name = "Coin", Specular = 1.2f, Shininess = 60f, Rim = 0.45f, Emission = Color.Lerp(Color.Black, GoldDeep, 0.15f) };
-    public static Material GoodMaterial => _good ??= Glossy(Good, 0.9f, 48f, "Good Pickup");
-    public static Material BadMaterial => _bad ??= Glossy(Bad, 0.9f, 48f, "Bad Pickup");
+    public static Material GoodMaterial => _good ??= Glossy(Good, 0.9f, 48f, "Good");
+    public static Material HeartMaterial => _heartM ??= Glossy(Palette.Pink, 1f, 56f, "Heart");
+    public static Material BombMaterial => _bomb ??= Glossy(Palette.Plum, 1.1f, 64f, "Bomb");
+    public static Material BadMaterial => _bad ??= Glossy(Bad, 0.9f, 48f, "Bad");
     public static Material GatePostMaterial => _gatePost ??= Glossy(Kerb, 0.8f, 40f, "Gate Post");
     public static Material GoodGlass => _glassGood ??= Glass(Good, "Good Gate");
     public static Material BadGlass => _glassBad ??= Glass(Bad, "Bad Gate");

@@ -1,5 +1,7 @@
 using System.Globalization;
 using Engine;
+using Engine.Audio;
+using Engine.Rendering;
 using Engine.Tweening;
 using Game.Levels;
 using Game.UI;
@@ -84,6 +86,7 @@ public sealed class RunnerSceneDirector : Behaviour
     private void LevelFailed(BaseLevel level)
     {
         ShowBanner(FailedTitle, -1);
+        if (Camera.Main is { } cam) AudioSource.PlayClipAtPoint(RunnerSounds.Lose, cam.Transform.Position);
         Invoke(nameof(NextLevel), NextLevelDelay);
     }
 

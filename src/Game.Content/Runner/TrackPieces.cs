@@ -56,6 +56,7 @@ public static class TrackPieces
         go.AddComponent<TrackMotion>().SpinSpeed = 200f;
         var coin = go.AddComponent<Coin>();
         coin.CoinValue = value;
+        coin.Sound = RunnerSounds.Coin;
         return coin;
     }
 
@@ -66,7 +67,7 @@ public static class TrackPieces
         var visual = Node("Visual", go.Transform, Vector3.Zero);
         var r = visual.GameObject.AddComponent<MeshRenderer>();
         r.Mesh = good ? RunnerArt.HeartMesh : RunnerArt.SpikyMesh;
-        r.SharedMaterial = good ? RunnerArt.GoodMaterial : RunnerArt.BadMaterial;
+        r.SharedMaterial = good ? RunnerArt.HeartMaterial : RunnerArt.BombMaterial;
         var size = 0.8f + MathF.Min(1f, MathF.Abs(amount) / 20f) * 0.5f;
         visual.LocalScale = new Vector3(size);
         Trigger(go.AddComponent<SphereCollider>()).Radius = 0.45f;
@@ -75,6 +76,7 @@ public static class TrackPieces
         motion.BobHeight = 0.12f;
         var c = go.AddComponent<Collectable>();
         c.HealthAmount = amount;
+        c.Sound = good ? RunnerSounds.Good : RunnerSounds.Bad;
         return c;
     }
 
@@ -107,6 +109,7 @@ public static class TrackPieces
         box.Center = new Vector3(0f, 1f, 0f);
         var gate = go.AddComponent<GatesBehavior>();
         gate.HealthAmount = amount;
+        gate.Sound = RunnerSounds.Gate;
         go.AddComponent<TriggerEnterEvent>().OnTriggerEnterEvent.Add(gate, nameof(GatesBehavior.OnEnter));
         return gate;
     }
@@ -139,6 +142,7 @@ public static class TrackPieces
         box.Center = new Vector3(0f, 0.6f, 0f);
         var zone = go.AddComponent<TriggerStayDamage>();
         zone.HealthPerSec = perSecond;
+        zone.Sound = RunnerSounds.Bad;
         var glow = go.AddComponent<ZoneGlow>();
         glow.Zone = zone;
         glow.Glow = pr;

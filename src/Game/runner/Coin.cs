@@ -1,4 +1,5 @@
 using Engine;
+using Engine.Audio;
 using Engine.Physics;
 using Engine.Tweening;
 using Game.Levels;
@@ -10,6 +11,8 @@ namespace Game.Runner;
 public sealed class Coin : Behaviour
 {
     public int CoinValue = 5;
+    /// <summary>Played where the coin was picked up.</summary>
+    public AudioClip? Sound;
 
     public override void OnTriggerEnter(Collider other)
     {
@@ -19,6 +22,7 @@ public sealed class Coin : Behaviour
         if (own != null) own.Enabled = false;
         var p = UIController.GetCanvasPosition(Transform.Position);
         BaseGameManager.Instance?.ProfileSystem?.AddSoftCurrency(CoinValue);
+        AudioSource.PlayClipAtPoint(Sound, Transform.Position);
 
         var t = Transform;
         var go = GameObject;

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Engine;
+using Engine.Audio;
 using Engine.Physics;
 using Engine.Tweening;
 using Game.UI;
@@ -12,6 +13,8 @@ public sealed class Collectable : Behaviour
     public GameObject? FX;
     public float FX_TTL = 0.25f;
     public int HealthAmount;
+    /// <summary>Played where it was picked up.</summary>
+    public AudioClip? Sound;
 
     private bool _collected;
 
@@ -20,6 +23,7 @@ public sealed class Collectable : Behaviour
         var player = other.GetComponentInParent<Player>();
         if (player == null || player.IsDead) return;
         player.AddHealth(HealthAmount);
+        AudioSource.PlayClipAtPoint(Sound, Transform.Position);
         Collect();
     }
 

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Engine;
+using Engine.Audio;
 using Game.Levels;
 using Game.UI;
 
@@ -9,10 +10,13 @@ namespace Game.Runner;
 public sealed class GatesBehavior : Behaviour
 {
     public float HealthAmount = -5f;
+    /// <summary>Played as the runner passes.</summary>
+    public AudioClip? Sound;
 
     public void OnEnter()
     {
         if (BaseGameManager.Instance?.CurrentLevel is RunnerLevel { Player: { } player }) player.AddHealth(HealthAmount);
+        AudioSource.PlayClipAtPoint(Sound, Transform.Position);
         UIEffectController.Instance?.SpawnText(Label(HealthAmount), UIController.GetCanvasPosition(Transform.Position + Vector3.UnitY * 2f));
     }
 

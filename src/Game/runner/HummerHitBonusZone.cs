@@ -1,4 +1,5 @@
 using Engine;
+using Engine.Audio;
 using Engine.Rendering;
 using Engine.Tweening;
 using Game.Levels;
@@ -20,6 +21,9 @@ public sealed class HummerHitBonusZone : BonusZone
     public HealthMetre? HealthMetre;
     public GameObject? Hammer;
     public Transform? CompleteBonusCameraTarget;
+    /// <summary>The thump of the hammer and the cheer at the end.</summary>
+    public AudioClip? HitSound;
+    public AudioClip? WinSound;
 
     /// <summary>Raised when the hammer lands (the zone's sound and shake hang on it).</summary>
     public Action? OnHammerHit;
@@ -53,6 +57,7 @@ public sealed class HummerHitBonusZone : BonusZone
     {
         Player?.SetAnimatorTrigger("hit");
         OnHammerHit?.Invoke();
+        if (bonusMetreHit != null) AudioSource.PlayClipAtPoint(HitSound, bonusMetreHit.Position);
         Invoke(nameof(TriggerMetre), 0.25f);
     }
 
@@ -103,6 +108,7 @@ public sealed class HummerHitBonusZone : BonusZone
             Player.SetAnimatorTrigger("dance_win");
         }
         FX?.SetActive(true);
+        if (Player != null) AudioSource.PlayClipAtPoint(WinSound, Player.Transform.Position);
         Invoke(nameof(CompleteBonus), 0.25f);
     }
 }

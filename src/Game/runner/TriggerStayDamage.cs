@@ -1,4 +1,5 @@
 using Engine;
+using Engine.Audio;
 using Engine.Physics;
 
 namespace Game.Runner;
@@ -10,6 +11,8 @@ public sealed class TriggerStayDamage : Behaviour
     public Player? _player;
     public bool IsInCollider;
     public float nextTimeToAdd;
+    /// <summary>Played at every bite.</summary>
+    public AudioClip? Sound;
 
     /// <summary>Game time of the last change, for the zone's flash; negative before the first.</summary>
     public float LastTickTime { get; private set; } = -1f;
@@ -38,6 +41,7 @@ public sealed class TriggerStayDamage : Behaviour
         if (now < nextTimeToAdd) return;
         nextTimeToAdd = now + 1f;
         LastTickTime = now;
+        AudioSource.PlayClipAtPoint(Sound, _player.Transform.Position);
         _player.AddHealth(HealthPerSec);
     }
 }

@@ -104,3 +104,27 @@ public class LevelEventsTests
         Assert.Equal(found, info.FindCharacterPrefab(name)?.Name);
     }
 }
+
+public class ReviewGameTests
+{
+    [Theory]
+    [InlineData(0, 4, true, true)]
+    [InlineData(0, 4, false, false)]
+    [InlineData(0, 3, true, false)]
+    [InlineData(1, 4, true, false)]
+    public void The_review_is_asked_for_once_the_player_is_four_levels_in(int reviewShow, int levelId, bool prepared, bool shown)
+    {
+        using var f = new LevelFixture();
+        Custom.Review review = null!;
+        f.Test.Build(() => review = new Engine.GameObject("Review").AddComponent<Custom.Review>());
+        f.Start();
+        f.Manager.ReviewController = review;
+        review.Initialize();
+        if (prepared) Assert.True(f.Test.RunUntil(() => review.IsAvailable, 10f));
+        f.Test.World.Prefs.SetInt(Game.Profile.PreferenceKeys.ReviewShow, reviewShow);
+        f.Manager.CurrentLevelID = levelId;
+        f.Manager.ReviewGame();
+        var asked = f.Test.World.Prefs.GetInt(Game.Profile.PreferenceKeys.ReviewShow, 0) == 1 && reviewShow == 0;
+        Assert.Equal(shown, asked);
+    }
+}

@@ -55,6 +55,7 @@ public class StoredNamesTests
         { AnalyticsEvents.RoundFormat, "ROUND_{0}" },
         { AnalyticsEvents.LevelFormat, "LEVEL_{0}" },
         { Game.Levels.BaseGameManager.LevelProgressionFormat, "LEVEL_{0}" },
+        { Game.UI.UILevelCompletePanel.MultiplyEventFormat, "Multiply_RewardedVideo_x{0}" },
         { FirebaseAnaliticsController.UserIdPrefix, "challenge_user_" },
     };
 

@@ -75,6 +75,31 @@ public class ClassWideStateTests
         Assert.Empty(FieldsNotAtDefault());
     }
 
+    [Fact]
+    public void No_scene_played_by_the_bot_leaves_class_wide_state_behind_its_world()
+    {
+        var scenes = new List<string>();
+        using (var names = new TestWorld())
+        {
+            SceneCatalog.RegisterAll(names.World);
+            scenes.AddRange(names.World.SceneNames);
+        }
+        var left = new List<string>();
+        foreach (var scene in scenes)
+        {
+            var t = new TestWorld();
+            ServiceHub.Current.Settings = new ServiceSettings();
+            ServiceHub.Current.Settings.RemoteConfig.File = Path.Combine(t.DataDir, "remote.json");
+            SceneCatalog.RegisterAll(t.World);
+            t.World.LoadSceneNow(scene);
+            AutoplayBot.Attach(t.World);
+            t.Seconds(20f);
+            t.Dispose();
+            left.AddRange(FieldsNotAtDefault().Select(f => $"{scene}: {f}"));
+        }
+        Assert.Empty(left);
+    }
+
     public static TheoryData<string, bool> InstancesAcrossALoad => new()
     {
         // Instance, kept by a scene load

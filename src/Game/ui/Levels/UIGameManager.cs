@@ -1,12 +1,11 @@
 using Engine;
 using Game.Levels;
-using Game.Playground;
 
 namespace Game.UI;
 
 /// <summary>
-/// Follows the level manager's events and asks the panel controller for the matching screen; the
-/// main menu also comes back when the playground has been left.
+/// Follows the level manager's events and asks the panel controller for the matching screen.
+/// The hub calls <see cref="OnExitPlayground"/> when the playground was left from the menu.
 /// </summary>
 public sealed class UIGameManager : Behaviour
 {
@@ -15,7 +14,6 @@ public sealed class UIGameManager : Behaviour
 
     // One delegate each, made once, so subscribing again finds and removes the same ones.
     private Action<BaseLevel>? _created, _started, _completed, _failed;
-    private Action? _exitPlayground;
 
     // Also at creation: a scene creates every object before it enables any, and the level manager
     // announces its first level while it is created.
@@ -33,14 +31,12 @@ public sealed class UIGameManager : Behaviour
         _started ??= OnLevelStarted;
         _completed ??= OnLevelComplete;
         _failed ??= OnLevelFailed;
-        _exitPlayground ??= OnExitPlayground;
         // Never twice: a second subscription would show every panel twice over.
         UnsubscribeEvents();
         BaseGameManager.OnLevelStart += _started;
         BaseGameManager.OnLevelComplete += _completed;
         BaseGameManager.OnLevelFailed += _failed;
         BaseGameManager.OnLevelCreated += _created;
-        ToysPlayground.OnToysPlaygroundExit += _exitPlayground;
     }
 
     public void UnsubscribeEvents()
@@ -49,7 +45,6 @@ public sealed class UIGameManager : Behaviour
         BaseGameManager.OnLevelComplete -= _completed;
         BaseGameManager.OnLevelFailed -= _failed;
         BaseGameManager.OnLevelCreated -= _created;
-        ToysPlayground.OnToysPlaygroundExit -= _exitPlayground;
     }
 
     public void OnLevelCreated(BaseLevel level)

@@ -14,7 +14,7 @@ namespace Game.UI;
 /// </summary>
 public sealed class UILevelCompletePanel : UIPanel
 {
-    public const string MultiplyEventFormat = "Multiply_RewardedVideo_x{0}";
+    public const string MultiplyEventFormat = AnalyticsEvents.MultiplyRewardedVideoFormat;
     public const float LooseItDelay = 3f;
 
     public Button? MultiplyButton;
