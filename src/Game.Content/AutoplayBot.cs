@@ -27,6 +27,9 @@ public static class AutoplayBot
         steps.AddRange(PlaygroundSteps(new PlaygroundVisit()));
         steps.AddRange(new AutoplayStep[]
         {
+            new TakeLevelPrizeStep(),
+            new RetryOrSkipLevelStep(),
+            new MenuStartStep(),
             new OpenDuelStep(),
             new GoHomeStep(),
             new DuelReplayStep(),

@@ -8,7 +8,7 @@ namespace Game.Content.Autoplay;
 public static class HubAutoplay
 {
     /// <summary>Rounds the bot plays on each visit to the duel before it goes home.</summary>
-    public const int RoundsPerVisit = 3;
+    public const int RoundsPerVisit = 4;
 
     /// <summary>Runner levels the bot plays from the menu between two visits to the duel.</summary>
     public const int LevelsPerVisit = 2;
@@ -25,6 +25,9 @@ public static class HubAutoplay
 
     /// <summary>Levels played since the bot last left the duel.</summary>
     public static int LevelsSinceDuel => Levels - _levelsAtVisit;
+
+    /// <summary>The bot's plan from the menu: the duel first, then a couple of levels, then the duel again.</summary>
+    public static bool DuelTurn => Rounds == 0 || LevelsSinceDuel >= LevelsPerVisit;
 
     public static void EnteredDuel() => _roundsAtVisit = Rounds;
 

@@ -4,7 +4,7 @@ using Game.Levels;
 
 namespace Game.Content.Autoplay;
 
-/// <summary>From the main menu, goes to the duel: always when there is no level to start, else after a couple of levels.</summary>
+/// <summary>From the main menu, goes to the duel: always when there is no level to start, else when it is the duel's turn.</summary>
 public sealed class OpenDuelStep : AutoplayStep
 {
     private float _nextLook;
@@ -16,7 +16,7 @@ public sealed class OpenDuelStep : AutoplayStep
         _nextLook = Time.UnscaledTime + 0.25f;
         if (!HubAutoplay.AtMenu(out var menu)) return false;
         var levelWaiting = BaseGameManager.Instance?.CurrentLevel is { IsAlive: true };
-        if (levelWaiting && HubAutoplay.LevelsSinceDuel < HubAutoplay.LevelsPerVisit) return false;
+        if (levelWaiting && !HubAutoplay.DuelTurn) return false;
         _button = HubAutoplay.ButtonNamed(menu.Transform, "Duel");
         return _button != null;
     }

@@ -7,8 +7,9 @@ namespace Game.Content.Menus;
 
 /// <summary>
 /// The game: one scene holding every mode. It opens on the privacy overlay on a fresh install,
-/// then on the main menu; the duel and the cards (settings, the question before quitting, the
-/// pause) are reached from there and lead back.
+/// then on the main menu with the runner level created and ready; the runner, the duel, the toys
+/// and the cards (settings, the question before quitting, the pause) are reached from there and
+/// lead back.
 /// </summary>
 public static class GameScene
 {
@@ -30,11 +31,20 @@ public static class GameScene
         var quit = QuitPromptBuilder.Build();
         var pause = PauseCardBuilder.Build();
         var toys = World.Current.FindFirst<Game.Playground.ToysPlayground>(includeInactive: true);
-        var menu = MainMenuBuilder.Build(duel.Controller.UIRoot!, hub, settings, withToys: toys != null);
+        var panels = duel.Controller.UIRoot!;
+        var menu = MainMenuBuilder.Build(panels, hub, settings, withToys: toys != null);
         // Back from the toys the hub takes the player to the menu, not to the duel.
         if (World.Current.FindFirst<Playground.PlaygroundReturnsToDuel>(includeInactive: true) is { } toDuel) toDuel.Enabled = false;
         duel.Controller.ShowOnInitialization = menu;
         HomeButton(duel, hub);
+
+        // The level screens follow the level manager; the runner's health bar sits under the coin bursts.
+        var screens = Screens.LevelScreensBuilder.Build(panels);
+        hub.LevelScreens = screens.Manager;
+        var healthBar = Runner.RunnerHud.BuildHealthBar(duel.Canvas.Transform);
+        FindHud(healthBar.Transform).SetSiblingIndex(panels.GetSiblingIndex() + 1);
+        var runner = Runner.RunnerMode.Build(duel.Board.Sun?.Transform, duel.Board.ProfileSystem, healthBar);
+        MainMenuBuilder.ModelPicker(menu, runner.Config);
 
         var keys = hub.GameObject.AddComponent<DesktopKeys>();
         keys.Settings = settings;
@@ -44,12 +54,15 @@ public static class GameScene
         hub.GameObject.AddComponent<AudioSettings>();
         DisplaySettings.Restore();
 
-        // The game opens on the menu's view.
+        // The game opens on the menu's view (the level, once created, shows its runner from its own).
         var cam = duel.Camera.Transform;
-        cam.SetParent(hub.MenuView, false);
-        cam.LocalPosition = Vector3.Zero;
-        cam.LocalRotation = Quaternion.Identity;
-        return new GameSceneParts { Duel = duel, Hub = hub, Menu = menu, Settings = settings, QuitPrompt = quit, Pause = pause };
+        cam.SetParent(null, true);
+        cam.SetPositionAndRotation(hub.MenuView.Position, hub.MenuView.Rotation);
+        return new GameSceneParts
+        {
+            Duel = duel, Hub = hub, Menu = menu, Settings = settings, QuitPrompt = quit, Pause = pause,
+            Screens = screens, Runner = runner,
+        };
     }
 
     /// <summary>The menu looks at the avatar beside the board, whole, above the buttons.</summary>
@@ -59,6 +72,13 @@ public static class GameScene
         view.Position = DuelScene.AvatarPosition + new Vector3(-0.9f, 2.4f, -6.4f);
         view.LookAt(DuelScene.AvatarPosition + new Vector3(-0.2f, -0.1f, 0f));
         return view;
+    }
+
+    // The stretched layer the health bar was built in, a child of the canvas.
+    private static Transform FindHud(Transform t)
+    {
+        while (t.Parent?.GameObject.GetComponent<Canvas>() == null) t = t.Parent!;
+        return t;
     }
 
     private static void HomeButton(DuelSceneParts duel, HubNavigator hub)

@@ -12,4 +12,6 @@ public sealed class GameSceneParts
     public required UISettingsPanel Settings { get; init; }
     public required UIQuitPrompt QuitPrompt { get; init; }
     public required FocusPause Pause { get; init; }
+    public required Screens.LevelScreens Screens { get; init; }
+    public required Runner.RunnerMode.Parts Runner { get; init; }
 }

@@ -23,12 +23,14 @@ public static class MainMenuBuilder
     private const float BubbleSize = 34f, BubbleSpacing = 44f, BubblesY = -178f;
     private static readonly Vector2 LevelPillSize = new(200f, 54f);
     private const float LevelPillY = -236f;
-    private static readonly Vector2 StartSize = new(340f, 110f);
-    private const float StartY = 400f;
-    private static readonly Vector2 ModeSize = new(220f, 80f);
-    private const float ModeY = 270f, ModeGap = 16f;
+    private static readonly Vector2 StartSize = new(320f, 100f);
+    private const float StartY = 330f;
+    private static readonly Vector2 ModeSize = new(210f, 76f);
+    private const float ModeY = 215f, ModeGap = 16f;
     private const float SettingsSize = 72f;
     private static readonly Vector2 SettingsAt = new(-24f - SettingsSize * 0.5f, 24f + 56f + SettingsSize * 0.5f);
+
+    private const float ModelSize = 52f, ModelSpacing = 68f, ModelY = 122f;
 
     private static readonly Vector2 Top = new(0.5f, 1f), Bottom = new(0.5f, 0f);
 
@@ -52,7 +54,7 @@ public static class MainMenuBuilder
             UIKit.Pill((int)LevelPillSize.X, (int)LevelPillSize.Y, Color.White, Palette.Mist, gloss: 0.3f, shadow: 8f));
         panel.LevelInfo = UIKit.Label(pill.Transform, "", 28f, Palette.Ink);
 
-        var start = MenuArt.PillButton("Start", screen, StartLabel, Bottom, new Vector2(0f, StartY), StartSize, MenuArt.PinkHue, panel.G_Start);
+        var start = MenuArt.PillButton("Start", screen, StartLabel, Bottom, new Vector2(0f, StartY), StartSize, MenuArt.PinkHue, hub.G_StartLevel);
         // Without a playground the Duel entry sits alone in the middle.
         var side = withToys ? (ModeSize.X + ModeGap) * 0.5f : 0f;
         MenuArt.PillButton("Duel", screen, DuelLabel, Bottom, new Vector2(-side, ModeY), ModeSize, MenuArt.LilacHue, hub.G_OpenDuel);
@@ -60,9 +62,38 @@ public static class MainMenuBuilder
 
         MenuArt.IconButton("Settings", screen, MenuArt.Gear, new Vector2(1f, 0f), SettingsAt, SettingsSize, MenuArt.GoldHue, settings.Open);
 
-        var info = screen.GameObject.AddComponent<UIMenuLevelInfo>();
+        var info = panel.GameObject.AddComponent<UIMenuLevelInfo>();
         info.Label = panel.LevelInfo;
         info.ShownWithLevel = new[] { pill.GameObject, start.GameObject };
         return panel;
+    }
+
+    /// <summary>
+    /// The row of runner models under the menu's buttons: a badge in each model's colour; a tap
+    /// picks it, a ring shows the one picked. Shown with the level.
+    /// </summary>
+    public static void ModelPicker(UIMainMenuPanel menu, Game.Levels.GameConfig config)
+    {
+        var names = config.PlayerCharacters.Characters.Select(c => c.Name).Where(n => n.Length > 0).ToArray();
+        if (names.Length == 0 || menu._Root == null) return;
+        var row = UIKit.Element("Models", menu._Root, Bottom, new Vector2(0f, ModelY), new Vector2(ModelSpacing * names.Length, ModelSize));
+        var rings = new GameObject[names.Length];
+        for (var i = 0; i < names.Length; i++)
+        {
+            var name = names[i];
+            var look = Runner.RunnerCharacters.LookOf(name);
+            var at = new Vector2((i - (names.Length - 1) * 0.5f) * ModelSpacing, 0f);
+            var badge = UIKit.Element("Model " + name, row, new Vector2(0.5f, 0.5f), at, new Vector2(ModelSize, ModelSize));
+            UIKit.Image(badge, UIKit.Badge((int)ModelSize, Palette.Lighter(look.Body, 0.3f), look.Body), Color.White, raycast: true, type: ImageType.Simple);
+            badge.GameObject.AddComponent<Button>().OnClick.AddPersistentListener(() => menu.G_SetModelName(name));
+            var ring = UIKit.Stretched("Picked", badge, -6f);
+            UIKit.Image(ring, ShopSprites.SelectionFrame, Color.White);
+            rings[i] = ring.GameObject;
+        }
+        var picker = row.GameObject.AddComponent<UIModelPicker>();
+        picker.Names = names;
+        picker.Rings = rings;
+        var info = menu.GetComponent<UIMenuLevelInfo>()!;
+        info.ShownWithLevel = info.ShownWithLevel.Append(row.GameObject).ToArray();
     }
 }

@@ -57,6 +57,9 @@ public static class RunnerHud
         };
     }
 
+    /// <summary>Only the health bar over the runner, for a scene whose level screens bring their own labels and hints.</summary>
+    public static UIProgressBar BuildHealthBar(Transform canvas) => HealthBar(UIKit.Stretched("Runner HUD", canvas)).Item2;
+
     private static readonly Vector2 Top = new(0.5f, 1f);
     private static readonly Vector2 Bottom = new(0.5f, 0f);
     private static readonly Vector2 Middle = new(0.5f, 0.5f);

@@ -42,9 +42,10 @@ public class HubTests
     {
         using var f = new GameSceneFixture();
         var cam = Camera.Main!.Transform;
-        var menuView = f.Hub.MenuView!.Position;
+        // At home the camera shows the runner of the level that waits, from the level's own view.
+        var menuView = ((Game.Levels.RunnerLevel)Game.Levels.BaseGameManager.Instance!.CurrentLevel!).InitialCameraTarget!.Position;
         var duelView = f.Hub.DuelView!.Position;
-        Assert.Equal(menuView, cam.Position);
+        Assert.True(Vector3.Distance(cam.Position, menuView) < 1e-3f);
 
         f.Click(f.ButtonNamed("Duel"));
         f.Test.Seconds(CameraFlight.Seconds * 0.5f);

@@ -1,6 +1,7 @@
 using Engine;
 using Engine.Rendering;
 using Game.Duel;
+using Game.Levels;
 using Game.Playground;
 
 namespace Game.UI;
@@ -16,8 +17,10 @@ public sealed class HubNavigator : Behaviour
     static HubNavigator() => ClassState.ClearOnSceneLoad(static () => Instance = null);
 
     public GameBoard? Board;
-    /// <summary>Where the camera looks from while the menus are up.</summary>
+    /// <summary>Where the camera looks from while the menus are up and no runner level waits (a level shows its runner from its own view).</summary>
     public Transform? MenuView;
+    /// <summary>The level screens; their playground handler brings the menu back.</summary>
+    public UIGameManager? LevelScreens;
     /// <summary>Where it looks from during a duel.</summary>
     public Transform? DuelView;
     public float FlightSeconds = CameraFlight.Seconds;
@@ -46,7 +49,9 @@ public sealed class HubNavigator : Behaviour
     private void BackFromToys()
     {
         SetDuelInput(InDuel);
-        UIController.ShowPanel(InDuel ? UIPanelType.DUEL_PANEL : UIPanelType.MAIN_MENU_PANEL);
+        if (InDuel) UIController.ShowPanel(UIPanelType.DUEL_PANEL);
+        else if (LevelScreens != null) LevelScreens.OnExitPlayground();
+        else UIController.ShowPanel(UIPanelType.MAIN_MENU_PANEL);
     }
 
     /// <summary>The duel entry of the main menu.</summary>
@@ -71,6 +76,9 @@ public sealed class HubNavigator : Behaviour
         SetDuelInput(true);
     }
 
+    /// <summary>The main menu's Start: the level waiting starts, and the manager reports the start of its number.</summary>
+    public void G_StartLevel() => BaseGameManager.Instance?.StartGame();
+
     /// <summary>The duel screen's way home (its button and Esc).</summary>
     public void G_GoHome()
     {
@@ -80,13 +88,14 @@ public sealed class HubNavigator : Behaviour
         // An opponent still popping would end the round, and its win view would take the camera.
         Board?.StopAllRoutines();
         UIController.ShowPanel(UIPanelType.MAIN_MENU_PANEL);
-        Fly(MenuView);
+        if (BaseGameManager.Instance?.CurrentLevel is RunnerLevel { IsAlive: true, InitialCameraTarget: { } runnerView }) Fly(runnerView, attach: false);
+        else Fly(MenuView);
     }
 
-    private void Fly(Transform? view)
+    private void Fly(Transform? view, bool attach = true)
     {
         if (view == null || Camera.Main is not { } cam) return;
-        CameraFlight.To(cam.Transform, view, FlightSeconds);
+        CameraFlight.To(cam.Transform, view, FlightSeconds, attach);
     }
 
     private void SetDuelInput(bool on)

@@ -2,6 +2,7 @@ using Engine;
 using Engine.UI;
 using Game.Levels;
 using Game.Playground;
+using Game.Runner;
 using Game.Services;
 
 namespace Game.UI;
@@ -19,6 +20,24 @@ public class UIMainMenuPanel : UIPanel
 
     /// <summary>Starts the level the manager created last; the level screens follow its start event.</summary>
     public void G_Start() => BaseGameManager.Instance?.CurrentLevel?.StartLevel();
+
+    /// <summary>
+    /// Picks the runner's model: an unchanged or empty name, or a level without a runner, changes
+    /// and saves nothing; otherwise the profile takes the name, is saved, and the runner wears it.
+    /// </summary>
+    public void G_SetModelName(string name)
+    {
+        var manager = BaseGameManager.Instance;
+        var profile = manager?.ProfileSystem;
+        if (profile == null || string.IsNullOrEmpty(name)) return;
+        var info = profile.PlayerProfile.CharacterInfo;
+        if (info.ModelName == name) return;
+        var player = manager!.CurrentLevel?.GetComponentInChildren<Player>();
+        if (player == null) return;
+        info.ModelName = name;
+        profile.SaveProgress();
+        player.CreateCharacter(info);
+    }
 
     /// <summary>A video with nothing attached: the earn-coins button is the control that pays.</summary>
     public void G_GetFreeCoins() => AdsManager.Instance?.ShowRewardedVideo(static () => { });
