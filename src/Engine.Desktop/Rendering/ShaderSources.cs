@@ -112,14 +112,16 @@ internal static class ShaderSources
         void main()
         {
             vec4 albedo = texture(texture0, vUV) * vColor * baseColor;
-            vec3 p = vLocalPos * 5.0;
-            float n = valueNoise(p) * 0.6 + valueNoise(p * 2.07 + 5.3) * 0.3 + valueNoise(p * 4.3 + 1.7) * 0.1;
+            // Two broad octaves: the cut opens soft round patches, never a rash of single-pixel specks.
+            vec3 p = vLocalPos * 2.6;
+            float n = valueNoise(p) * 0.7 + valueNoise(p * 2.03 + 5.3) * 0.3;
             // Stretch the bunched-up middle of the noise so the cut moves evenly from 0 to 1.
             n = clamp((n - 0.2) / 0.6, 0.0, 1.0);
             float cut = mix(-edgeWidth, 1.0, clamp(sliceAmount, 0.0, 1.0));
             if (n < cut) discard;
             float edge = 1.0 - smoothstep(0.0, edgeWidth, n - cut);
-            vec3 c = shade(mix(albedo.rgb, edgeColor.rgb, edge)) + emission + edgeColor.rgb * edge * 1.5;
+            // The band glows in its own colour; added on top of the lit surface it burnt out to white.
+            vec3 c = mix(shade(albedo.rgb) + emission, edgeColor.rgb * 1.15, edge);
             finalColor = vec4(applyFog(c), albedo.a);
         }
         """;
