@@ -59,30 +59,7 @@ internal sealed unsafe class SceneDrawCapture
         var draws = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(Draws);
         var i = 0;
         for (; i < draws.Length && !draws[i].Transparent; i++) DrawOne(in draws[i]);
-        if (Sky)
-        {
-            RL.Rlgl.DrawRenderBatchActive();
-            RL.Rlgl.SetMatrixProjection(Matrix4x4.Identity);
-            RL.Rlgl.SetMatrixModelView(Matrix4x4.Identity);
-            RL.Rlgl.DisableDepthMask();
-            RL.Rlgl.DisableBackfaceCulling();
-            RL.Rlgl.SetTexture(RL.Rlgl.GetTextureIdDefault());
-            RL.Rlgl.Begin((int)RL.DrawMode.Quads);
-            var t = SceneRenderer.ToRl(SkyTop);
-            var b = SceneRenderer.ToRl(SkyBottom);
-            const float z = 0.99999f;
-            RL.Rlgl.Color4ub(b.R, b.G, b.B, 255); RL.Rlgl.TexCoord2f(0f, 0f); RL.Rlgl.Vertex3f(-1f, -1f, z);
-            RL.Rlgl.Color4ub(b.R, b.G, b.B, 255); RL.Rlgl.TexCoord2f(1f, 0f); RL.Rlgl.Vertex3f(1f, -1f, z);
-            RL.Rlgl.Color4ub(t.R, t.G, t.B, 255); RL.Rlgl.TexCoord2f(1f, 1f); RL.Rlgl.Vertex3f(1f, 1f, z);
-            RL.Rlgl.Color4ub(t.R, t.G, t.B, 255); RL.Rlgl.TexCoord2f(0f, 1f); RL.Rlgl.Vertex3f(-1f, 1f, z);
-            RL.Rlgl.End();
-            RL.Rlgl.DrawRenderBatchActive();
-            RL.Rlgl.SetTexture(0);
-            RL.Rlgl.EnableBackfaceCulling();
-            RL.Rlgl.EnableDepthMask();
-            RL.Rlgl.SetMatrixProjection(Projection);
-            RL.Rlgl.SetMatrixModelView(View);
-        }
+        if (Sky) SceneRenderer.DrawSky(Projection, View, SkyTop, SkyBottom);
         if (Shadows.Count > 0)
         {
             RL.Rlgl.DrawRenderBatchActive();

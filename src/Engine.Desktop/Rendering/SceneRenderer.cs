@@ -123,7 +123,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
 
         // The sky goes in after the opaque objects, at the far plane: only the pixels nothing covers pay for it.
-        if (settings.BackgroundTop.A > 0f) DrawSky(view, settings.BackgroundTop, bottom);
+        if (settings.BackgroundTop.A > 0f) DrawSky(view.Projection, view.View, settings.BackgroundTop, bottom);
         DrawShadows(registry, view);
         _particles.Draw(registry, view);
 
@@ -164,7 +164,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         items[count++] = r;
     }
 
-    private static void DrawSky(in ViewSetup view, Color top, Color bottom)
+    /// <summary>The sky's gradient as one quad behind everything, then the scene's matrices back.</summary>
+    internal static void DrawSky(Matrix4x4 projection, Matrix4x4 view, Color top, Color bottom)
     {
         RL.Rlgl.DrawRenderBatchActive();
         RL.Rlgl.SetMatrixProjection(Matrix4x4.Identity);
@@ -185,8 +186,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         RL.Rlgl.SetTexture(0);
         RL.Rlgl.EnableBackfaceCulling();
         RL.Rlgl.EnableDepthMask();
-        RL.Rlgl.SetMatrixProjection(view.Projection);
-        RL.Rlgl.SetMatrixModelView(view.View);
+        RL.Rlgl.SetMatrixProjection(projection);
+        RL.Rlgl.SetMatrixModelView(view);
     }
 
     internal ShaderProgram ProgramFor(Material mat) => mat.Shader switch
