@@ -49,4 +49,18 @@ public static class SceneKit
         go.Transform.Rotation = Quat.Euler(euler.X, euler.Y, euler.Z);
         return sun;
     }
+
+    /// <summary>A named object under <paramref name="parent"/> (at the root without one) that draws <paramref name="mesh"/> in <paramref name="material"/>.</summary>
+    public static MeshRenderer Solid(string name, Transform? parent, Mesh mesh, Material material, Vector3 position = default,
+        Vector3? scale = null, Quaternion? rotation = null)
+    {
+        var go = new GameObject(name, parent);
+        go.Transform.LocalPosition = position;
+        if (rotation is { } q) go.Transform.LocalRotation = q;
+        if (scale is { } size) go.Transform.LocalScale = size;
+        var r = go.AddComponent<MeshRenderer>();
+        r.Mesh = mesh;
+        r.SharedMaterial = material;
+        return r;
+    }
 }

@@ -75,16 +75,8 @@ internal static class CharacterVisuals
         shadow.Opacity = 0.3f;
     }
 
-    private static GameObject Part(Transform parent, string name, Mesh mesh, Material material, Vector3 position, Vector3 scale)
-    {
-        var go = new GameObject(name, parent);
-        go.Transform.LocalPosition = position;
-        go.Transform.LocalScale = scale;
-        var r = go.AddComponent<MeshRenderer>();
-        r.Mesh = mesh;
-        r.SharedMaterial = material;
-        return go;
-    }
+    private static GameObject Part(Transform parent, string name, Mesh mesh, Material material, Vector3 position, Vector3 scale) =>
+        SceneKit.Solid(name, parent, mesh, material, position, scale).GameObject;
 
     // Faces a face part out along the head's surface, so eyes and blush sit flush on the curve.
     private static void OnSurface(Transform t, Vector3 headCentre)

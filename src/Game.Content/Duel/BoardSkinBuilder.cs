@@ -152,12 +152,6 @@ public static class BoardSkinBuilder
         return _slab;
     }
 
-    private static MeshRenderer Solid(string name, Transform parent, Mesh mesh, Material material)
-    {
-        var go = new GameObject(name, parent);
-        var r = go.AddComponent<MeshRenderer>();
-        r.Mesh = mesh;
-        r.SharedMaterial = material;
-        return r;
-    }
+    private static MeshRenderer Solid(string name, Transform parent, Mesh mesh, Material material) =>
+        SceneKit.Solid(name, parent, mesh, material);
 }

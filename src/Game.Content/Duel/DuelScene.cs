@@ -203,13 +203,6 @@ public static class DuelScene
         return controller;
     }
 
-    private static MeshRenderer Solid(string name, Mesh mesh, Material material, Vector3 position)
-    {
-        var go = new GameObject(name);
-        go.Transform.Position = position;
-        var r = go.AddComponent<MeshRenderer>();
-        r.Mesh = mesh;
-        r.SharedMaterial = material;
-        return r;
-    }
+    private static MeshRenderer Solid(string name, Mesh mesh, Material material, Vector3 position) =>
+        SceneKit.Solid(name, null, mesh, material, position);
 }

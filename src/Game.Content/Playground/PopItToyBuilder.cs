@@ -144,12 +144,6 @@ public static class PopItToyBuilder
     private static Mesh? _dome;
     private static Mesh Dome => _dome ??= DuelMeshes.MakeDome(BubbleRadius, BubbleHeight);
 
-    internal static MeshRenderer Solid(string name, Transform parent, Mesh mesh, Material material)
-    {
-        var go = new GameObject(name, parent);
-        var r = go.AddComponent<MeshRenderer>();
-        r.Mesh = mesh;
-        r.SharedMaterial = material;
-        return r;
-    }
+    internal static MeshRenderer Solid(string name, Transform parent, Mesh mesh, Material material) =>
+        SceneKit.Solid(name, parent, mesh, material);
 }

@@ -116,15 +116,8 @@ public static class ShowcaseScene
         _ = character;
     }
 
-    private static MeshRenderer Solid(string name, Mesh mesh, Material material, Vector3 position)
-    {
-        var go = new GameObject(name);
-        go.Transform.Position = position;
-        var r = go.AddComponent<MeshRenderer>();
-        r.Mesh = mesh;
-        r.SharedMaterial = material;
-        return r;
-    }
+    private static MeshRenderer Solid(string name, Mesh mesh, Material material, Vector3 position) =>
+        SceneKit.Solid(name, null, mesh, material, position);
 
     private static Transform Die(Mesh mesh, Material material, Vector3 position, Quaternion rotation)
     {
