@@ -20,7 +20,7 @@ public class RunnerAutoplayTests
     public void The_bot_completes_levels_earns_coins_and_a_restart_goes_on_from_the_stored_level()
     {
         var dir = HeadlessRunTests.TempDir();
-        var (code, stdout, stderr) = HeadlessRunTests.RunApp("--scene", "runner", "--headless", "--autoplay", "--frames", "36000", "--summary", "--data-dir", dir);
+        var (code, stdout, stderr) = HeadlessRunTests.RunApp("--scene", "runner", "--headless", "--autoplay", "--frames", "36000", "--summary", "--seed", "7", "--data-dir", dir);
         Assert.True(code == 0, stderr);
         var s = Summary(stdout);
         Assert.Equal(0, s.GetProperty("errors").GetInt32());

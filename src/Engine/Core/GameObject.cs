@@ -152,7 +152,7 @@ public sealed class GameObject
         CollectInChildren(results, includeInactive);
     }
 
-    private void CollectInChildren<T>(List<T> list, bool includeInactive) where T : class
+    internal void CollectInChildren<T>(List<T> list, bool includeInactive) where T : class
     {
         if (!includeInactive && !ActiveInHierarchyOrTemplate()) return;
         foreach (var c in Components)

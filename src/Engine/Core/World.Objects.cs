@@ -266,44 +266,51 @@ public sealed partial class World
 
     /// <summary>The first component of a type in the loaded scenes (active objects only unless asked).</summary>
     public T? FindFirst<T>(bool includeInactive = false) where T : class
+        => FindFirstIn<T>(ActiveScene, includeInactive) ?? FindFirstIn<T>(Survivors, includeInactive);
+
+    // One scene at a time, without an iterator: game code looks things up every frame.
+    private static T? FindFirstIn<T>(Scene scene, bool includeInactive) where T : class
     {
-        foreach (var scene in LoadedScenes())
-            foreach (var root in scene.RootList)
-            {
-                var found = root.GetComponentInChildren<T>(includeInactive);
-                if (found != null && (includeInactive || IsActiveComponent(found))) return found;
-            }
+        var roots = scene.RootList;
+        for (var i = 0; i < roots.Count; i++)
+        {
+            var found = roots[i].GetComponentInChildren<T>(includeInactive);
+            if (found != null && (includeInactive || IsActiveComponent(found))) return found;
+        }
         return null;
     }
 
     public List<T> FindAll<T>(bool includeInactive = false) where T : class
     {
         var list = new List<T>();
-        foreach (var scene in LoadedScenes())
-            foreach (var root in scene.RootList)
-                list.AddRange(root.GetComponentsInChildren<T>(includeInactive));
+        FindAll(list, includeInactive);
         return list;
     }
 
-    public GameObject? FindObject(string name)
+    /// <summary>Every component of a type in the loaded scenes, into <paramref name="results"/> (emptied first): a caller that keeps its list allocates nothing.</summary>
+    public void FindAll<T>(List<T> results, bool includeInactive = false) where T : class
     {
-        foreach (var scene in LoadedScenes())
-            foreach (var root in scene.RootList)
-            {
-                if (root.Name == name && root.ActiveInHierarchy) return root;
-                var t = root.Transform.FindDeep(name);
-                if (t != null && t.GameObject.ActiveInHierarchy) return t.GameObject;
-            }
+        results.Clear();
+        foreach (var root in ActiveScene.RootList) root.CollectInChildren(results, includeInactive);
+        foreach (var root in Survivors.RootList) root.CollectInChildren(results, includeInactive);
+    }
+
+    public GameObject? FindObject(string name) => FindObjectIn(ActiveScene, name) ?? FindObjectIn(Survivors, name);
+
+    private static GameObject? FindObjectIn(Scene scene, string name)
+    {
+        var roots = scene.RootList;
+        for (var i = 0; i < roots.Count; i++)
+        {
+            var root = roots[i];
+            if (root.Name == name && root.ActiveInHierarchy) return root;
+            var t = root.Transform.FindDeep(name);
+            if (t != null && t.GameObject.ActiveInHierarchy) return t.GameObject;
+        }
         return null;
     }
 
     private static bool IsActiveComponent(object c) => c is not Component comp || comp.GameObject.ActiveInHierarchy;
-
-    private IEnumerable<Scene> LoadedScenes()
-    {
-        yield return ActiveScene;
-        yield return Survivors;
-    }
 
     /// <summary>Every live object of the loaded scenes, depth first (for the renderer and tools).</summary>
     public void CollectObjects(List<GameObject> into)

@@ -33,7 +33,8 @@ public sealed partial class PhysicsWorld
         }
     }
 
-    private void MakeNewContactsInOrder()
+    /// <summary>Makes the contacts that begin in the coming step; true when it made any.</summary>
+    private bool MakeNewContactsInOrder()
     {
         _newContacts.Clear();
         _newContacts.AddRange(_heldBack);
@@ -65,8 +66,9 @@ public sealed partial class PhysicsWorld
                 }
             }
         }
-        if (_newContacts.Count == 0) return;
+        if (_newContacts.Count == 0) return false;
         _newContacts.Sort();
+        var made = false;
         var last = default(NewContact);
         for (var i = 0; i < _newContacts.Count; i++)
         {
@@ -81,12 +83,15 @@ public sealed partial class PhysicsWorld
             if (n.Seen)
             {
                 _world.RegisterContact(n.IdA, n.IdB, ba, bb, n.PointA, n.PointB, n.Normal);
+                made = true;
                 continue;
             }
             if (!NarrowPhase.MprEpa(n.A, n.B, ba.Orientation, bb.Orientation, ba.Position, bb.Position,
                     out var pa, out var pb, out var normal, out _, EpaThreshold)) continue;
             _world.RegisterContact(n.IdA, n.IdB, ba, bb, pa, pb, normal);
+            made = true;
         }
+        return made;
     }
 
     private sealed class ContactGate(PhysicsWorld owner) : INarrowPhaseFilter

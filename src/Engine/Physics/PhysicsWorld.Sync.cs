@@ -188,6 +188,7 @@ public sealed partial class PhysicsWorld
             c.SyncedRotation = r;
             body.Position = p;
             body.Orientation = r;
+            if (forStep) _movedStatics.Add(c);
         }
 
         for (var i = 0; i < _bodies.Count; i++)

@@ -107,8 +107,9 @@ public sealed partial class PhysicsWorld : WorldSystem, IDisposable
         if (_colliders.Count == 0 && _bodies.Count == 0 && _pairs.Count == 0) return;
         SyncStructure();
         SyncPoses(step, forStep: true);
-        MakeNewContactsInOrder();
-        _world.Step(step, false);
+        var touching = MakeNewContactsInOrder();
+        if (!touching && NothingToSimulate()) LeaveOutStep(step);
+        else StepSimulation(step);
         AfterStep();
         DetectTriggers();
         DispatchEvents();

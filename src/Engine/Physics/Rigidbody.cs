@@ -47,6 +47,8 @@ public sealed class Rigidbody : Behaviour
     internal Quaternion ShownRotation;
     internal bool WakeRequested;
     internal bool SleepRequested;
+    // Seconds of steps left out while it floated still (they count toward falling asleep).
+    internal float StillFor;
     // Pose the user set before the body existed, or the pre-step velocities of a body not yet in the world.
     private Vector3 _velocity, _angularVelocity;
 

@@ -33,13 +33,22 @@ public sealed class AcceptTermsStep : AutoplayStep
         while (press.MoveNext()) yield return null;
     }
 
-    private static Button? Find()
+    // Kept between looks, so the bot's search allocates nothing.
+    private readonly List<Button> _buttons = new();
+
+    private Button? Find()
     {
-        foreach (var b in World.Current.FindAll<Button>())
+        World.Current.FindAll(_buttons);
+        foreach (var b in _buttons)
         {
             if (!b.IsActiveAndEnabled || !b.IsInteractable) continue;
-            if (b.GameObject.Name.Contains("Accept", StringComparison.OrdinalIgnoreCase) && UnderPrivacy(b.Transform)) return b;
+            if (b.GameObject.Name.Contains("Accept", StringComparison.OrdinalIgnoreCase) && UnderPrivacy(b.Transform))
+            {
+                _buttons.Clear();
+                return b;
+            }
         }
+        _buttons.Clear();
         return null;
     }
 

@@ -10,18 +10,12 @@ public sealed class RetryOrSkipLevelStep : AutoplayStep
     public float SkipChance = 0.3f;
     public float Linger = 1f;
 
-    private float _shownSince = -1f;
+    private readonly ShownTimer _shown = new();
 
     public override bool Wants(AutoplayDriver bot)
     {
         var panel = LevelAutoplay.Failed;
-        if (panel == null || panel.IsBusy)
-        {
-            if (panel == null) _shownSince = -1f;
-            return false;
-        }
-        if (_shownSince < 0f) _shownSince = Time.GameTime;
-        return Time.GameTime - _shownSince >= Linger;
+        return _shown.UpFor(panel != null, Linger) && !panel!.IsBusy;
     }
 
     public override IEnumerator Run(AutoplayDriver bot)
@@ -35,6 +29,6 @@ public sealed class RetryOrSkipLevelStep : AutoplayStep
         while (press.MoveNext()) yield return null;
         var settle = bot.Until(() => panel.IsBusy || !panel.IsVisible, 1f);
         while (settle.MoveNext()) yield return null;
-        _shownSince = -1f;
+        _shown.Reset();
     }
 }

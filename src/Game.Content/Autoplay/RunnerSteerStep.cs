@@ -15,9 +15,9 @@ public sealed class RunnerSteerStep : AutoplayStep
 {
     public const float LookAhead = 14f;
     /// <summary>Share of levels the bot plays carelessly.</summary>
-    public float CarelessLevels = 0.3f;
+    public float CarelessLevels = 0.25f;
     /// <summary>On a careless level, the share of its choices made blindly.</summary>
-    public float BlindChoices = 0.45f;
+    public float BlindChoices = 0.4f;
     public float MaxPixelsPerFrame = 16f;
     public float ChoiceEvery = 0.2f;
 

@@ -15,6 +15,10 @@ public sealed class ShopStep : AutoplayStep
     private float _lastVideo = float.NegativeInfinity;
     private float _nextLook;
     private Vector2? _tapAt;
+    // Made once: a fresh delegate on every look would allocate four times a second.
+    private readonly Action<Vector2> _aim;
+
+    public ShopStep() => _aim = at => _tapAt = at;
 
     public override bool Wants(AutoplayDriver bot)
     {
@@ -22,12 +26,11 @@ public sealed class ShopStep : AutoplayStep
         _nextLook = Time.UnscaledTime + 0.25f;
         var world = bot.GameObject.World;
         _tapAt = null;
-        void Aim(Vector2 at) => _tapAt = at;
-        if (AutoplayShopSteps.TryCloseReviewCard(world, Aim)) return true;
+        if (AutoplayShopSteps.TryCloseReviewCard(world, _aim)) return true;
         var panel = DuelAutoplay.Panel;
         if (panel == null || !panel.IsResultShown || panel.PrizeDue != 0) return false;
-        if (AutoplayShopSteps.TryBuyAffordableSkin(world, Aim)) return true;
-        if (Time.UnscaledTime - _lastVideo >= VideoEvery && AutoplayShopSteps.TryEarnCoins(world, Aim))
+        if (AutoplayShopSteps.TryBuyAffordableSkin(world, _aim)) return true;
+        if (Time.UnscaledTime - _lastVideo >= VideoEvery && AutoplayShopSteps.TryEarnCoins(world, _aim))
         {
             _lastVideo = Time.UnscaledTime;
             return true;

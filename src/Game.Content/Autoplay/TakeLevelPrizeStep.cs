@@ -18,18 +18,12 @@ public sealed class TakeLevelPrizeStep : AutoplayStep
     /// <summary>Seconds it waits for the needle to reach the best band.</summary>
     public float TimingPatience = 2f;
 
-    private float _shownSince = -1f;
+    private readonly ShownTimer _shown = new();
 
     public override bool Wants(AutoplayDriver bot)
     {
         var panel = LevelAutoplay.Complete;
-        if (panel == null || panel.IsBusy)
-        {
-            if (panel == null) _shownSince = -1f;
-            return false;
-        }
-        if (_shownSince < 0f) _shownSince = Time.GameTime;
-        return Time.GameTime - _shownSince >= Linger;
+        return _shown.UpFor(panel != null, Linger) && !panel!.IsBusy;
     }
 
     public override IEnumerator Run(AutoplayDriver bot)

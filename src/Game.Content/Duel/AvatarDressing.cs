@@ -15,14 +15,10 @@ public static class AvatarDressing
 
     public static void Simplify(GameObject character)
     {
+        LighterMeshes(character);
         var lit = new Dictionary<Material, Material>();
         foreach (var r in character.GetComponentsInChildren<MeshRenderer>(includeInactive: true))
         {
-            // The big overlapping parts keep a finer mesh, or the tummy pokes through the body in patches.
-            var big = r.GameObject.Name is "Body" or "Tummy" or "HeadBall";
-            if (big && ReferenceEquals(r.Mesh, CharacterMeshes.Ball)) r.Mesh = _bigBall ??= MeshFactory.Sphere(1f, 24, 14);
-            else if (ReferenceEquals(r.Mesh, CharacterMeshes.Ball)) r.Mesh = _ball ??= MeshFactory.Sphere(1f, 16, 10);
-            else if (ReferenceEquals(r.Mesh, CharacterMeshes.SmallBall)) r.Mesh = _smallBall ??= MeshFactory.Sphere(1f, 8, 6);
             if (r.SharedMaterial is not { Shader: ShaderKind.Dissolve } m) continue;
             if (!lit.TryGetValue(m, out var plain))
             {
@@ -31,6 +27,19 @@ public static class AvatarDressing
                 lit[m] = plain;
             }
             r.SharedMaterial = plain;
+        }
+    }
+
+    /// <summary>Swaps the rig's finely rounded balls for lighter ones (a character seen small: the avatar, the runner).</summary>
+    public static void LighterMeshes(GameObject character)
+    {
+        foreach (var r in character.GetComponentsInChildren<MeshRenderer>(includeInactive: true))
+        {
+            // The big overlapping parts keep a finer mesh, or the tummy pokes through the body in patches.
+            var big = r.GameObject.Name is "Body" or "Tummy" or "HeadBall";
+            if (big && ReferenceEquals(r.Mesh, CharacterMeshes.Ball)) r.Mesh = _bigBall ??= MeshFactory.Sphere(1f, 24, 14);
+            else if (ReferenceEquals(r.Mesh, CharacterMeshes.Ball)) r.Mesh = _ball ??= MeshFactory.Sphere(1f, 16, 10);
+            else if (ReferenceEquals(r.Mesh, CharacterMeshes.SmallBall)) r.Mesh = _smallBall ??= MeshFactory.Sphere(1f, 8, 6);
         }
     }
 }

@@ -57,10 +57,10 @@ public static class BonusZoneBuilder
             RunnerArt.Glossy(Palette.Pink, 0.9f, 48f, "Arch"), new Vector3(0f, 0f, ArchZ)).Transform.LocalRotation = Quat.Euler(90f, 0f, 0f);
 
         // The strength tester in front of the mark, a little to the right, where the hammer lands.
-        var towerX = 0.35f;
+        var towerX = 0.8f;
         var towerZ = WalkIn + 1.45f;
         TrackPieces.Solid(root, "Pad", MeshFactory.Cylinder(0.34f, 0.14f, 24), RunnerArt.Glossy(RunnerArt.Bad, 1f, 56f, "Pad"),
-            new Vector3(towerX, 0.07f, WalkIn + 0.85f));
+            new Vector3(towerX - 0.35f, 0.07f, WalkIn + 0.8f));
         var metreGo = TrackPieces.Node("Health Metre", root, new Vector3(towerX, 0f, towerZ)).GameObject;
         var metre = metreGo.AddComponent<HealthMetre>();
         var column = TrackPieces.Solid(metreGo.Transform, "Column", TrackPieces.Slab(1.3f, blocks * BlockStep + 0.8f, 0.35f),
@@ -113,7 +113,7 @@ public static class BonusZoneBuilder
         zone.FX = fx;
 
         // The views: the tester seen over the runner's shoulder, then pulled back in front of the runner.
-        var finish = TrackPieces.Node("Finish Camera", root, new Vector3(-3f, 3.5f, WalkIn - 7.6f));
+        var finish = TrackPieces.Node("Finish Camera", root, new Vector3(2.7f, 3.5f, WalkIn - 7.4f));
         finish.LookAt(finish.Position + (new Vector3(towerX, blocks * BlockStep * 0.5f + 0.3f, towerZ) - finish.LocalPosition));
         var complete = TrackPieces.Node("Complete Camera", root, new Vector3(0.5f, 3f, WalkIn - 5.2f));
         complete.LookAt(complete.Position + (new Vector3(0.1f, 1.7f, WalkIn + 0.8f) - complete.LocalPosition));

@@ -1,6 +1,7 @@
 using Engine;
 using Engine.Rendering;
 using Game.Content.Characters;
+using Game.Content.Duel;
 using Game.Levels;
 using Game.Profile;
 using Game.Runner;
@@ -22,7 +23,6 @@ public static class RunnerCharacters
     public static readonly string[] Names = { BaseFemale, BaseMale, Sprout, Sunny };
 
     private static readonly Mesh Ball = MeshFactory.Sphere(1f, 16, 10);
-    private static readonly Mesh Bead = MeshFactory.Sphere(1f, 8, 6);
 
     public static GameCharacterInfo Build()
     {
@@ -69,11 +69,7 @@ public static class RunnerCharacters
         }
 
         // Seen from behind the runner at a distance, coarser balls look the same and cost less.
-        foreach (var r in root.GetComponentsInChildren<MeshRenderer>(true))
-        {
-            if (ReferenceEquals(r.Mesh, CharacterMeshes.Ball)) r.Mesh = Ball;
-            else if (ReferenceEquals(r.Mesh, CharacterMeshes.SmallBall)) r.Mesh = Bead;
-        }
+        AvatarDressing.LighterMeshes(root);
 
         var handler = root.AddComponent<CustomizationHandler>();
         handler.Tool_RightHand = root.Transform.Find(CharacterRig.RightHandMount);

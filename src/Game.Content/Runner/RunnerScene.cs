@@ -58,8 +58,8 @@ public static class RunnerScene
         settings.BackgroundTop = RunnerArt.Sky;
         settings.Fog = true;
         settings.FogColor = RunnerArt.Haze;
-        settings.FogStart = 22f;
-        settings.FogEnd = 48f;
+        settings.FogStart = 20f;
+        settings.FogEnd = 42f;
     }
 
     private static Camera MainCamera()
@@ -67,7 +67,7 @@ public static class RunnerScene
         var go = new GameObject("Main Camera") { Tag = Camera.MainTag };
         var cam = go.AddComponent<Camera>();
         cam.FieldOfView = 58f;
-        cam.FarClip = 52f;
+        cam.FarClip = 46f;
         cam.Background = RunnerArt.Haze;
         go.AddComponent<AudioListener>();
         var music = go.AddComponent<AudioSource>();

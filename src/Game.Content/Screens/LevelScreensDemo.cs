@@ -8,7 +8,7 @@ namespace Game.Content.Screens;
 public sealed class LevelScreensDemo : Behaviour
 {
     // Seconds from the start of a round of the demo at which each screen comes up.
-    public const float PlayAt = 0.3f, WinAt = 4f, LoseAt = 9.5f, StageFailedAt = 13f, StageCompleteAt = 16f, RoundLength = 19f;
+    public const float PlayAt = 0.3f, WinAt = 5f, LoseAt = 12f, StageFailedAt = 16f, StageCompleteAt = 20f, RoundLength = 24f;
 
     private float _roundStart;
     private int _next;
@@ -23,8 +23,8 @@ public sealed class LevelScreensDemo : Behaviour
             case 0 when t >= PlayAt: level.StartLevel(); _next++; break;
             case 1 when t >= WinAt: level.CompleteLevel(); _next++; break;
             case 2 when t >= LoseAt:
+                // Lost before the run starts, so the runner waits at the start behind the card.
                 manager.CreateCurrentLevel();
-                manager.CurrentLevel?.StartLevel();
                 manager.CurrentLevel?.FailLevel();
                 _next++;
                 break;
