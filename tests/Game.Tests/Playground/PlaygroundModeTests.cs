@@ -97,6 +97,36 @@ public class PlaygroundModeTests
         Assert.NotSame(hexagon, f.Playground.PickedPrefab);
     }
 
+    [Fact]
+    public void A_rewarded_toy_the_coins_also_cover_is_bought_at_once_and_put_on_the_table_again_when_the_video_pays()
+    {
+        using var f = new PlaygroundFixture(() => Shop.ShopScene.StoreCoins(80));
+        InteractiveToy toy = null!;
+        f.Test.Build(() =>
+        {
+            toy = GameObject.CreateTemplate("BothWaysToy").AddComponent<InteractiveToy>();
+            toy.Price = 50;
+            toy.IsRewarded = true;
+        });
+        var ads = Game.Services.AdsManager.Instance!;
+        Assert.True(f.Test.RunUntil(() => ads.IsInitialized && ads.IsHaveRewardedVideo, 10f));
+        f.Enter();
+        var entryGo = new GameObject("Entry");
+        var entry = entryGo.AddComponent<UIInteractiveToyItem>();
+        entry.prefab = toy;
+        entry.G_Select();
+        Assert.True(toy.IsUnLoscked);
+        Assert.Equal(30, f.Coins);
+        var first = f.Playground.LiveToy;
+        Assert.NotNull(first);
+
+        Assert.True(f.Test.RunUntil(() => f.Playground.LiveToy != first && f.Playground.LiveToy != null, 20f));
+        Assert.Equal(30, f.Coins);
+        var analytics = f.Analytics();
+        Assert.Contains(analytics, l => l.Contains("Purchase_Coins_Toy_BothWaysToy"));
+        Assert.Contains(analytics, l => l.Contains("Purchase_RewardedVideo_Toy_BothWaysToy"));
+    }
+
     [Theory]
     [InlineData(300, 300, true, 0)]
     [InlineData(299, 300, false, 299)]
