@@ -45,6 +45,7 @@ public static class RunnerMode
         manager._levelContainer = container;
         manager._ProfileSystem = profile;
         manager.MainLight = mainLight;
+        go.AddComponent<RunnerView>();
         go.SetActive(true);
         return new Parts { Manager = manager, Config = config };
     }

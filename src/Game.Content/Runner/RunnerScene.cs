@@ -50,24 +50,14 @@ public static class RunnerScene
         return new Parts { Mode = mode, Hud = hud, Director = director, Camera = camera };
     }
 
-    private static void Mood()
-    {
-        var settings = RenderSettings.Active;
-        settings.AmbientColor = new Color(0.66f, 0.62f, 0.72f);
-        settings.AmbientGroundFactor = 0.8f;
-        settings.BackgroundTop = RunnerArt.Sky;
-        settings.Fog = true;
-        settings.FogColor = RunnerArt.Haze;
-        settings.FogStart = 20f;
-        settings.FogEnd = 42f;
-    }
+    private static void Mood() => RunnerView.Apply(RenderSettings.Active);
 
     private static Camera MainCamera()
     {
         var go = new GameObject("Main Camera") { Tag = Camera.MainTag };
         var cam = go.AddComponent<Camera>();
-        cam.FieldOfView = 58f;
-        cam.FarClip = 46f;
+        cam.FieldOfView = RunnerView.FieldOfView;
+        cam.FarClip = RunnerView.FarClip;
         cam.Background = RunnerArt.Haze;
         go.AddComponent<AudioListener>();
         var music = go.AddComponent<AudioSource>();

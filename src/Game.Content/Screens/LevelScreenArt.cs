@@ -15,7 +15,8 @@ internal static class LevelScreenArt
 
     private static Sprite? _card, _whitePill, _needle, _band, _ribbon, _arrow, _pink, _mint, _lilac, _prize, _finger;
 
-    public static Sprite Card => _card ??= DuelUiArt.Card(160, 160);
+    /// <summary>Opaque, so the 3D scene behind (a bonus metre, confetti) never shows through the prize.</summary>
+    public static Sprite Card => _card ??= UIKit.Panel(160, 160, 22f, Color.White, Palette.Milk, name: "LevelCard");
     public static Sprite WhitePill => _whitePill ??= DuelUiArt.WhitePill(200, 64);
     public static Sprite PrizePill => _prize ??= UiArt.CoinPill(200, 70, shadow: 4f);
     public static Sprite Arrow => _arrow ??= DuelUiArt.Arrow(64);

@@ -79,4 +79,28 @@ public class RunnerLevelTests
         }
         Assert.Equal(0, f.Errors);
     }
+
+    [Fact]
+    public void The_runners_view_is_switched_in_at_its_levels_and_the_scenes_own_comes_back_after()
+    {
+        using var f = new RunnerFixture(new[] { RunnerFixture.Plan("A") });
+        var settings = RenderSettings.Active;
+        f.Camera.Transform.Position = new Vector3(0f, 5f, -900f);
+        f.Test.Frame();
+        settings.Fog = false;
+        f.Camera.FarClip = 500f;
+        f.Camera.FieldOfView = 40f;
+
+        f.Level.InitCamera();
+        f.Test.Frame();
+        Assert.True(settings.Fog);
+        Assert.Equal(Game.Content.Runner.RunnerView.FarClip, f.Camera.FarClip);
+        Assert.Equal(Game.Content.Runner.RunnerView.FieldOfView, f.Camera.FieldOfView);
+
+        f.Camera.Transform.Position = new Vector3(0f, 5f, -900f);
+        f.Test.Frame();
+        Assert.False(settings.Fog);
+        Assert.Equal(500f, f.Camera.FarClip);
+        Assert.Equal(40f, f.Camera.FieldOfView);
+    }
 }
