@@ -15,13 +15,16 @@ public partial class ReplayTests
     private static readonly HashSet<string> MachineFigures = new() { "sim_speed" };
 
     [Theory]
-    [InlineData(42, 4000)]
-    [InlineData(7, 3000)]
-    public async Task Two_runs_from_one_seed_end_in_the_same_game(int seed, int frames)
+    // The figure that shows the bot got somewhere, so two idle runs cannot pass for a replay.
+    [InlineData("game", 42, 4000, "rounds_won")]
+    [InlineData("game", 7, 3000, "rounds_won")]
+    [InlineData("runner", 42, 6000, "levels_completed")]
+    [InlineData("playground", 42, 2000, null)]
+    public async Task Two_runs_from_one_seed_end_in_the_same_game(string scene, int seed, int frames, string? progress)
     {
         var runs = new[] { HeadlessRunTests.TempDir(), HeadlessRunTests.TempDir() }
             .Select(dir => Task.Run(() => (Dir: dir, Result: HeadlessRunTests.RunApp(
-                "--headless", "--autoplay", "--frames", frames.ToString(), "--seed", seed.ToString(), "--summary", "--data-dir", dir))))
+                "--scene", scene, "--headless", "--autoplay", "--frames", frames.ToString(), "--seed", seed.ToString(), "--summary", "--data-dir", dir))))
             .ToArray();
         var both = await Task.WhenAll(runs);
         var (first, second) = (both[0], both[1]);
@@ -29,7 +32,7 @@ public partial class ReplayTests
         Assert.True(second.Result.Code == 0, second.Result.Err);
 
         var summary = GameFigures(first.Result.Out);
-        Assert.True(summary["rounds_won"] + summary["rounds_lost"] >= 1, "the bot should have finished a round");
+        if (progress != null) Assert.True(summary[progress] >= 1, $"{progress} is 0: {first.Result.Out}");
         Assert.Equal(summary, GameFigures(second.Result.Out));
         Assert.Equal(File.ReadAllText(Path.Combine(first.Dir, "prefs.json")), File.ReadAllText(Path.Combine(second.Dir, "prefs.json")));
         // Every line the game logged, in order: each landing, each win, each ad.
