@@ -99,4 +99,34 @@ public class LifetimeTests
         Assert.Same(rootProbe, mid.GetComponentInParent<Probe>());
         Assert.Same(deep, deep.GameObject.GetComponentInParent<Probe>());
     }
+
+    [Theory]
+    [InlineData(false, 2)]
+    [InlineData(true, 3)]
+    public void Finding_every_component_into_a_kept_list_sees_survivors_and_allocates_nothing(bool includeInactive, int expected)
+    {
+        using var t = new TestWorld();
+        var root = new GameObject("root");
+        root.AddComponent<Probe>();
+        var hidden = new GameObject("hidden", root.Transform);
+        hidden.SetActive(false);
+        hidden.AddComponent<Probe>();
+        var keeper = new GameObject("keeper");
+        keeper.AddComponent<Probe>();
+        GameObject.KeepOnLoad(keeper);
+
+        var found = new List<Probe> { null! };
+        t.World.FindAll(found, includeInactive);
+        Assert.Equal(expected, found.Count);
+        Assert.Equal(t.World.FindAll<Probe>(includeInactive), found);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 100; i++)
+        {
+            t.World.FindAll(found, includeInactive);
+            Assert.NotNull(t.World.FindFirst<Probe>(includeInactive));
+            Assert.NotNull(t.World.FindObject("keeper"));
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
 }
