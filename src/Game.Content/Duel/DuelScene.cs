@@ -155,11 +155,12 @@ public static class DuelScene
         return new[] { left, right, avatar };
     }
 
-    private static GameObject Confetti(string name, Vector3 at, Quaternion tilt, float delay)
+    /// <summary>A confetti cannon that bursts again and again while it is shown; hidden until then. Under a parent, <paramref name="at"/> and <paramref name="tilt"/> are local.</summary>
+    public static GameObject Confetti(string name, Vector3 at, Quaternion tilt, float delay, Transform? parent = null)
     {
-        var go = new GameObject(name);
-        go.Transform.Position = at;
-        go.Transform.Rotation = tilt;
+        var go = new GameObject(name, parent);
+        go.Transform.LocalPosition = at;
+        go.Transform.LocalRotation = tilt;
         var burst = go.AddComponent<ParticleBurst>();
         burst.Count = 70;
         burst.Speed = 5.5f;

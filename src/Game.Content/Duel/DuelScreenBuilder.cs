@@ -188,9 +188,12 @@ public static class DuelScreenBuilder
         card.GameObject.SetActive(false);
     }
 
-    private static (GameObject, UICashView) PrizeRow(RectTransform box)
+    /// <summary>The "+amount" pill with the coin, for a result card (the duel's, the runner's banner).</summary>
+    public static (GameObject, UICashView) PrizeRow(RectTransform box) => PrizeRow(box, Top, new Vector2(0f, -152f));
+
+    public static (GameObject, UICashView) PrizeRow(RectTransform box, Vector2 anchor, Vector2 position)
     {
-        var row = UIKit.Element("Prize Row", box, Top, new Vector2(0f, -152f), PrizeRowSize);
+        var row = UIKit.Element("Prize Row", box, anchor, position, PrizeRowSize);
         UIKit.Image(row, UIKit.Pill((int)PrizeRowSize.X, (int)PrizeRowSize.Y, Palette.Cream, Palette.Custard, gloss: 0.2f, shadow: 4f), Color.White);
         var icon = UIKit.ImageAt("Icon", row, new Vector2(0f, 0.5f), new Vector2(34f, 0f), new Vector2(48f, 48f), UiArt.Coin, type: ImageType.Simple);
         var amount = UIKit.Label(row, "+0", 36f, Palette.Gold, outline: LabelOutline, outlineColor: Palette.GoldDeep, name: "Amount");

@@ -107,9 +107,10 @@ public static class BonusZoneBuilder
 
         // The celebration: confetti from both sides of the stage.
         var fx = TrackPieces.Node("FX", root, new Vector3(0f, 0f, WalkIn)).GameObject;
-        Confetti(fx.Transform, new Vector3(-2.4f, 0.3f, 0.5f), Quat.Euler(0f, 0f, -25f), 0f);
-        Confetti(fx.Transform, new Vector3(2.4f, 0.3f, 0.5f), Quat.Euler(0f, 0f, 25f), 0.25f);
-        Confetti(fx.Transform, new Vector3(0f, 3.2f, 0.8f), Quaternion.Identity, 0.5f);
+        // Shown with the zone's effect: the zone hides the effect itself until the end.
+        DuelScene.Confetti("Confetti Left", new Vector3(-2.4f, 0.3f, 0.5f), Quat.Euler(0f, 0f, -25f), 0f, fx.Transform).SetActive(true);
+        DuelScene.Confetti("Confetti Right", new Vector3(2.4f, 0.3f, 0.5f), Quat.Euler(0f, 0f, 25f), 0.25f, fx.Transform).SetActive(true);
+        DuelScene.Confetti("Confetti Top", new Vector3(0f, 3.2f, 0.8f), Quaternion.Identity, 0.5f, fx.Transform).SetActive(true);
         zone.FX = fx;
 
         // The views: the tester seen over the runner's shoulder, then pulled back in front of the runner.
@@ -120,22 +121,6 @@ public static class BonusZoneBuilder
         zone.CompleteBonusCameraTarget = complete;
         _ = mark;
         return new Parts { Zone = zone, FinishCamera = finish };
-    }
-
-    private static void Confetti(Transform parent, Vector3 at, Quaternion tilt, float delay)
-    {
-        var go = TrackPieces.Node("Confetti", parent, at).GameObject;
-        go.Transform.LocalRotation = tilt;
-        var burst = go.AddComponent<ParticleBurst>();
-        burst.Count = 60;
-        burst.Speed = 6f;
-        burst.SpreadAngle = 30f;
-        burst.Gravity = 5f;
-        burst.Drag = 1.4f;
-        burst.Lifetime = 2.4f;
-        burst.Size = 0.1f;
-        burst.Colors = Palette.Confetti;
-        go.AddComponent<WinConfetti>().FirstDelay = delay;
     }
 
     private static GameObject SparkleTemplate()

@@ -27,13 +27,5 @@ public static class RunnerHammer
     }
 
     private static GameObject Part(Transform parent, string name, Mesh mesh, Material material, Vector3 position, Vector3 scale)
-    {
-        var go = new GameObject(name, parent);
-        go.Transform.LocalPosition = position;
-        go.Transform.LocalScale = scale;
-        var r = go.AddComponent<MeshRenderer>();
-        r.Mesh = mesh;
-        r.SharedMaterial = material;
-        return go;
-    }
+        => TrackPieces.Solid(parent, name, mesh, material, position).GameObject;
 }

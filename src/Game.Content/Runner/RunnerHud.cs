@@ -25,7 +25,7 @@ public static class RunnerHud
     private static readonly Vector2 HintPillSize = new(330f, 68f);
     private static readonly Vector2 BannerAt = new(0f, 150f);
     private static readonly Vector2 BannerSize = new(420f, 200f);
-    private static readonly Vector2 PrizeSize = new(200f, 60f);
+    private static readonly Vector2 PrizeAt = new(0f, 56f);
     private const float Outline = 2.5f;
 
     public sealed class Parts
@@ -103,16 +103,7 @@ public static class RunnerHud
         var title = UIKit.Text(UIKit.Element("Title", card.Transform, Top, new Vector2(0f, -56f), new Vector2(BannerSize.X - 30f, 62f)),
             "Level complete!", 44f, Palette.Pink, outline: Outline, outlineColor: Palette.PinkDark);
 
-        var row = UIKit.Element("Prize", card.Transform, Bottom, new Vector2(0f, 56f), PrizeSize);
-        UIKit.Image(row, UIKit.Pill((int)PrizeSize.X, (int)PrizeSize.Y, Palette.Cream, Palette.Custard, gloss: 0.2f, shadow: 4f), Color.White);
-        var icon = UIKit.ImageAt("Icon", row, new Vector2(0f, 0.5f), new Vector2(34f, 0f), new Vector2(48f, 48f), UiArt.Coin, type: ImageType.Simple);
-        var amount = UIKit.Label(row, "+0", 36f, Palette.Gold, outline: Outline, outlineColor: Palette.GoldDeep, name: "Amount");
-        amount.Alignment = TextAnchor.MiddleLeft;
-        amount.RectTransform!.OffsetMin = new Vector2(66f, 0f);
-        var prize = row.GameObject.AddComponent<UICashView>();
-        prize.Prefix = "+";
-        prize.Icon = icon;
-        prize.Value = amount;
+        var (_, prize) = DuelScreenBuilder.PrizeRow(card.RectTransform!, Bottom, PrizeAt);
         banner.GameObject.SetActive(false);
         return (banner.GameObject, title, prize);
     }
