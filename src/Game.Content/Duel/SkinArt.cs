@@ -117,12 +117,15 @@ public static class SkinArt
                 for (var c = 0; c < DuelLayout.Columns; c++)
                 {
                     var at = DuelLayout.BubbleAt(side, row, c);
+                    // Most pixels lie far from most bubbles: skip those before working out the bubble's colour.
+                    if (!NearDisc(x - at.X, z - at.Z, DuelLayout.BubbleRadius)) continue;
                     col = Disc(col, look.Bubble(side, row, c), x - at.X, z - at.Z, DuelLayout.BubbleRadius, scale);
                 }
         for (var side = -1; side <= 1; side += 2)
             for (var i = 0; i < DuelLayout.AntistressPerEnd; i++)
             {
                 var at = DuelLayout.AntistressAt(side, i);
+                if (!NearDisc(x - at.X, z - at.Z, DuelLayout.AntistressRadius)) continue;
                 col = Disc(col, Palette.Lighter(look.EndBand(side), 0.2f), x - at.X, z - at.Z, DuelLayout.AntistressRadius, scale);
             }
         for (var i = -1; i <= 1; i += 2)
@@ -141,10 +144,13 @@ public static class SkinArt
         return col;
     }
 
+    // The reach of a disc with its lip: outside it a disc leaves the colour under it as it is.
+    private static bool NearDisc(float dx, float dz, float radius) => MathF.Sqrt(dx * dx + dz * dz) <= radius * 1.3f;
+
     private static Color Disc(Color under, Color bubble, float dx, float dz, float radius, float scale)
     {
         var dist = MathF.Sqrt(dx * dx + dz * dz);
-        if (dist > radius * 1.3f) return under;
+        if (!NearDisc(dx, dz, radius)) return under;
         var lip = Mathf.Clamp01(0.5f - (dist - radius * 1.12f) * scale);
         var c = Color.Lerp(under, Palette.Darker(bubble, 0.1f), lip);
         var cover = Mathf.Clamp01(0.5f - (dist - radius) * scale);
