@@ -30,7 +30,6 @@ public static class BonusZoneBuilder
     public static Parts Build(Transform level, float entryZ, int blocks, GameObject hammer)
     {
         var root = TrackPieces.Node("Bonus Zone", level, new Vector3(0f, 0f, entryZ));
-        var mark = entryZ + WalkIn;
 
         // The stage: a round plate wider than the road, with a bright ring where the runner stops.
         TrackPieces.Solid(root, "Stage", MeshFactory.Cylinder(3.6f, 0.55f, 40), RunnerArt.Glossy(Palette.Custard, 0.5f, 30f, "Stage"),
@@ -63,9 +62,8 @@ public static class BonusZoneBuilder
             new Vector3(towerX - 0.35f, 0.07f, WalkIn + 0.8f));
         var metreGo = TrackPieces.Node("Health Metre", root, new Vector3(towerX, 0f, towerZ)).GameObject;
         var metre = metreGo.AddComponent<HealthMetre>();
-        var column = TrackPieces.Solid(metreGo.Transform, "Column", TrackPieces.Slab(1.3f, blocks * BlockStep + 0.8f, 0.35f),
+        TrackPieces.Solid(metreGo.Transform, "Column", TrackPieces.Slab(1.3f, blocks * BlockStep + 0.8f, 0.35f),
             RunnerArt.KerbMaterial, new Vector3(0f, (blocks * BlockStep + 0.8f) * 0.5f, 0.28f));
-        _ = column;
         var face = TrackPieces.Slab(1.05f, BlockStep * 0.86f, 0.3f);
         for (var i = 1; i <= blocks; i++)
         {
@@ -119,7 +117,6 @@ public static class BonusZoneBuilder
         var complete = TrackPieces.Node("Complete Camera", root, new Vector3(0.5f, 3f, WalkIn - 5.2f));
         complete.LookAt(complete.Position + (new Vector3(0.1f, 1.7f, WalkIn + 0.8f) - complete.LocalPosition));
         zone.CompleteBonusCameraTarget = complete;
-        _ = mark;
         return new Parts { Zone = zone, FinishCamera = finish };
     }
 

@@ -28,7 +28,6 @@ public static class Scenery
             ir.Mesh = Island;
             ir.SharedMaterial = _island ??= RunnerArt.Glossy(Palette.Lighter(Palette.Pistachio, 0.45f), 0.3f, 20f, "Island");
             isle.LocalScale = new Vector3(1.5f, 1f, 1.5f);
-            var colour = Palette.RainbowAt(k);
             if (k % 2 == 0)
             {
                 TrackPieces.Solid(isle, "Stick", Stick, _stick ??= RunnerArt.Glossy(Color.White, 0.5f, 30f, "Stick"), new Vector3(0f, 1.2f, 0f)).Transform.LocalScale = new Vector3(0.67f, 1f, 0.67f);
@@ -39,7 +38,6 @@ public static class Scenery
                 TrackPieces.Solid(isle, "Gumdrop", Gumdrop, CandyOf(k), new Vector3(0.2f, 0.55f, 0f)).Transform.LocalScale = new Vector3(0.67f, 1f, 0.67f);
                 TrackPieces.Solid(isle, "Gumdrop", Gumdrop, CandyOf(k + 3), new Vector3(-0.35f, 0.55f, 0.3f)).Transform.LocalScale = new Vector3(0.45f, 0.7f, 0.45f);
             }
-            _ = colour;
 
             var cloud = TrackPieces.Node("Cloud", root, new Vector3(-side * (6.5f + (k % 4)), -3f - (k % 3), z + 6f));
             var cr = cloud.GameObject.AddComponent<MeshRenderer>();
