@@ -17,6 +17,8 @@ public sealed partial class World
         {
             b.InList = true;
             _behaviours.Add(b);
+            if (HookOverrides.Wants(b.OverriddenHooks, Hook.Frame)) _frameBehaviours.Add(b);
+            if (HookOverrides.Wants(b.OverriddenHooks, Hook.PhysicsStep)) _stepBehaviours.Add(b);
         }
         RefreshBehaviour(b);
     }
@@ -164,6 +166,8 @@ public sealed partial class World
             b.InList = false;
             return true;
         });
+        _frameBehaviours.RemoveAll(static b => !b.InList);
+        _stepBehaviours.RemoveAll(static b => !b.InList);
     }
 
     internal void DestroyNow(GameObject go)
