@@ -85,12 +85,15 @@ public sealed class DesktopBackend : IDisposable
         // Raylib counts y from the top; the engine from the bottom.
         var input = _world.Input;
         if (!input.PointerFromScript)
-            input.SetPointer(new Vector2(mouse.X, _world.Screen.Height - mouse.Y), RL.Raylib.IsMouseButtonDown(RL.MouseButton.Left));
+            // A click shorter than a (slow) frame is down and up again before we look: it still presses for one frame.
+            input.SetPointer(new Vector2(mouse.X, _world.Screen.Height - mouse.Y),
+                RL.Raylib.IsMouseButtonDown(RL.MouseButton.Left) || RL.Raylib.IsMouseButtonPressed(RL.MouseButton.Left));
         input.SetMouseButton(1, RL.Raylib.IsMouseButtonDown(RL.MouseButton.Right));
         input.SetMouseButton(2, RL.Raylib.IsMouseButtonDown(RL.MouseButton.Middle));
         var keys = KeyMap.ToRaylib;
         for (var k = 0; k < keys.Length; k++)
-            if (keys[k] != RL.KeyboardKey.Null) input.SetKey((Engine.InputModel.Key)k, RL.Raylib.IsKeyDown(keys[k]));
+            // A tap shorter than a frame is down and up again before we look: it still counts as one press.
+            if (keys[k] != RL.KeyboardKey.Null) input.SetKey((Engine.InputModel.Key)k, RL.Raylib.IsKeyDown(keys[k]) || RL.Raylib.IsKeyPressed(keys[k]));
 
         var focused = RL.Raylib.IsWindowFocused();
         if (focused != _focused)

@@ -44,6 +44,9 @@ internal sealed class WindowGame : GameProcess
         }
     }
 
+    /// <summary>Closes the window as the player's click on its close button does.</summary>
+    public void Close() => WindowCloser.Close(Window);
+
     /// <summary>Runs xdotool (real X input and window queries) and returns what it printed.</summary>
     public static async Task<string> XDo(params string[] args)
     {

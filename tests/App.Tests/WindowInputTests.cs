@@ -8,8 +8,8 @@ public class WindowInputTests
     [WindowFact]
     public async Task A_click_arrives_with_y_from_the_bottom_and_a_key_press_arrives_too()
     {
-        // Enough frames that a slow machine still finishes the input long before the run ends.
-        using var game = await WindowGame.StartAsync("--scene", "showcase", "--frames", "900");
+        // The test closes the window once the input has arrived; the frame limit only ends a game left behind.
+        using var game = await WindowGame.StartAsync("--scene", "showcase", "--frames", "36000");
 
         // Held until the game has seen the press, the way a finger or a real click is.
         await WindowGame.XDo("mousemove", "--window", game.Window, "270", "575", "mousedown", "1");
@@ -19,6 +19,7 @@ public class WindowInputTests
         await WindowGame.XDo("keydown", "space");
         await game.WaitForLog("Showcase: Space pressed");
         await WindowGame.XDo("keyup", "space");
+        game.Close();
 
         var code = await game.WaitForExit();
         Assert.True(code == 0, game.Stderr);

@@ -17,6 +17,8 @@ public sealed partial class World
         {
             b.InList = true;
             _behaviours.Add(b);
+            if (HookOverrides.Wants(b.OverriddenHooks, Hook.Frame)) _frameBehaviours.Add(b);
+            if (HookOverrides.Wants(b.OverriddenHooks, Hook.PhysicsStep)) _stepBehaviours.Add(b);
         }
         RefreshBehaviour(b);
     }
@@ -26,7 +28,11 @@ public sealed partial class World
         // Removed from the list at the end of the frame; the flag keeps it out of every call until then.
         b.Registered = false;
         b.LiveEnabled = false;
+        _unregisteredInList = true;
     }
+
+    // Set when a listed behaviour is unregistered; until then compacting would find nothing to drop.
+    private bool _unregisteredInList;
 
     /// <summary>Holds back OnCreated / OnEnabled while a hierarchy is being assembled (scene build, instantiation).</summary>
     internal void SuspendHooks() => _suspendHooks++;
@@ -150,12 +156,19 @@ public sealed partial class World
         CompactBehaviours();
     }
 
-    private void CompactBehaviours() => _behaviours.RemoveAll(static b =>
+    private void CompactBehaviours()
     {
-        if (b.Registered) return false;
-        b.InList = false;
-        return true;
-    });
+        if (!_unregisteredInList) return;
+        _unregisteredInList = false;
+        _behaviours.RemoveAll(static b =>
+        {
+            if (b.Registered) return false;
+            b.InList = false;
+            return true;
+        });
+        _frameBehaviours.RemoveAll(static b => !b.InList);
+        _stepBehaviours.RemoveAll(static b => !b.InList);
+    }
 
     internal void DestroyNow(GameObject go)
     {

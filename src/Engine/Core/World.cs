@@ -14,6 +14,10 @@ public sealed partial class World : IDisposable
 {
     private static World? _current;
     private readonly List<Behaviour> _behaviours = new();
+    // The behaviours that override the every-frame and every-step hooks, in the order of the full
+    // list, so those loops do not walk the hundreds that leave them empty.
+    private readonly List<Behaviour> _frameBehaviours = new();
+    private readonly List<Behaviour> _stepBehaviours = new();
     private Behaviour[] _buffer = new Behaviour[256];
     private readonly List<object> _pendingDestroy = new();
     private readonly List<Behaviour> _deferredRefresh = new();
@@ -170,17 +174,24 @@ public sealed partial class World : IDisposable
         Prefs.Save();
     }
 
-    private int Snapshot()
+    private int Snapshot() => Snapshot(_behaviours);
+
+    private int Snapshot(List<Behaviour> list)
     {
-        var n = _behaviours.Count;
+        var n = list.Count;
         if (_buffer.Length < n) _buffer = new Behaviour[Math.Max(n, _buffer.Length * 2)];
-        _behaviours.CopyTo(_buffer);
+        list.CopyTo(_buffer);
         return n;
     }
 
     private void CallAll(Hook hook, bool startedOnly, bool flag = false)
     {
-        var n = Snapshot();
+        var n = Snapshot(hook switch
+        {
+            Hook.Frame => _frameBehaviours,
+            Hook.PhysicsStep => _stepBehaviours,
+            _ => _behaviours,
+        });
         for (var i = 0; i < n; i++)
         {
             var b = _buffer[i];

@@ -14,5 +14,6 @@ public static class RunnerAutoplay
     /// <summary>The runner of the level, while it runs.</summary>
     public static Player? RunningPlayer => Level is { IsCompleted: false, Player: { IsAlive: true, Mover: { IsPlaying: true, IsFinished: false } } p } ? p : null;
 
+    /// <summary>The tap-to-start director of a scene that has no menu (none in the game scene).</summary>
     public static RunnerSceneDirector? Director => DirectorLookup.Value;
 }

@@ -14,15 +14,15 @@ public static class SettingsScreenBuilder
     public const string Title = "Settings";
 
     // ---- sizes, in window pixels ----
-    private static readonly Vector2 CardSize = new(460f, 600f);
-    private const float FirstRowY = -150f, RowStep = 82f;
+    private static readonly Vector2 CardSize = new(460f, 640f);
+    private const float FirstRowY = -140f, RowStep = 76f;
     private const float RowWidth = 400f, RowHeight = 64f;
     private const float NameSize = 28f;
     private static readonly Vector2 ToggleSize = new(120f, 56f);
     private const float StepButton = 52f;
     private static readonly Vector2 BarSize = new(120f, 24f);
     private static readonly Vector2 PolicySize = new(260f, 58f), CloseSize = new(240f, 70f);
-    private const float PolicyY = 120f, CloseY = 48f;
+    private const float PolicyY = 124f, CloseY = 40f;
 
     private static readonly Vector2 Top = new(0.5f, 1f), Bottom = new(0.5f, 0f);
     private static readonly Vector2 Left = new(0f, 0.5f), Right = new(1f, 0.5f);

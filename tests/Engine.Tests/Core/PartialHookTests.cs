@@ -81,4 +81,48 @@ public class PartialHookTests
             Assert.Equal(new[] { "first" }, Journal);
         }
     }
+
+    private sealed class Recorder : Behaviour
+    {
+        public string Label = "";
+        public override void OnFrame() => Journal.Add(Label + ":frame");
+        public override void OnPhysicsStep() => Journal.Add(Label + ":step");
+    }
+
+    [Fact]
+    public void Frame_and_step_hooks_follow_behaviours_that_leave_the_scene_come_back_or_are_destroyed()
+    {
+        lock (Journal)
+        {
+            Journal.Clear();
+            using var t = new TestWorld();
+            Recorder a = null!, b = null!, c = null!;
+            GameObject holder = null!;
+            t.Build(() =>
+            {
+                a = new GameObject("a").AddComponent<Recorder>();
+                b = new GameObject("b").AddComponent<Recorder>();
+                c = new GameObject("c").AddComponent<Recorder>();
+                holder = new GameObject("holder");
+            });
+            (a.Label, b.Label, c.Label) = ("a", "b", "c");
+            var template = GameObject.CreateTemplate("shelf");
+            t.Frame();
+
+            // b leaves for a template, c is destroyed: the lists are compacted at the end of that frame.
+            b.Transform.SetParent(template.Transform);
+            Component.Destroy(c.GameObject);
+            t.Frame();
+            // b comes back and now runs after a; c never runs again.
+            b.Transform.SetParent(holder.Transform);
+            Journal.Clear();
+            t.Frames(3);
+
+            Assert.DoesNotContain(Journal, h => h.StartsWith("c:"));
+            Assert.Equal(new[] { "a:frame", "b:frame" }, Journal.Where(h => h.EndsWith(":frame")).Take(2));
+            Assert.Equal(6, Journal.Count(h => h.EndsWith(":frame")));
+            Assert.Contains("b:step", Journal);
+            Assert.True(Journal.IndexOf("a:step") < Journal.IndexOf("b:step"));
+        }
+    }
 }

@@ -25,6 +25,10 @@ public sealed class HubNavigator : Behaviour
     public Transform? DuelView;
     public float FlightSeconds = CameraFlight.Seconds;
 
+    public const string StartLine = "Main menu: Start";
+    public const string DuelLine = "Main menu: Duel";
+    public const string HomeLine = "Duel: back home";
+
     public bool InDuel { get; private set; }
 
     public override void OnCreated() => Instance = this;
@@ -60,6 +64,7 @@ public sealed class HubNavigator : Behaviour
         if (InDuel || Board == null) return;
         InDuel = true;
         GameStats.DuelVisits++;
+        Log.Info(DuelLine);
         UIController.ShowPanel(UIPanelType.DUEL_PANEL);
         // Laying out a round snaps the camera to the board; it should fly there from where it is.
         var cam = Camera.Main?.Transform;
@@ -77,13 +82,19 @@ public sealed class HubNavigator : Behaviour
     }
 
     /// <summary>The main menu's Start: the level waiting starts, and the manager reports the start of its number.</summary>
-    public void G_StartLevel() => BaseGameManager.Instance?.StartGame();
+    public void G_StartLevel()
+    {
+        if (BaseGameManager.Instance is not { CurrentLevel: not null } manager) return;
+        Log.Info(StartLine);
+        manager.StartGame();
+    }
 
     /// <summary>The duel screen's way home (its button and Esc).</summary>
     public void G_GoHome()
     {
         if (!InDuel) return;
         InDuel = false;
+        Log.Info(HomeLine);
         SetDuelInput(false);
         // An opponent still popping would end the round, and its win view would take the camera.
         Board?.StopAllRoutines();
