@@ -8,7 +8,7 @@ namespace Game.Duel;
 /// The root of a board skin template: its slots of bubbles, its side covers, and how it is
 /// unlocked. The unlock state lives in the stored preferences under the template's name.
 /// </summary>
-public sealed class BoardAvatar : Behaviour
+public sealed class BoardAvatar : Behaviour, IShopItem
 {
     public const string UnlockKeyPrefix = PreferenceKeys.IsUnlockedPrefix;
 
@@ -33,4 +33,8 @@ public sealed class BoardAvatar : Behaviour
 
     /// <summary>Unlocks by a rewarded video (when offered) and by coins (when affordable); <paramref name="onDone"/> runs after each unlock.</summary>
     public void Purchase(Action? onDone) => _unlock.Purchase(Name, IsRewarded, Price, IsFree, AnalyticsEvents.PurchaseRewardedVideoPrefix, AnalyticsEvents.PurchaseCoinsPrefix, onDone);
+
+    Engine.UI.Sprite? IShopItem.ShopIcon => Icon;
+    bool IShopItem.ShopIsRewarded => IsRewarded;
+    int IShopItem.ShopPrice => Price;
 }

@@ -9,7 +9,7 @@ namespace Game.Playground;
 /// The root of a playground toy template: its shop data and its unlock state. What the toy does
 /// when handled comes from the other components on the template (pop-it, squish, spin).
 /// </summary>
-public sealed class InteractiveToy : Behaviour
+public sealed class InteractiveToy : Behaviour, IShopItem
 {
     public Sprite? Icon;
     public bool IsRewarded;
@@ -27,4 +27,8 @@ public sealed class InteractiveToy : Behaviour
 
     /// <summary>Unlocks by a rewarded video (when offered) and by coins (when affordable); <paramref name="onDone"/> runs after each unlock.</summary>
     public void Purchase(Action? onDone) => _unlock.Purchase(Name, IsRewarded, Price, IsFree, AnalyticsEvents.PurchaseRewardedVideoToyPrefix, AnalyticsEvents.PurchaseCoinsToyPrefix, onDone);
+
+    Sprite? IShopItem.ShopIcon => Icon;
+    bool IShopItem.ShopIsRewarded => IsRewarded;
+    int IShopItem.ShopPrice => Price;
 }
