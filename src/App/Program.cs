@@ -68,7 +68,7 @@ public static class Program
         var code = host.Run(world, options, timing);
         if (options.Summary)
             Console.WriteLine(options.Headless
-                ? Summary.Build(world, null, timing.SimSpeed)
+                ? Summary.Build(world, null, timing.SimSpeed, timing.BytesPerFrame)
                 : Summary.Build(world, timing));
         return code;
     }

@@ -8,7 +8,7 @@ namespace App;
 /// <summary>The one line of JSON printed at exit with --summary.</summary>
 public static class Summary
 {
-    public static string Build(World world, RunStats? timing, double? simSpeed = null)
+    public static string Build(World world, RunStats? timing, double? simSpeed = null, double? bytesPerFrame = null)
     {
         var sb = new StringBuilder("{");
         void Num(string k, double v, bool first = false)
@@ -24,6 +24,7 @@ public static class Summary
         Num("settings_changed", GameStats.SettingsChanged);
         Num("errors", world.ErrorCount);
         if (simSpeed is double speed) Num("sim_speed", Math.Round(speed, 1));
+        if (bytesPerFrame is double bytes) Num("bytes_per_frame", Math.Round(bytes, 1));
         if (timing != null)
         {
             Num("fps", Math.Round(timing.Fps, 1));

@@ -43,6 +43,8 @@ public class HeadlessRunTests
         Assert.Equal(0, doc.RootElement.GetProperty("errors").GetInt32());
         Assert.Equal(10.0, doc.RootElement.GetProperty("game_seconds").GetDouble(), 2);
         Assert.True(doc.RootElement.GetProperty("sim_speed").GetDouble() > 0, line);
+        // An empty scene's frame allocates nothing; the counter would show a leak in the loop itself.
+        Assert.Equal(0, doc.RootElement.GetProperty("bytes_per_frame").GetDouble());
         Assert.False(doc.RootElement.TryGetProperty("fps", out _), "a headless run has no window figures");
     }
 
