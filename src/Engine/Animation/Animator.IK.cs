@@ -26,6 +26,20 @@ public sealed partial class Animator
     private Quaternion _bodyRotation = Quaternion.Identity;
     private bool _bodyChanged;
 
+    // What a new animator starts with: no goal, hint or gaze pulls on the pose.
+    private void ResetIK()
+    {
+        Array.Clear(_goals);
+        Array.Clear(_hints);
+        _lookAtPosition = Vector3.Zero;
+        _lookWeight = _lookBodyWeight = 0f;
+        _lookHeadWeight = 1f;
+        _lookClampWeight = 0.5f;
+        _bodyPosition = Vector3.Zero;
+        _bodyRotation = Quaternion.Identity;
+        _bodyChanged = false;
+    }
+
     public void SetIKPosition(AvatarIKGoal goal, Vector3 position) => _goals[(int)goal].Position = position;
     public Vector3 GetIKPosition(AvatarIKGoal goal) => _goals[(int)goal].Position;
     public void SetIKPositionWeight(AvatarIKGoal goal, float weight) => _goals[(int)goal].PositionWeight = Mathf.Clamp01(weight);

@@ -12,9 +12,10 @@ public sealed partial class Animator
     {
         var ps = _boundController?.Parameters;
         var n = ps?.Count ?? 0;
-        _floats = new float[n];
-        _ints = new int[n];
-        _bools = new bool[n];
+        // A restart of the same controller reuses the arrays it already has.
+        if (_floats?.Length != n) _floats = new float[n];
+        if (_ints?.Length != n) _ints = new int[n];
+        if (_bools?.Length != n) _bools = new bool[n];
         for (var i = 0; i < n; i++)
         {
             _floats[i] = ps![i].DefaultFloat;

@@ -67,6 +67,33 @@ public sealed partial class Animator : Behaviour
         CaptureLookAtAxes();
     }
 
+    /// <summary>
+    /// Starts over the way a fresh copy of the model would: bones at rest, the default state from
+    /// its beginning, parameters at their defaults, no IK goals. The bones stay bound, so a model
+    /// used again (the runner's, level after level) is not resolved anew.
+    /// </summary>
+    public void Restart()
+    {
+        ResetIK();
+        if (!_bound) return;
+        if (_boundController != Controller || (Controller != null && _boundVersion != Controller.Version))
+        {
+            Rebind();
+            return;
+        }
+        _binding!.RestoreRest();
+        _binding.Output.CopyFrom(_binding.Rest);
+        ResetParameters();
+        _current = Controller?.DefaultState?.Index ?? -1;
+        _currentTime = 0f;
+        _next = -1;
+        _nextTime = 0f;
+        _blendElapsed = 0f;
+        _blendDuration = 0f;
+        _sourceFrozen = false;
+        CaptureLookAtAxes();
+    }
+
     private AnimatorBinding Bound()
     {
         if (!_bound || _boundController != Controller || (Controller != null && _boundVersion != Controller.Version)) Rebind();

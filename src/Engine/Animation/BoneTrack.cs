@@ -39,11 +39,18 @@ public sealed class BoneTrack
     /// <summary>A uniform scale key.</summary>
     public BoneTrack Scale1(float time, float k) => Scale3(time, k, k, k);
 
+    // A curve already prepared for this way of playing keeps its tangents: every model bound to
+    // the clip shares them.
     internal void Prepare(bool loop, float length)
     {
-        Rotation?.Prepare(loop, length);
-        Position?.Prepare(loop, length);
-        Scale?.Prepare(loop, length);
+        Prepare(Rotation, loop, length);
+        Prepare(Position, loop, length);
+        Prepare(Scale, loop, length);
+    }
+
+    private static void Prepare(Vector3Curve? curve, bool loop, float length)
+    {
+        if (curve != null && !curve.IsPreparedFor(loop, length)) curve.Prepare(loop, length);
     }
 
     internal void Sample(float time, PoseWriter pose)

@@ -28,6 +28,10 @@ public sealed class Vector3Curve
         return this;
     }
 
+    /// <summary>True when the tangents are ready for this way of playing and no key changed since.</summary>
+    public bool IsPreparedFor(bool loop, float length)
+        => _prepared && _periodic == (loop && length > 0f) && (!_periodic || _period == length);
+
     /// <summary>Precomputes tangents. A looped curve repeats every <paramref name="length"/> seconds.</summary>
     public void Prepare(bool loop, float length)
     {

@@ -224,16 +224,21 @@ public class Transform : Component
     /// <summary>Finds a descendant by a slash-separated path of child names, e.g. "Body/Head".</summary>
     public Transform? Find(string path)
     {
+        // Walked part by part over the path itself: binding a rig looks up every bone this way.
         var t = this;
-        foreach (var part in path.Split('/'))
+        var rest = path.AsSpan();
+        while (true)
         {
+            var cut = rest.IndexOf('/');
+            var part = cut < 0 ? rest : rest[..cut];
             Transform? next = null;
             foreach (var c in t.ChildList)
-                if (c.Name == part) { next = c; break; }
+                if (part.SequenceEqual(c.Name)) { next = c; break; }
             if (next == null) return null;
             t = next;
+            if (cut < 0) return t;
+            rest = rest[(cut + 1)..];
         }
-        return t;
     }
 
     /// <summary>Finds a descendant at any depth by name, depth first.</summary>

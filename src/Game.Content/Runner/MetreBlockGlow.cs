@@ -12,10 +12,14 @@ public sealed class MetreBlockGlow : Behaviour
     public Renderer? Face;
     public Color Lit = Color.White;
 
+    // The face keeps its own copy of what it is given, so one block may serve every copy of the template.
     private readonly MaterialPropertyBlock _block = new();
+    // Made when the block is created, so lighting up allocates nothing.
+    private Action? _settle;
 
     public override void OnCreated()
     {
+        _settle = Settle;
         if (Item != null) Item.OnReached = Light;
     }
 
@@ -26,8 +30,12 @@ public sealed class MetreBlockGlow : Behaviour
             _block.SetColor("_Color", Lit);
             Face.SetPropertyBlock(_block);
         }
-        var t = Face != null ? Face.Transform : Transform;
+        var t = Pulsing;
         t.KillTweens();
-        t.TweenScale(1.18f, 0.08f).OnComplete(() => t.TweenScale(1f, 0.2f));
+        t.TweenScale(1.18f, 0.08f).OnComplete(_settle ??= Settle);
     }
+
+    private Transform Pulsing => Face != null ? Face.Transform : Transform;
+
+    private void Settle() => Pulsing.TweenScale(1f, 0.2f);
 }

@@ -14,6 +14,9 @@ public partial class BaseGameManager
     private readonly List<Transform?> _sceneObjectHomes = new();
     private readonly List<int> _returning = new();
     private bool _reportedEmptyLoop;
+    private readonly List<GameObject> _parkedTemplates = new();
+    private readonly List<GameObject> _parked = new();
+    private Transform? _parking;
 
     /// <summary>Replaces the level in the scene with the level for <see cref="CurrentLevelID"/>.</summary>
     public void CreateCurrentLevel()
@@ -24,6 +27,7 @@ public partial class BaseGameManager
             old.ClearCallbacks();
             if (old.IsAlive)
             {
+                old.OnReplaced();
                 ReturnSceneObjects(old.Transform);
                 GameObject.Destroy(old.GameObject);
             }
@@ -55,7 +59,11 @@ public partial class BaseGameManager
     {
         var container = LevelContainer;
         var children = container.Children;
-        for (var i = 0; i < children.Count; i++) ReturnSceneObjects(children[i]);
+        for (var i = 0; i < children.Count; i++)
+        {
+            if (children[i].GameObject.GetComponent<BaseLevel>() is { IsAlive: true } outgoing) outgoing.OnReplaced();
+            ReturnSceneObjects(children[i]);
+        }
         container.Clear();
         var copy = Instantiate(template, container);
         copy.Transform.LocalPosition = Vector3.Zero;
@@ -176,6 +184,49 @@ public partial class BaseGameManager
             // A camera move of the outgoing level must not finish on a level that is gone.
             t.KillTweens();
             t.SetParent(home, true);
+        }
+    }
+
+    /// <summary>
+    /// Keeps something a level built from <paramref name="template"/> (the runner's model) for a
+    /// later level to use again, switched off under the manager; one per template, so an older one
+    /// kept for it is destroyed.
+    /// </summary>
+    public void Park(GameObject template, GameObject built)
+    {
+        var i = _parkedTemplates.IndexOf(template);
+        if (i < 0)
+        {
+            _parkedTemplates.Add(template);
+            _parked.Add(built);
+        }
+        else
+        {
+            if (_parked[i] != built && _parked[i].IsAlive) GameObject.Destroy(_parked[i]);
+            _parked[i] = built;
+        }
+        built.Transform.SetParent(Parking, false);
+    }
+
+    /// <summary>Takes back what was parked for <paramref name="template"/>; null when nothing (alive) was.</summary>
+    public GameObject? Unpark(GameObject template)
+    {
+        var i = _parkedTemplates.IndexOf(template);
+        if (i < 0) return null;
+        var built = _parked[i];
+        _parkedTemplates.RemoveAt(i);
+        _parked.RemoveAt(i);
+        return built.IsAlive ? built : null;
+    }
+
+    private Transform Parking
+    {
+        get
+        {
+            if (_parking is { IsAlive: true }) return _parking;
+            var node = new GameObject("Parked", Transform);
+            node.SetActive(false);
+            return _parking = node.Transform;
         }
     }
 

@@ -34,6 +34,9 @@ public class BaseLevel : Behaviour
     public virtual void OnLevelStageComleted(LevelStage st) { }
     public virtual void OnInitialize() { }
 
+    /// <summary>Called just before the level manager takes the level away for another: hand on what the next level can use again.</summary>
+    public virtual void OnReplaced() { }
+
     public virtual void MoveToNextStage(LevelStage stage, Action? onComplete) => onComplete?.Invoke();
 
     /// <summary>The coins the level pays when it is won; a level that works out no prize pays nothing.</summary>

@@ -88,6 +88,9 @@ public sealed class RunnerLevel : BaseLevel
         Player?.Finish();
     }
 
+    // The runner's built model goes on to the next level instead of going with this one.
+    public override void OnReplaced() => Player?.ParkCharacter();
+
     public override void MoveToNextStage(LevelStage stage, Action? onComplete) => base.MoveToNextStage(stage, onComplete);
 
     /// <summary>

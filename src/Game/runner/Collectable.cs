@@ -17,6 +17,21 @@ public sealed class Collectable : Behaviour
     public AudioClip? Sound;
 
     private bool _collected;
+    // The floating number never changes, and the pop's steps are methods made into delegates
+    // once: a pickup allocates nothing of its own.
+    private string? _label;
+    private int _labelAmount;
+    private Action? _grow;
+    private Action? _shrink;
+    private Action? _vanish;
+
+    public override void OnCreated()
+    {
+        MakeLabel();
+        _grow = Grow;
+        _shrink = Shrink;
+        _vanish = Vanish;
+    }
 
     public override void OnTriggerEnter(Collider other)
     {
@@ -29,16 +44,27 @@ public sealed class Collectable : Behaviour
 
     public void Collect()
     {
-        UIEffectController.Instance?.SpawnText(Label(HealthAmount), UIController.GetCanvasPosition(Transform.Position + Vector3.UnitY * 3f));
+        UIEffectController.Instance?.SpawnText(LabelText, UIController.GetCanvasPosition(Transform.Position + Vector3.UnitY * 3f));
         // The pop plays once, even if the runner brushes it again during it.
         if (_collected) return;
         _collected = true;
-        var t = Transform;
-        var go = GameObject;
-        t.TweenScale(0.75f, 0.1f).OnComplete(() =>
-            t.TweenScale(1.25f, 0.1f).OnComplete(() =>
-                t.TweenScale(0f, 0.01f).OnComplete(() => Destroy(go))));
+        Transform.TweenScale(0.75f, 0.1f).OnComplete(_grow ??= Grow);
     }
+
+    // Made when the pickup is created; again only if its amount was changed since.
+    private string LabelText => _label is { } l && _labelAmount == HealthAmount ? l : MakeLabel();
+
+    private string MakeLabel()
+    {
+        _labelAmount = HealthAmount;
+        return _label = Label(HealthAmount);
+    }
+
+    private void Grow() => Transform.TweenScale(1.25f, 0.1f).OnComplete(_shrink ??= Shrink);
+
+    private void Shrink() => Transform.TweenScale(0f, 0.01f).OnComplete(_vanish ??= Vanish);
+
+    private void Vanish() => Destroy(GameObject);
 
     /// <summary>The floating number: " +10 ", " -5 ", " 0 ".</summary>
     public static string Label(int amount)

@@ -71,6 +71,22 @@ public sealed class CustomizationHandler : Behaviour
         Mount(Tool_LeftHand, template);
     }
 
+    /// <summary>
+    /// Back to how a new copy of the model comes: nothing in the hands, the IK targets that held
+    /// them let go. For a model worn again instead of built again.
+    /// </summary>
+    public void RemoveTools()
+    {
+        Tool_RightHand?.Clear();
+        Tool_LeftHand?.Clear();
+        if (GetComponent<IKTargets>() is { } targets)
+        {
+            targets.LeftHand = null;
+            targets.RightHand = null;
+            targets.BodyTarget = null;
+        }
+    }
+
     private static void Mount(Transform? hand, GameObject template)
     {
         if (hand == null) return;

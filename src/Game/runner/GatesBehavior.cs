@@ -13,11 +13,25 @@ public sealed class GatesBehavior : Behaviour
     /// <summary>Played as the runner passes.</summary>
     public AudioClip? Sound;
 
+    // The floating number is made when the gate is created, so a pass allocates nothing.
+    private string? _label;
+    private float _labelAmount;
+
+    public override void OnCreated() => MakeLabel();
+
     public void OnEnter()
     {
         if (BaseGameManager.Instance?.CurrentLevel is RunnerLevel { Player: { } player }) player.AddHealth(HealthAmount);
         AudioSource.PlayClipAtPoint(Sound, Transform.Position);
-        UIEffectController.Instance?.SpawnText(Label(HealthAmount), UIController.GetCanvasPosition(Transform.Position + Vector3.UnitY * 2f));
+        UIEffectController.Instance?.SpawnText(LabelText, UIController.GetCanvasPosition(Transform.Position + Vector3.UnitY * 2f));
+    }
+
+    private string LabelText => _label is { } l && _labelAmount.Equals(HealthAmount) ? l : MakeLabel();
+
+    private string MakeLabel()
+    {
+        _labelAmount = HealthAmount;
+        return _label = Label(HealthAmount);
     }
 
     /// <summary>The number as the gate shows it: plain, no plus sign.</summary>

@@ -29,6 +29,8 @@ public sealed class HummerHitBonusZone : BonusZone
     public Action? OnHammerHit;
 
     private Vector3 _markerStart;
+    // The glow at the height reached, while the marker drops back.
+    private GameObject? _heightFx;
 
     public override void OnCreated()
     {
@@ -82,13 +84,13 @@ public sealed class HummerHitBonusZone : BonusZone
         if (BaseGameManager.Instance?.CurrentLevel is { } current) current.BonusMultiplier = HealthMetre?.Result ?? 0;
         if (bonusMetreHit != null)
         {
-            var fx = BonusHitHeightFX != null ? Instantiate(BonusHitHeightFX, bonusMetreHit) : null;
-            if (fx != null)
+            _heightFx = BonusHitHeightFX != null ? Instantiate(BonusHitHeightFX, bonusMetreHit) : null;
+            if (_heightFx != null)
             {
-                fx.Transform.LocalPosition = Vector3.Zero;
-                fx.SetActive(true);
+                _heightFx.Transform.LocalPosition = Vector3.Zero;
+                _heightFx.SetActive(true);
             }
-            bonusMetreHit.TweenMove(_markerStart, 1f).OnComplete(() => Destroy(fx));
+            bonusMetreHit.TweenMove(_markerStart, 1f).OnComplete(DropHeightFx);
         }
         var cam = Camera.Main;
         if (cam == null || CompleteBonusCameraTarget == null)
@@ -98,6 +100,12 @@ public sealed class HummerHitBonusZone : BonusZone
         }
         cam.Transform.TweenMove(CompleteBonusCameraTarget.Position, 0.5f);
         cam.Transform.TweenRotate(CompleteBonusCameraTarget.Rotation, 0.5f).OnComplete(Celebrate);
+    }
+
+    private void DropHeightFx()
+    {
+        Destroy(_heightFx);
+        _heightFx = null;
     }
 
     private void Celebrate()

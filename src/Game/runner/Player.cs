@@ -34,6 +34,12 @@ public sealed class Player : Behaviour
     private Renderer[]? _skeletonParts;
     private bool _skeletonShown = true;
 
+    // The model worn and the template it was built from. When the level is replaced the model is
+    // parked with the level manager, and the next runner that wears the same template takes it
+    // over instead of building it again.
+    private GameObject? _model;
+    private GameObject? _modelTemplate;
+
     public float HealthValue => Health / MaxHealth;
     public bool IsDead => Health <= 0f;
     public float DisolveValue => 1f - (Health / MaxHealth + MinDosolve);
@@ -56,18 +62,29 @@ public sealed class Player : Behaviour
 
     public void CreateCharacter(CustomizationData data)
     {
-        GraphicsContainer?.Clear();
         var prefab = BaseGameManager.Config?.PlayerCharacters.FindCharacterPrefab(data.ModelName);
+        var keep = prefab != null && prefab == _modelTemplate && _model is { IsAlive: true } ? _model : null;
+        if (keep == null) ParkCharacter();
+        if (GraphicsContainer != null) ClearExcept(GraphicsContainer, keep);
         if (prefab == null || GraphicsContainer == null) return;
 
-        var model = Instantiate(prefab);
+        var model = keep ?? BaseGameManager.Instance?.Unpark(prefab);
+        var reused = model != null;
+        model ??= Instantiate(prefab);
         model.Transform.SetParent(GraphicsContainer, true);
         model.Transform.LocalPosition = Vector3.Zero;
         model.Transform.LocalScale = prefab.Transform.LocalScale;
         model.Transform.LocalRotation = Quaternion.Identity;
+        _model = model;
+        _modelTemplate = prefab;
 
         CurrentAnimator = model.GetComponent<Animator>();
         Customizator = model.GetComponent<CustomizationHandler>();
+        if (reused)
+        {
+            CurrentAnimator?.Restart();
+            Customizator?.RemoveTools();
+        }
         Customizator?.SetDisolveValue(Health / MaxHealth);
         if (SceletonAnimator != null)
         {
@@ -75,6 +92,24 @@ public sealed class Player : Behaviour
             Customizator?.SetDisolveValue(DisolveValue);
         }
         SetAnimatorTrigger("idle");
+    }
+
+    /// <summary>
+    /// Hands the worn model to the level manager for a later runner (this one's level is about to
+    /// go); without a manager it is destroyed with the level as before.
+    /// </summary>
+    public void ParkCharacter()
+    {
+        var model = _model;
+        var template = _modelTemplate;
+        _model = null;
+        _modelTemplate = null;
+        CurrentAnimator = null;
+        Customizator = null;
+        if (model == null || template == null || !model.IsAlive) return;
+        var manager = BaseGameManager.Instance;
+        if (manager != null && manager.IsAlive) manager.Park(template, model);
+        else Destroy(model);
     }
 
     public void StartPlay()
@@ -123,6 +158,13 @@ public sealed class Player : Behaviour
         if (SceletonAnimator == null) return;
         ShowSkeleton(DisolveValue >= MinDosolve);
         Customizator?.SetDisolveValue(DisolveValue);
+    }
+
+    private static void ClearExcept(Transform container, GameObject? keep)
+    {
+        var children = container.Children;
+        for (var i = 0; i < children.Count; i++)
+            if (children[i].GameObject != keep) Destroy(children[i].GameObject);
     }
 
     private void ShowSkeleton(bool show)

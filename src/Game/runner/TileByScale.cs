@@ -10,10 +10,30 @@ public sealed class TileByScale : Behaviour
     public float YScaleMul = 0.5f;
     public float XScaleMul = 1f;
 
+    // Pieces of one length tile alike: they share one tiled copy of their material instead of
+    // each making its own, every time a level is built.
+    private static readonly Dictionary<(Material, Vector2), Material> Tiled = new();
+
+    static TileByScale() => ClassState.ClearOnSceneLoad(static () => Tiled.Clear());
+
     public override void OnFirstFrame()
     {
         if (Render == null) return;
         var s = Transform.LocalScale;
-        Render.Material.MainTextureScale = new Vector2(s.X * XScaleMul, s.Z * YScaleMul);
+        var scale = new Vector2(s.X * XScaleMul, s.Z * YScaleMul);
+        var source = Render.SharedMaterial;
+        if (source == null)
+        {
+            Render.Material.MainTextureScale = scale;
+            return;
+        }
+        if (source.MainTextureScale == scale) return;
+        if (!Tiled.TryGetValue((source, scale), out var tiled))
+        {
+            tiled = source.Clone();
+            tiled.MainTextureScale = scale;
+            Tiled[(source, scale)] = tiled;
+        }
+        Render.SharedMaterial = tiled;
     }
 }

@@ -85,4 +85,25 @@ public class TransformTests
         var back = Quat.ToEuler(Quat.Euler(e));
         Near(e, back, 1e-2f);
     }
+    [Theory]
+    [InlineData("Hips", "Hips")]
+    [InlineData("Hips/Spine/Chest", "Chest")]
+    [InlineData("Hips/Spin", null)]
+    [InlineData("Hips/Spine/Chest/", null)]
+    [InlineData("Spine", null)]
+    [InlineData("Hips//Spine", null)]
+    public void Find_walks_a_path_of_child_names_without_allocating(string path, string? found)
+    {
+        using var t = new TestWorld();
+        var root = new GameObject("Root").Transform;
+        var hips = new GameObject("Hips", root).Transform;
+        new GameObject("Hipster", root).GetType();
+        var spine = new GameObject("Spine", hips).Transform;
+        new GameObject("Chest", spine).GetType();
+        Assert.Equal(found, root.Find(path)?.Name);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        root.Find(path);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
 }
