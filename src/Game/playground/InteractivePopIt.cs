@@ -40,6 +40,12 @@ public sealed class InteractivePopIt : Behaviour
     private Action? _credit, _landed;
     private readonly List<PopItBubble> _found = new();
     private string? _rewardLabel;
+    // The log lines of a pop, made when the bubbles are gathered: a pop writes no new text of its own.
+    private readonly List<PopItBubble> _lineBubbles = new();
+    private readonly List<string> _popLines = new();
+    private string?[] _countLines = Array.Empty<string?>();
+    private Action? _turned;
+    private Action? _afterTurnThen;
 
     public int PopsToReward => CurrentPopsToReward;
     public int BubbleCount => PopItBubbles.Count;
@@ -56,6 +62,7 @@ public sealed class InteractivePopIt : Behaviour
         _onPopped = OnBubblePopped;
         _afterTurn = AfterTurn;
         _credit = Credit;
+        _turned = Turned;
     }
 
     public override void OnFirstFrame()
@@ -84,12 +91,30 @@ public sealed class InteractivePopIt : Behaviour
             else bubble.ResetPopState();
             Log.Info("Subscribe poppit to events");
             bubble.OnBubblePoped = _onPopped;
+            PopLine(bubble);
         }
+        if (_countLines.Length != PopItBubbles.Count + 1) _countLines = new string?[PopItBubbles.Count + 1];
+        for (var done = 0; done < _countLines.Length; done++) CountLine(done);
+    }
+
+    private string PopLine(PopItBubble bubble)
+    {
+        var i = _lineBubbles.IndexOf(bubble);
+        if (i >= 0) return _popLines[i];
+        _lineBubbles.Add(bubble);
+        _popLines.Add("->" + bubble.Name);
+        return _popLines[^1];
+    }
+
+    private string CountLine(int done)
+    {
+        if (done < 0 || done >= _countLines.Length) return string.Format("{0}/{1}", PopItBubbles.Count, done);
+        return _countLines[done] ??= string.Format("{0}/{1}", PopItBubbles.Count, done);
     }
 
     private void OnBubblePopped(PopItBubble bubble)
     {
-        Log.Info("->" + bubble.Name);
+        Log.Info(PopLine(bubble));
         PlayRandomSound(bubble.Transform.Position);
         if (CurrentPopsToReward > 0)
         {
@@ -101,7 +126,7 @@ public sealed class InteractivePopIt : Behaviour
             }
         }
         if (!DoneBubbles.Contains(bubble)) DoneBubbles.Add(bubble);
-        Log.Info(string.Format("{0}/{1}", PopItBubbles.Count, DoneBubbles.Count));
+        Log.Info(CountLine(DoneBubbles.Count));
         if (PopItBubbles.Count == DoneBubbles.Count) DoRotatePopitBoard(_afterTurn);
     }
 
@@ -138,13 +163,30 @@ public sealed class InteractivePopIt : Behaviour
     public void DoRotatePopitBoard(Action? OnComplete)
     {
         var e = Transform.LocalEulerAngles;
-        IsTurning = true;
-        Transform.TweenLocalRotate(new Vector3(e.X, e.Y, e.Z + 180f), TurnSeconds).OnComplete(() =>
+        var turn = Transform.TweenLocalRotate(new Vector3(e.X, e.Y, e.Z + 180f), TurnSeconds);
+        if (IsTurning)
         {
-            IsTurning = false;
-            Turns++;
-            OnComplete?.Invoke();
-        });
+            // A turn asked for during another keeps its own ending (a rare case; it may allocate).
+            turn.OnComplete(() =>
+            {
+                IsTurning = false;
+                Turns++;
+                OnComplete?.Invoke();
+            });
+            return;
+        }
+        IsTurning = true;
+        _afterTurnThen = OnComplete;
+        turn.OnComplete(_turned ??= Turned);
+    }
+
+    private void Turned()
+    {
+        IsTurning = false;
+        Turns++;
+        var then = _afterTurnThen;
+        _afterTurnThen = null;
+        then?.Invoke();
     }
 
     /// <summary>One random pop sound through the toy's own source, when sound is on; <paramref name="position"/> is not used.</summary>
