@@ -16,7 +16,7 @@ namespace Game.Playground;
 /// The coins are credited when the burst lands, or by a deadline, or when the toy goes away:
 /// leaving the playground mid-burst never loses them.
 /// </summary>
-public sealed class InteractivePopIt : Behaviour
+public sealed class InteractivePopIt : Behaviour, IToyRestart
 {
     public const int RewardCoins = 50;
     public const int MinPopsToReward = 15;
@@ -68,6 +68,23 @@ public sealed class InteractivePopIt : Behaviour
     public override void OnFirstFrame()
     {
         if (_aSource == null) _aSource = GameObject.AddComponent<AudioSource>();
+        Init(true);
+    }
+
+    /// <summary>
+    /// Every bubble up again, its dome's target taken from the pose it is back in, a new count to
+    /// the next payout and no turns or payouts yet, as a new copy starts.
+    /// </summary>
+    public void RestartToy()
+    {
+        IsTurning = false;
+        _afterTurnThen = null;
+        Turns = 0;
+        Payouts = 0;
+        CurrentPopsToReward = 0;
+        GameObject.GetComponentsInChildren(_found);
+        foreach (var bubble in _found) bubble.OnFirstFrame();
+        _found.Clear();
         Init(true);
     }
 
