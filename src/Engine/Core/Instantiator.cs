@@ -1,4 +1,4 @@
-using System.Collections;
+using System.Collections.Concurrent;
 using System.Numerics;
 using System.Reflection;
 
@@ -11,12 +11,23 @@ namespace Engine;
 /// </summary>
 internal static class Instantiator
 {
-    private static readonly Dictionary<Type, FieldInfo[]> FieldCache = new();
+    private delegate object CollectionCopier(object value, Dictionary<object, object> map, int depth);
+
+    // Per runtime type of a field's value: how to copy it, or null to share it.
+    private static readonly ConcurrentDictionary<Type, CollectionCopier?> Copiers = new();
+
+    // Maps of original to copy, kept for the next instantiation (a map can be in use twice when a
+    // clone's hook instantiates again).
+    private static readonly Stack<Dictionary<object, object>> FreeMaps = new();
+
+    private static readonly Func<object, object> ShallowCopy =
+        typeof(object).GetMethod("MemberwiseClone", BindingFlags.Instance | BindingFlags.NonPublic)!
+            .CreateDelegate<Func<object, object>>();
 
     public static GameObject Clone(GameObject original, Transform? parent, bool worldPositionStays, Vector3? position, Quaternion? rotation)
     {
         var world = original.World;
-        var map = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
+        var map = RentMap();
         world.SuspendHooks();
         try
         {
@@ -45,13 +56,14 @@ internal static class Instantiator
             if (position is Vector3 p) copy.Transform.Position = p;
             if (rotation is Quaternion r) copy.Transform.Rotation = r;
 
-            foreach (var v in map.Values)
-                if (v is Behaviour b && b.GameObject.Scene != null) world.OnComponentAdded(b);
+            foreach (var pair in map)
+                if (pair.Value is Behaviour b && b.GameObject.Scene != null) world.OnComponentAdded(b);
             return copy;
         }
         finally
         {
             world.ResumeHooks();
+            ReturnMap(map);
         }
     }
 
@@ -62,9 +74,24 @@ internal static class Instantiator
         return (T)go.Components[index];
     }
 
+    private static Dictionary<object, object> RentMap()
+    {
+        lock (FreeMaps)
+            if (FreeMaps.TryPop(out var map)) return map;
+        return new Dictionary<object, object>(256, ReferenceEqualityComparer.Instance);
+    }
+
+    private static void ReturnMap(Dictionary<object, object> map)
+    {
+        // Cleared entries keep their insertion order for the next copy and hold on to nothing.
+        map.Clear();
+        lock (FreeMaps) FreeMaps.Push(map);
+    }
+
     private static GameObject CopyHierarchy(GameObject src, Transform? parent, Scene? scene, Dictionary<object, object> map)
     {
-        var t = (Transform)Activator.CreateInstance(src.Transform.GetType())!;
+        var srcType = src.Transform.GetType();
+        var t = srcType == typeof(Transform) ? new Transform() : (Transform)Activator.CreateInstance(srcType)!;
         var copy = new GameObject(src.Name, t, parent, scene)
         {
             Layer = src.Layer,
@@ -74,8 +101,11 @@ internal static class Instantiator
         map[src] = copy;
         map[src.Transform] = t;
         CopyTransformState(src.Transform, t, map);
-        foreach (var c in src.Components)
+        var components = src.Components;
+        if (copy.Components.Capacity < components.Count) copy.Components.Capacity = components.Count;
+        for (var i = 0; i < components.Count; i++)
         {
+            var c = components[i];
             if (c is Transform || !c.IsAlive) continue;
             var cc = c.CloneShallow();
             cc.Attach(copy);
@@ -83,92 +113,102 @@ internal static class Instantiator
             copy.Components.Add(cc);
             map[c] = cc;
         }
-        foreach (var child in src.Transform.ChildList)
-            CopyHierarchy(child.GameObject, t, scene, map);
+        var children = src.Transform.ChildList;
+        if (t.ChildList.Capacity < children.Count) t.ChildList.Capacity = children.Count;
+        for (var i = 0; i < children.Count; i++)
+            CopyHierarchy(children[i].GameObject, t, scene, map);
         return copy;
     }
 
     // Transform subclasses (the interface's rectangles) carry fields of their own beyond the pose.
     private static void CopyTransformState(Transform src, Transform dst, Dictionary<object, object> map)
     {
-        foreach (var f in Fields(src.GetType()))
+        if (src.GetType() != typeof(Transform))
         {
-            if (f.DeclaringType == typeof(Transform) || f.DeclaringType == typeof(Component)) continue;
-            f.SetValue(dst, CopyValue(f.GetValue(src), f.FieldType, map, 0));
+            var plan = ClonePlan.For(src.GetType());
+            plan.CopyValues(src, dst);
+            foreach (var f in plan.References)
+                f.Set(dst, CopyValue(f.Get(src), map, 0));
         }
         dst.CopyLocalFrom(src);
     }
 
     private static void RemapFields(Component c, Dictionary<object, object> map)
     {
-        foreach (var f in Fields(c.GetType()))
+        // Value fields came over with the shallow copy; only references can need a new target.
+        foreach (var f in ClonePlan.For(c.GetType()).References)
         {
-            if (f.DeclaringType == typeof(Component) || f.DeclaringType == typeof(Behaviour)) continue;
-            var v = f.GetValue(c);
+            var v = f.Get(c);
             if (v == null) continue;
-            var nv = CopyValue(v, f.FieldType, map, 0);
-            if (!ReferenceEquals(nv, v)) f.SetValue(c, nv);
+            var nv = CopyValue(v, map, 0);
+            if (!ReferenceEquals(nv, v)) f.Set(c, nv);
         }
     }
 
-    private static object? CopyValue(object? v, Type declared, Dictionary<object, object> map, int depth)
+    private static object? CopyValue(object? v, Dictionary<object, object> map, int depth)
     {
         if (v == null || depth > 8) return v;
         if (v is GameObject or Component) return map.TryGetValue(v, out var m) ? m : v;
-        var type = v.GetType();
-        if (type.IsPrimitive || type.IsEnum || v is string || v is Delegate) return v;
-        if (v is Array arr)
+        if (v is string or Delegate) return v;
+        var copier = Copiers.GetOrAdd(v.GetType(), static type => CopierFor(type));
+        return copier == null ? v : copier(v, map, depth);
+    }
+
+    private static CollectionCopier? CopierFor(Type type)
+    {
+        // Boxed primitives and enums in object fields are values: shared as they are.
+        if (type.IsValueType) return null;
+        if (type.IsArray)
         {
-            var et = type.GetElementType()!;
-            if (et.IsPrimitive || et.IsEnum || (et.IsValueType && !HasReferences(et))) return arr.Clone();
-            var na = Array.CreateInstance(et, arr.Length);
-            for (var i = 0; i < arr.Length; i++) na.SetValue(CopyValue(arr.GetValue(i), et, map, depth + 1), i);
-            return na;
+            if (type.GetElementType()!.IsValueType) return CopyPlainArray;
+            return type.IsSZArray ? CopyReferenceArray : CopyArray;
         }
         if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>))
-        {
-            var et = type.GetGenericArguments()[0];
-            var src = (IList)v;
-            var nl = (IList)Activator.CreateInstance(type, src.Count)!;
-            foreach (var item in src) nl.Add(CopyValue(item, et, map, depth + 1));
-            return nl;
-        }
-        if (!type.IsValueType && type.IsDefined(typeof(SerializableAttribute), false) && type.Assembly != typeof(object).Assembly)
-        {
-            var clone = MemberwiseCloneOf(v);
-            foreach (var f in Fields(type))
-                f.SetValue(clone, CopyValue(f.GetValue(v), f.FieldType, map, depth + 1));
-            return clone;
-        }
-        return v;
+            return typeof(ListCopier<>).MakeGenericType(type.GetGenericArguments()[0])
+                .GetMethod(nameof(ListCopier<object>.Copy))!.CreateDelegate<CollectionCopier>();
+        if (type.IsDefined(typeof(SerializableAttribute), false) && type.Assembly != typeof(object).Assembly)
+            return CopyRecord;
+        return null;
     }
 
-    private static bool HasReferences(Type valueType)
+    // An array of values holds nothing to remap (value fields are never remapped): a copy of it will do.
+    private static object CopyPlainArray(object v, Dictionary<object, object> map, int depth) => ((Array)v).Clone();
+
+    private static object CopyReferenceArray(object v, Dictionary<object, object> map, int depth)
     {
-        // Primitives hold a field of their own type; they end the walk.
-        if (valueType.IsPrimitive || valueType.IsEnum) return false;
-        foreach (var f in valueType.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic))
-            if (!f.FieldType.IsValueType || HasReferences(f.FieldType)) return true;
-        return false;
+        var src = (object?[])v;
+        var copy = (object?[])src.Clone();
+        for (var i = 0; i < src.Length; i++) copy[i] = CopyValue(src[i], map, depth + 1);
+        return copy;
     }
 
-    private static readonly MethodInfo MemberwiseCloneMethod =
-        typeof(object).GetMethod("MemberwiseClone", BindingFlags.Instance | BindingFlags.NonPublic)!;
-
-    private static object MemberwiseCloneOf(object o) => MemberwiseCloneMethod.Invoke(o, null)!;
-
-    private static FieldInfo[] Fields(Type type)
+    // Arrays of references with more than one dimension, walked element by element (rare in templates).
+    private static object CopyArray(object v, Dictionary<object, object> map, int depth)
     {
-        lock (FieldCache)
+        var arr = (Array)v;
+        var na = Array.CreateInstance(v.GetType().GetElementType()!, arr.Length);
+        for (var i = 0; i < arr.Length; i++) na.SetValue(CopyValue(arr.GetValue(i), map, depth + 1), i);
+        return na;
+    }
+
+    private static object CopyRecord(object v, Dictionary<object, object> map, int depth)
+    {
+        var clone = ShallowCopy(v);
+        foreach (var f in ClonePlan.For(v.GetType()).References)
+            f.Set(clone, CopyValue(f.Get(v), map, depth + 1));
+        return clone;
+    }
+
+    private static class ListCopier<T>
+    {
+        public static object Copy(object v, Dictionary<object, object> map, int depth)
         {
-            if (FieldCache.TryGetValue(type, out var cached)) return cached;
-            var list = new List<FieldInfo>();
-            for (var t = type; t != null && t != typeof(object); t = t.BaseType)
-                foreach (var f in t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
-                    if (!f.IsInitOnly || !f.FieldType.IsValueType) list.Add(f);
-            var arr = list.ToArray();
-            FieldCache[type] = arr;
-            return arr;
+            var src = (List<T>)v;
+            // Values are never remapped, so a list of them is copied as it is.
+            if (typeof(T).IsValueType) return new List<T>(src);
+            var copy = new List<T>(src.Count);
+            for (var i = 0; i < src.Count; i++) copy.Add((T)CopyValue(src[i], map, depth + 1)!);
+            return copy;
         }
     }
 }

@@ -3,7 +3,8 @@ namespace Engine.Tweening;
 /// <summary>Tweens, pauses and callbacks on one timeline.</summary>
 public sealed class Sequence : Tween
 {
-    private sealed class Item
+    // A step of the timeline: a tween, or a callback that fires once.
+    private struct Item
     {
         public float Start;
         public Tween? Tween;
@@ -51,13 +52,15 @@ public sealed class Sequence : Tween
     {
         if (!IsActive || IsComplete) return;
         var local = time - Delay;
-        foreach (var item in _items)
+        for (var i = 0; i < _items.Count; i++)
         {
+            var item = _items[i];
             if (local < item.Start) continue;
             if (item.Tween != null) item.Tween.Goto(local - item.Start);
             else if (!item.Fired)
             {
                 item.Fired = true;
+                _items[i] = item;
                 item.Callback!();
             }
             if (!IsActive) return;

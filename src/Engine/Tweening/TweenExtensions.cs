@@ -6,42 +6,42 @@ namespace Engine.Tweening;
 public static class TweenExtensions
 {
     public static Tween TweenMove(this Transform t, Vector3 to, float duration)
-        => Tweens.To(() => t.Position, v => t.Position = v, to, duration, t);
+        => Tweens.Run(TransformTween.Vector(t, TransformProperty.Position, to, duration));
 
     public static Tween TweenLocalMove(this Transform t, Vector3 to, float duration)
-        => Tweens.To(() => t.LocalPosition, v => t.LocalPosition = v, to, duration, t);
+        => Tweens.Run(TransformTween.Vector(t, TransformProperty.LocalPosition, to, duration));
 
     public static Tween TweenLocalMoveX(this Transform t, float to, float duration)
-        => Tweens.To(() => t.LocalPosition.X, v => t.LocalPosition = t.LocalPosition with { X = v }, to, duration, t);
+        => Tweens.Run(TransformTween.Axis(t, TransformProperty.LocalX, to, duration));
 
     public static Tween TweenLocalMoveY(this Transform t, float to, float duration)
-        => Tweens.To(() => t.LocalPosition.Y, v => t.LocalPosition = t.LocalPosition with { Y = v }, to, duration, t);
+        => Tweens.Run(TransformTween.Axis(t, TransformProperty.LocalY, to, duration));
 
     public static Tween TweenLocalMoveZ(this Transform t, float to, float duration)
-        => Tweens.To(() => t.LocalPosition.Z, v => t.LocalPosition = t.LocalPosition with { Z = v }, to, duration, t);
+        => Tweens.Run(TransformTween.Axis(t, TransformProperty.LocalZ, to, duration));
 
     /// <summary>Turns to a world rotation along the shortest path.</summary>
     public static Tween TweenRotate(this Transform t, Quaternion to, float duration)
-        => Tweens.To(() => t.Rotation, v => t.Rotation = v, to, duration, t);
+        => Tweens.Run(TransformTween.Turn(t, TransformProperty.Rotation, to, duration));
 
     public static Tween TweenRotate(this Transform t, Vector3 eulerDegrees, float duration)
         => t.TweenRotate(Quat.Euler(eulerDegrees), duration);
 
     /// <summary>Turns to local Euler angles along the shortest path.</summary>
     public static Tween TweenLocalRotate(this Transform t, Vector3 eulerDegrees, float duration)
-        => Tweens.To(() => t.LocalRotation, v => t.LocalRotation = v, Quat.Euler(eulerDegrees), duration, t);
+        => t.TweenLocalRotate(Quat.Euler(eulerDegrees), duration);
 
     public static Tween TweenLocalRotate(this Transform t, Quaternion to, float duration)
-        => Tweens.To(() => t.LocalRotation, v => t.LocalRotation = v, to, duration, t);
+        => Tweens.Run(TransformTween.Turn(t, TransformProperty.LocalRotation, to, duration));
 
     public static Tween TweenScale(this Transform t, Vector3 to, float duration)
-        => Tweens.To(() => t.LocalScale, v => t.LocalScale = v, to, duration, t);
+        => Tweens.Run(TransformTween.Vector(t, TransformProperty.LocalScale, to, duration));
 
     public static Tween TweenScale(this Transform t, float to, float duration)
         => t.TweenScale(new Vector3(to), duration);
 
     public static Tween TweenFade(this IFadable f, float alpha, float duration)
-        => Tweens.To(() => f.Alpha, v => f.Alpha = v, alpha, duration, f);
+        => Tweens.Run(new FadeTween(f, alpha, duration));
 
     /// <summary>Kills every tween on this transform (without completing them, unless asked).</summary>
     public static int KillTweens(this Transform t, bool complete = false) => Tweens.Kill(t, complete);

@@ -25,8 +25,14 @@ public sealed class TweenRunner
                 if (_tweens[i].IsActive && ReferenceEquals(_tweens[i].Target, target)) { _tweens[i].Kill(); n++; }
             return n;
         }
-        foreach (var t in _tweens.ToArray())
+        // Completing runs callbacks, which may start tweens: they are appended, and left alone
+        // because only the tweens that were running when the kill began are walked.
+        var count = _tweens.Count;
+        for (var i = 0; i < count && i < _tweens.Count; i++)
+        {
+            var t = _tweens[i];
             if (t.IsActive && ReferenceEquals(t.Target, target)) { t.Kill(complete); n++; }
+        }
         return n;
     }
 
@@ -70,6 +76,20 @@ public sealed class TweenRunner
                 world.ReportException(e, "tween", t.Target?.ToString() ?? "(no target)");
             }
         }
-        _tweens.RemoveAll(static t => !t.IsActive || t.IsComplete || t.Owned);
+        Compact();
+    }
+
+    /// <summary>Drops finished, killed and sequence-owned tweens, keeping the order of the rest.</summary>
+    private void Compact()
+    {
+        var kept = 0;
+        for (var i = 0; i < _tweens.Count; i++)
+        {
+            var t = _tweens[i];
+            if (!t.IsActive || t.IsComplete || t.Owned) continue;
+            if (kept != i) _tweens[kept] = t;
+            kept++;
+        }
+        if (kept < _tweens.Count) _tweens.RemoveRange(kept, _tweens.Count - kept);
     }
 }

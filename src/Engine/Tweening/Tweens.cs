@@ -8,19 +8,19 @@ public static class Tweens
     private static TweenRunner R => World.Current.Tweens;
 
     public static Tween To(Func<float> get, Action<float> set, float end, float duration, object? target = null)
-        => R.Add(new ValueTween<float>(get, set, end, duration, Mathf.LerpUnclamped)).SetTarget(target);
+        => R.Add(new ValueTween<float, Lerps.Float>(get, set, end, duration)).SetTarget(target);
 
     public static Tween To(Func<Vector3> get, Action<Vector3> set, Vector3 end, float duration, object? target = null)
-        => R.Add(new ValueTween<Vector3>(get, set, end, duration, Vector3.Lerp)).SetTarget(target);
+        => R.Add(new ValueTween<Vector3, Lerps.Vector3s>(get, set, end, duration)).SetTarget(target);
 
     public static Tween To(Func<Vector2> get, Action<Vector2> set, Vector2 end, float duration, object? target = null)
-        => R.Add(new ValueTween<Vector2>(get, set, end, duration, Vector2.Lerp)).SetTarget(target);
+        => R.Add(new ValueTween<Vector2, Lerps.Vector2s>(get, set, end, duration)).SetTarget(target);
 
     public static Tween To(Func<Color> get, Action<Color> set, Color end, float duration, object? target = null)
-        => R.Add(new ValueTween<Color>(get, set, end, duration, LerpColor)).SetTarget(target);
+        => R.Add(new ValueTween<Color, Lerps.Colors>(get, set, end, duration)).SetTarget(target);
 
     public static Tween To(Func<Quaternion> get, Action<Quaternion> set, Quaternion end, float duration, object? target = null)
-        => R.Add(new ValueTween<Quaternion>(get, set, end, duration, Quaternion.Slerp)).SetTarget(target);
+        => R.Add(new ValueTween<Quaternion, Lerps.Rotations>(get, set, end, duration)).SetTarget(target);
 
     public static Sequence Sequence(object? target = null)
     {
@@ -36,6 +36,5 @@ public static class Tweens
     public static int Kill(object target, bool complete = false) => R.Kill(target, complete);
     public static bool IsTweening(object target) => R.IsTweening(target);
 
-    private static Color LerpColor(Color a, Color b, float t)
-        => new(a.R + (b.R - a.R) * t, a.G + (b.G - a.G) * t, a.B + (b.B - a.B) * t, a.A + (b.A - a.A) * t);
+    internal static Tween Run(Tween tween) => R.Add(tween);
 }

@@ -102,4 +102,136 @@ public class InstantiateTests
         Assert.False(copyOff.ActiveSelf);
         Assert.Empty(copyOff.GetComponent<Probe>()!.Journal);
     }
+
+    public enum Mood { Calm, Happy }
+
+    public interface IPart { }
+
+    public sealed class Marker : Behaviour, IPart { }
+
+    [Serializable]
+    public sealed class Slot
+    {
+        public Transform? Anchor;
+        public List<Marker> Markers = new();
+        public Vector3 Offset;
+    }
+
+    private sealed class Values : Behaviour
+    {
+        public Matrix4x4 Frame;
+        public Vector3 Offset;
+        public Quaternion Turn;
+        public float Speed;
+        public Mood Mood;
+        public int? Maybe;
+        public Color Tint;
+        public object? Boxed;
+        public object? AnyPart;
+        public IPart? Part;
+        public readonly List<Transform> Owned = new();
+        public Slot[] Slots = Array.Empty<Slot>();
+        public List<Vector3> Path = new();
+    }
+
+    [Fact]
+    public void Value_fields_come_over_as_they_are_and_references_in_records_and_untyped_fields_are_remapped()
+    {
+        using var t = new TestWorld();
+        var template = GameObject.CreateTemplate("T");
+        var child = new GameObject("Child", template.Transform);
+        var marker = child.AddComponent<Marker>();
+        var outside = new GameObject("outside").AddComponent<Marker>();
+        var v = template.AddComponent<Values>();
+        v.Frame = Matrix4x4.CreateRotationY(0.7f) * Matrix4x4.CreateTranslation(1, 2, 3);
+        v.Offset = new Vector3(4, 5, 6);
+        v.Turn = Quaternion.CreateFromYawPitchRoll(0.1f, 0.2f, 0.3f);
+        v.Speed = 2.5f;
+        v.Mood = Mood.Happy;
+        v.Maybe = 7;
+        v.Tint = new Color(0.1f, 0.2f, 0.3f, 0.4f);
+        v.Boxed = 42;
+        v.AnyPart = child.Transform;
+        v.Part = marker;
+        v.Owned.Add(child.Transform);
+        v.Slots = new[] { new Slot { Anchor = child.Transform, Markers = { marker, outside }, Offset = Vector3.UnitY } };
+        v.Path.Add(new Vector3(9, 8, 7));
+
+        var copy = GameObject.Instantiate(template).GetComponent<Values>()!;
+        var copyChild = copy.Transform.Find("Child")!;
+        var copyMarker = copyChild.GameObject.GetComponent<Marker>()!;
+
+        Assert.Equal(v.Frame, copy.Frame);
+        Assert.Equal(v.Offset, copy.Offset);
+        Assert.Equal(v.Turn, copy.Turn);
+        Assert.Equal(2.5f, copy.Speed);
+        Assert.Equal(Mood.Happy, copy.Mood);
+        Assert.Equal(7, copy.Maybe);
+        Assert.Equal(v.Tint, copy.Tint);
+        Assert.Equal(42, copy.Boxed);
+        Assert.Same(copyChild, copy.AnyPart);
+        Assert.Same(copyMarker, copy.Part);
+        Assert.NotSame(v.Owned, copy.Owned);
+        Assert.Same(copyChild, copy.Owned[0]);
+        Assert.NotSame(v.Slots, copy.Slots);
+        Assert.NotSame(v.Slots[0], copy.Slots[0]);
+        Assert.Same(copyChild, copy.Slots[0].Anchor);
+        Assert.Equal(new IPart[] { copyMarker, outside }, copy.Slots[0].Markers);
+        Assert.Equal(Vector3.UnitY, copy.Slots[0].Offset);
+        Assert.NotSame(v.Path, copy.Path);
+        Assert.Equal(v.Path, copy.Path);
+        // The template is left as it was.
+        Assert.Same(child.Transform, v.Slots[0].Anchor);
+        Assert.Same(marker, v.Part);
+    }
+
+    private abstract class Linked : Behaviour
+    {
+        public Transform? Link;
+    }
+
+    private sealed class Light : Linked { }
+
+    private sealed class Heavy : Linked
+    {
+        public Matrix4x4 A = Matrix4x4.Identity, B = Matrix4x4.Identity, C = Matrix4x4.Identity, D = Matrix4x4.Identity;
+    }
+
+    private static GameObject Board<T>(int parts) where T : Linked, new()
+    {
+        var template = GameObject.CreateTemplate("Board");
+        for (var i = 0; i < parts; i++)
+        {
+            var part = new GameObject("Part", template.Transform);
+            part.AddComponent<T>().Link = part.Transform;
+        }
+        return template;
+    }
+
+    private static long CloneBytes(GameObject template)
+    {
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var copy = GameObject.Instantiate(template);
+        var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        GameObject.DestroyImmediate(copy);
+        return bytes;
+    }
+
+    [Fact]
+    public void Copying_value_fields_boxes_nothing()
+    {
+        using var t = new TestWorld();
+        const int parts = 10;
+        var lightBoard = Board<Light>(parts);
+        var heavyBoard = Board<Heavy>(parts);
+        // The least of a few copies: the world's lists grow now and then, never the copy itself.
+        long light = long.MaxValue, heavy = long.MaxValue;
+        for (var i = 0; i < 5; i++)
+        {
+            light = Math.Min(light, CloneBytes(lightBoard));
+            heavy = Math.Min(heavy, CloneBytes(heavyBoard));
+        }
+        // The copies differ by their four matrices each and by nothing else.
+        Assert.Equal(parts * 4 * 64, heavy - light);
+    }
 }

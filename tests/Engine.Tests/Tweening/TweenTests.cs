@@ -118,4 +118,33 @@ public class TweenTests
         Assert.False(completed);
         Assert.Equal(0, t.World.ErrorCount);
     }
+
+    [Fact]
+    public void A_finished_tween_held_by_its_caller_cannot_touch_a_later_tween()
+    {
+        using var t = new TestWorld();
+        var go = new GameObject("x");
+        var first = go.Transform.TweenScale(2f, 0.1f);
+        t.Seconds(0.5f);
+        var second = go.Transform.TweenScale(3f, 0.5f);
+        first.Kill();
+        t.Seconds(1f);
+        Assert.True(first.IsComplete);
+        Assert.True(second.IsComplete);
+        Assert.Equal(new Vector3(3f), go.Transform.LocalScale);
+    }
+
+    [Fact]
+    public void Killing_with_completion_spares_the_tweens_its_callbacks_start()
+    {
+        using var t = new TestWorld();
+        var go = new GameObject("x");
+        var tr = go.Transform;
+        tr.TweenScale(1.2f, 0.5f).OnComplete(() => tr.TweenScale(1f, 0.5f));
+        Assert.Equal(1, tr.KillTweens(complete: true));
+        Assert.Equal(new Vector3(1.2f), tr.LocalScale);
+        Assert.True(Tweens.IsTweening(tr));
+        t.Seconds(1f);
+        Assert.Equal(Vector3.One, tr.LocalScale);
+    }
 }

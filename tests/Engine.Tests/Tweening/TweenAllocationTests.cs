@@ -1,0 +1,98 @@
+using Engine.Testing;
+using Engine.Tweening;
+using Xunit;
+
+namespace Engine.Tests.Tweening;
+
+public class TweenAllocationTests
+{
+    private sealed class Fader : IFadable
+    {
+        public float Alpha { get; set; } = 1f;
+    }
+
+    private static readonly Action Done = static () => { };
+
+    private static Tween Start(string kind, Transform t, IFadable f) => kind switch
+    {
+        "move" => t.TweenMove(new Vector3(1f, 2f, 3f), 0.5f),
+        "local move" => t.TweenLocalMove(new Vector3(1f, 2f, 3f), 0.5f),
+        "local x" => t.TweenLocalMoveX(4f, 0.5f),
+        "local z" => t.TweenLocalMoveZ(4f, 0.5f),
+        "rotate" => t.TweenRotate(new Vector3(0f, 90f, 0f), 0.5f),
+        "local rotate" => t.TweenLocalRotate(new Vector3(0f, 90f, 0f), 0.5f),
+        "scale" => t.TweenScale(1.2f, 0.5f),
+        "fade" => f.TweenFade(0f, 0.5f),
+        _ => throw new ArgumentException(kind),
+    };
+
+    // The tween object on its own, not started: what one tween must cost at most.
+    private static Tween Bare(string kind, Transform t, IFadable f) => kind == "fade"
+        ? new FadeTween(f, 0f, 0.5f)
+        : TransformTween.Vector(t, TransformProperty.LocalScale, Vector3.One, 0.5f);
+
+    private static long Bytes(Action a)
+    {
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        a();
+        return GC.GetAllocatedBytesForCurrentThread() - before;
+    }
+
+    [Theory]
+    [InlineData("move")]
+    [InlineData("local move")]
+    [InlineData("local x")]
+    [InlineData("local z")]
+    [InlineData("rotate")]
+    [InlineData("local rotate")]
+    [InlineData("scale")]
+    [InlineData("fade")]
+    public void Starting_a_tween_with_an_ease_and_a_callback_allocates_only_the_tween(string kind)
+    {
+        using var w = new TestWorld();
+        var t = new GameObject("x").Transform;
+        var f = new Fader();
+        // Warm: the runner's list has room and every path has run once.
+        for (var i = 0; i < 4; i++) Start(kind, t, f).SetEase(Ease.OutBack).OnComplete(Done);
+        Bare(kind, t, f);
+        w.Seconds(1f);
+
+        var bare = Bytes(() => Bare(kind, t, f));
+        var started = Bytes(() => Start(kind, t, f).SetEase(Ease.OutBack).OnComplete(Done));
+        Assert.Equal(bare, started);
+    }
+
+    [Fact]
+    public void Running_completing_and_killing_tweens_and_sequences_allocates_nothing()
+    {
+        using var w = new TestWorld();
+        var ts = new Transform[12];
+        for (var i = 0; i < ts.Length; i++) ts[i] = new GameObject("x" + i).Transform;
+        var completed = 0;
+        Action count = () => completed++;
+
+        void StartAll()
+        {
+            for (var i = 0; i < ts.Length; i++) ts[i].TweenScale(2f, 0.1f + 0.05f * i).OnComplete(count);
+            Tweens.Sequence()
+                .Append(ts[0].TweenLocalMoveX(1f, 0.2f))
+                .AppendInterval(0.1f)
+                .AppendCallback(count)
+                .Join(ts[1].TweenLocalMoveY(1f, 0.2f))
+                .OnComplete(count);
+        }
+
+        StartAll();
+        w.Seconds(1f);
+        StartAll();
+        var bytes = Bytes(() =>
+        {
+            w.Seconds(0.3f);
+            for (var i = 0; i < ts.Length; i += 2) ts[i].KillTweens(complete: true);
+            w.Seconds(1f);
+        });
+        Assert.Equal(0, bytes);
+        Assert.Equal(0, w.World.Tweens.Count);
+        Assert.Equal(2 * (ts.Length + 2), completed);
+    }
+}
