@@ -77,6 +77,8 @@ public sealed partial class GameBoard : Behaviour
     private Routine? _enemyTurn;
     private Action<PopItBubble>? _onPlayerPopped, _onEnemyPopped, _soundOnly;
     private readonly BoardSkinShelf _skins = new();
+    // The opponent's pauses: one wait, its length set anew each time.
+    private readonly WaitSeconds _pause = new(0f);
 
     public bool IsDiceThrown => _isDiceThrown;
 
@@ -371,7 +373,7 @@ public sealed partial class GameBoard : Behaviour
             DiceNumLanded = 0;
             PlayerDiceValue = 0;
             MoveDiceTo(EnemyDicePos);
-            yield return Wait.Seconds(Rng.Range(0.1f, 0.5f));
+            yield return _pause.Again(Rng.Range(0.1f, 0.5f));
             foreach (var d in Dices)
             {
                 d.OnDiceLanded = _onDiceLanded;
@@ -390,7 +392,7 @@ public sealed partial class GameBoard : Behaviour
             var bubble = EnemyBubbles[i];
             bubble.PoopBubble();
             EnemyBubbles.Remove(bubble);
-            yield return Wait.Seconds(Rng.Range(0.1f, 0.5f));
+            yield return _pause.Again(Rng.Range(0.1f, 0.5f));
         }
     }
 
