@@ -113,7 +113,7 @@ public sealed partial class PhysicsWorld
             _world.Remove(body);
             return;
         }
-        body.ClearShapes(MassInertiaUpdateMode.Preserve);
+        RemoveShapes(body);
         body.Tag = null;
         body.Position = JVector.Zero;
         body.Orientation = JQuaternion.Identity;
@@ -143,7 +143,7 @@ public sealed partial class PhysicsWorld
         }
         else
         {
-            body.ClearShapes(MassInertiaUpdateMode.Preserve);
+            RemoveShapes(body);
         }
         body.AddShape(shape, MassInertiaUpdateMode.Preserve);
         c.Shape = shape;
@@ -155,6 +155,13 @@ public sealed partial class PhysicsWorld
         c.SyncedRotation = t.Rotation;
         body.Position = c.SyncedPosition;
         body.Orientation = c.SyncedRotation;
+    }
+
+    // One by one: clearing them all at once builds a set of their ids each time.
+    private static void RemoveShapes(RigidBody body)
+    {
+        var shapes = body.Shapes;
+        for (var i = shapes.Count - 1; i >= 0; i--) body.RemoveShape(shapes[i], MassInertiaUpdateMode.Preserve);
     }
 
     private void RebuildBody(Rigidbody rb)

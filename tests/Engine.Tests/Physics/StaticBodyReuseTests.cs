@@ -73,4 +73,23 @@ public class StaticBodyReuseTests
         tw.Seconds(1f);
         Assert.True(crate.Transform.Position.Y < -1f, $"the crate stayed at {crate.Transform.Position.Y}");
     }
+
+    [Fact]
+    public void Taking_a_warm_board_out_of_the_world_allocates_nothing()
+    {
+        using var tw = new TestWorld();
+        var template = BoardTemplate();
+        for (var i = 0; i < 3; i++)
+        {
+            var warm = GameObject.Instantiate(template);
+            tw.Frames(2);
+            GameObject.DestroyImmediate(warm);
+        }
+        var board = GameObject.Instantiate(template);
+        tw.Frames(2);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        GameObject.DestroyImmediate(board);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
 }
