@@ -20,7 +20,14 @@ public sealed class DesktopHost : IHost
         DesktopBackend backend;
         try
         {
-            backend = DesktopBackend.Open(world, Title, options.Uncapped);
+            // The scene is built while the window opens: neither needs the other until the first frame.
+            backend = DesktopBackend.Open(world, Title, options.Uncapped, () =>
+            {
+                var built = Stopwatch.StartNew();
+                world.LoadSceneNow(options.Scene);
+                timing.Startup.Aside("scene build", built.Elapsed.TotalMilliseconds);
+            });
+            timing.Startup.Mark("window and scene");
         }
         catch (WindowUnavailableException e)
         {
@@ -33,7 +40,6 @@ public sealed class DesktopHost : IHost
 
         using (backend)
         {
-            world.LoadSceneNow(options.Scene);
             Autoplayer.Attach(world, options);
             var due = new List<string>();
             var frames = 0;
@@ -43,13 +49,19 @@ public sealed class DesktopHost : IHost
                 var workStart = Stopwatch.GetTimestamp();
                 var dt = backend.BeginFrame();
                 world.Step(dt);
+                if (frames == 0) timing.Startup.Mark("first step");
                 frames++;
                 due.Clear();
                 foreach (var (path, frame) in options.Screenshots)
                     if (frame == frames) due.Add(path);
                 backend.Present(due.Count > 0 ? due : null);
                 var work = Stopwatch.GetTimestamp() - workStart;
-                if (frames == 1) world.Logger.Info(ReadyLine);
+                if (frames == 1)
+                {
+                    timing.Startup.Mark("first draw");
+                    world.Logger.Info(timing.Startup.Line());
+                    world.Logger.Info(ReadyLine);
+                }
                 backend.WaitForNextFrame();
                 timing.FrameDone(work);
             }

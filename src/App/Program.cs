@@ -9,6 +9,8 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        var timing = new RunStats();
+        timing.Startup.Mark("runtime");
         AppOptions options;
         try
         {
@@ -57,6 +59,7 @@ public static class Program
             DrawsFrames = !options.Headless,
         });
         SceneCatalog.RegisterAll(world);
+        timing.Startup.Mark("world");
         if (!world.HasScene(options.Scene))
         {
             Console.Error.WriteLine($"bubble-duel: no scene named '{options.Scene}' (there are: {string.Join(", ", world.SceneNames)})");
@@ -64,7 +67,6 @@ public static class Program
         }
 
         var host = HostFactory.Create(options);
-        var timing = new RunStats();
         var code = host.Run(world, options, timing);
         if (options.Summary)
             Console.WriteLine(options.Headless

@@ -48,11 +48,14 @@ public sealed class RunStats
     /// <summary>Start-up time: from process start to the end of the first frame shown, in ms; 0 until then.</summary>
     public double FirstFrameMs { get; private set; }
 
+    /// <summary>The phases of start-up up to the first frame.</summary>
+    public StartupClock Startup { get; } = new();
+
     /// <summary>Marks the end of a frame whose own work took <paramref name="workTicks"/> stopwatch ticks (negative: unknown, the whole frame counts).</summary>
     public void FrameDone(long workTicks = -1)
     {
         var now = _clock.ElapsedTicks;
-        if (_frames == 0) FirstFrameMs = SinceProcessStartMs();
+        if (_frames == 0) FirstFrameMs = StartupClock.SinceProcessStartMs();
         _frames++;
         if (_frames > WarmupFrames + 1 && _count < Capacity)
         {
@@ -108,16 +111,4 @@ public sealed class RunStats
     }
 
     private static float Ms(long ticks) => (float)(ticks * 1000.0 / Stopwatch.Frequency);
-
-    private static double SinceProcessStartMs()
-    {
-        try
-        {
-            return (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
-        }
-        catch (Exception e) when (e is InvalidOperationException or NotSupportedException or System.ComponentModel.Win32Exception)
-        {
-            return 0;
-        }
-    }
 }

@@ -23,11 +23,11 @@ public sealed class DesktopBackend : IDisposable
     private bool _minimised;
     private bool _closed;
 
-    private DesktopBackend(World world, int fps)
+    private DesktopBackend(World world, int fps, SceneRenderer scene)
     {
         _world = world;
         _pacer = new FramePacer(fps);
-        _scene = new SceneRenderer(world.Logger);
+        _scene = scene;
         _audio = RaylibAudioOutput.TryOpen(world.Logger);
         AudioSystem.Of(world).Output = _audio;
     }
@@ -36,8 +36,55 @@ public sealed class DesktopBackend : IDisposable
     /// Opens the window at the world's screen size; throws <see cref="WindowUnavailableException"/>
     /// when there is no display or no OpenGL 3.3. Uncapped, frames follow each other as fast as
     /// they are made, without vertical sync, so a run shows its headroom.
+    /// <paramref name="alongside"/> (the scene build) runs on a thread of its own meanwhile: it
+    /// must not need the window, and nothing here touches the world until it is done. Its
+    /// exception is thrown from here once the window is closed again.
     /// </summary>
-    public static DesktopBackend Open(World world, string title, bool uncapped = false)
+    public static DesktopBackend Open(World world, string title, bool uncapped = false, Action? alongside = null)
+    {
+        int width = world.Screen.Width, height = world.Screen.Height;
+        // What the window's parts have to say waits until the build is done: one thread writes the log at a time.
+        var notes = new List<(string Line, bool Error)>();
+        using var held = new Logger(null, console: false);
+        held.LineWritten += (line, error) => notes.Add((line, error));
+        var build = alongside == null ? null : WorkAlongside.Start(alongside, "Scene build");
+        SceneRenderer scene;
+        try
+        {
+            OpenWindow(width, height, title, uncapped);
+            scene = CreateRenderer(world.Logger, held);
+        }
+        catch
+        {
+            build?.WaitQuietly();
+            throw;
+        }
+        try
+        {
+            build?.Wait();
+        }
+        catch
+        {
+            scene.Dispose();
+            RL.Raylib.CloseWindow();
+            throw;
+        }
+        foreach (var (line, error) in notes)
+            if (error) world.Logger.Error(line);
+            else world.Logger.Info(line);
+        try
+        {
+            return new DesktopBackend(world, uncapped ? 0 : TargetFps, scene);
+        }
+        catch (Exception e)
+        {
+            scene.Dispose();
+            RL.Raylib.CloseWindow();
+            throw new WindowUnavailableException(e.Message);
+        }
+    }
+
+    private static void OpenWindow(int width, int height, string title, bool uncapped)
     {
         if (!DisplayProbe.TryHold(out var display, out var reason)) throw new WindowUnavailableException($"could not open a window: {reason}");
         using var heldDisplay = display; // until the window has its own connection
@@ -46,18 +93,25 @@ public sealed class DesktopBackend : IDisposable
         var flags = RL.ConfigFlags.ResizableWindow;
         if (!uncapped) flags |= RL.ConfigFlags.VSyncHint;
         RL.Raylib.SetConfigFlags(flags);
-        RL.Raylib.InitWindow(world.Screen.Width, world.Screen.Height, title);
+        RL.Raylib.InitWindow(width, height, title);
         if (!RL.Raylib.IsWindowReady())
             throw new WindowUnavailableException(
-                $"could not open a {world.Screen.Width}x{world.Screen.Height} window (DISPLAY='{Environment.GetEnvironmentVariable("DISPLAY")}')");
+                $"could not open a {width}x{height} window (DISPLAY='{Environment.GetEnvironmentVariable("DISPLAY")}')");
         // The cap is kept by our own pacer after the frame is shown, not inside raylib's frame end,
         // so the frame's own work can be timed without the wait.
         RL.Raylib.SetTargetFPS(0);
         // Escape belongs to the game, not to raylib's built-in quit.
         RL.Raylib.SetExitKey(RL.KeyboardKey.Null);
+    }
+
+    // The shaders and the fonts are made while the window is new, ahead of the first frame.
+    private static SceneRenderer CreateRenderer(Logger log, Logger notes)
+    {
         try
         {
-            return new DesktopBackend(world, uncapped ? 0 : TargetFps);
+            var scene = new SceneRenderer(log, notes);
+            CanvasPainter.LoadFonts(notes);
+            return scene;
         }
         catch (Exception e)
         {

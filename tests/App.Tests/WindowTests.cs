@@ -54,6 +54,13 @@ public class WindowTests
         Assert.True(root.GetProperty("work_ms_p99").GetDouble() <= root.GetProperty("frame_ms_p99").GetDouble() + 0.01);
         Assert.True(root.GetProperty("work_ms_p50").GetDouble() > 0);
         Assert.True(root.GetProperty("first_frame_ms").GetDouble() > 0);
+        // Where start-up went, one line before the window says it is ready.
+        var log = File.ReadAllLines(Path.Combine(dir, "game.log"));
+        var startup = Array.FindIndex(log, l => l.Contains("Start-up ms: runtime ", StringComparison.Ordinal));
+        var ready = Array.FindIndex(log, l => l.Contains("Window ready: first frame presented", StringComparison.Ordinal));
+        Assert.True(startup >= 0 && startup < ready, $"no start-up line before the ready line in:\n{string.Join("\n", log)}");
+        foreach (var phase in new[] { "window and scene ", "first step ", "first draw ", "scene build ", "total " })
+            Assert.Contains(phase, log[startup]);
     }
 
     [WindowFact]

@@ -27,14 +27,15 @@ internal sealed unsafe class SceneRenderer : IDisposable
     internal SceneDrawCapture? Capture;
     private float[] _opaqueKeys = new float[256];
 
-    public SceneRenderer(Logger log)
+    /// <summary><paramref name="log"/> hears about drawing; <paramref name="notes"/> about what was found while opening (fonts).</summary>
+    public SceneRenderer(Logger log, Logger notes)
     {
         _cache = new GpuCache(log);
         _lit = new ShaderProgram("lit", ShaderSources.Vertex, ShaderSources.LitFragment);
         _dissolve = new ShaderProgram("dissolve", ShaderSources.Vertex, ShaderSources.DissolveFragment);
         _unlit = new ShaderProgram("unlit", ShaderSources.Vertex, ShaderSources.UnlitFragment);
         _particles = new ParticlePainter(_cache);
-        _labels = new LabelPainter(log);
+        _labels = new LabelPainter(notes);
         _shadowTexture = SoftDisc(64, 2.2f);
         _boxShadowTexture = SoftBox(64, 0.35f);
     }

@@ -39,10 +39,15 @@ public static class CanvasPainter
     /// <summary>Loads the fonts and hands the layout their measurements; call once the window is open (Draw does it otherwise).</summary>
     public static void Initialize(World world)
     {
-        if (_fonts != null) return;
-        _fonts = new UiFonts(world.Logger);
-        TextMeasure.Measurer = _fonts;
+        var fonts = LoadFonts(world.Logger);
+        if (!ReferenceEquals(TextMeasure.Measurer, fonts)) TextMeasure.Measurer = fonts;
     }
+
+    /// <summary>
+    /// Loads the fonts without handing them to the layout yet (the scene may be being built on
+    /// another thread); the first <see cref="Initialize"/> or <see cref="Draw"/> does that.
+    /// </summary>
+    internal static UiFonts LoadFonts(Logger log) => _fonts ??= new UiFonts(log);
 
     /// <summary>Frees the textures and fonts; call before the window closes.</summary>
     public static void Shutdown()

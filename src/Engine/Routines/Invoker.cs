@@ -2,13 +2,17 @@ using System.Reflection;
 
 namespace Engine.Routines;
 
-/// <summary>Delayed calls by method name, in game time.</summary>
+/// <summary>
+/// Delayed calls by method name, in game time. Their records are reused, so a call costs no garbage;
+/// a record goes back to the pool only after it has left the pending list, so a finished or
+/// cancelled call can never fire again as someone else's.
+/// </summary>
 internal sealed class Invoker
 {
     private sealed class Pending
     {
-        public required Behaviour Owner;
-        public required string Method;
+        public Behaviour Owner = null!;
+        public string Method = "";
         public double DueAt;
         public float Interval;
         public bool Cancelled;
@@ -16,6 +20,7 @@ internal sealed class Invoker
 
     private const BindingFlags Flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
     private readonly List<Pending> _pending = new();
+    private readonly Stack<Pending> _free = new();
     private readonly Dictionary<(Type, string), MethodInfo?> _methods = new();
 
     public void Schedule(Behaviour owner, string method, float delay, float interval)
@@ -26,13 +31,13 @@ internal sealed class Invoker
             world.Logger.Error($"Trying to Invoke method: {owner.GetType().Name}.{method} couldn't be called.");
             return;
         }
-        _pending.Add(new Pending
-        {
-            Owner = owner,
-            Method = method,
-            DueAt = world.Clock.GameTimeDouble + Math.Max(0f, delay),
-            Interval = interval,
-        });
+        var p = _free.Count > 0 ? _free.Pop() : new Pending();
+        p.Owner = owner;
+        p.Method = method;
+        p.DueAt = world.Clock.GameTimeDouble + Math.Max(0f, delay);
+        p.Interval = interval;
+        p.Cancelled = false;
+        _pending.Add(p);
     }
 
     public void Cancel(Behaviour owner, string? method)
@@ -71,8 +76,24 @@ internal sealed class Invoker
             if (p.Interval > 0f) p.DueAt += p.Interval;
             else p.Cancelled = true;
         }
-        _pending.RemoveAll(static p => p.Cancelled);
+        // Calls scheduled by the ones that just ran sit after n and are kept as they are.
+        var kept = 0;
+        for (var i = 0; i < _pending.Count; i++)
+        {
+            var p = _pending[i];
+            if (p.Cancelled)
+            {
+                p.Owner = null!;
+                _free.Push(p);
+                continue;
+            }
+            _pending[kept++] = p;
+        }
+        _pending.RemoveRange(kept, _pending.Count - kept);
     }
+
+    /// <summary>Records waiting in the pool (for tests).</summary>
+    internal int FreeCount => _free.Count;
 
     private MethodInfo? Resolve(Type type, string method)
     {

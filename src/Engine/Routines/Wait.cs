@@ -11,8 +11,18 @@ public abstract class Wait
 
 public sealed class WaitSeconds : Wait
 {
-    public readonly float Duration;
+    public float Duration { get; private set; }
     public WaitSeconds(float seconds) => Duration = seconds;
+
+    /// <summary>
+    /// The same wait with another length. The runner reads the length the moment it is yielded, so a
+    /// routine that pauses again and again can yield one instance of its own instead of a new one each time.
+    /// </summary>
+    public WaitSeconds Again(float seconds)
+    {
+        Duration = seconds;
+        return this;
+    }
 }
 
 /// <summary>A wait in unscaled seconds: it goes on while game time is frozen.</summary>

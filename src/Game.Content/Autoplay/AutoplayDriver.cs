@@ -10,7 +10,7 @@ namespace Game.Content.Autoplay;
 /// once per frame, for the next frame's input. Presses are held for a few frames, drags move a
 /// little every frame. What to do comes from <see cref="Steps"/>, asked in order.
 /// </summary>
-public sealed class AutoplayDriver : Behaviour
+public sealed partial class AutoplayDriver : Behaviour
 {
     public const int HoldFrames = 3;
 
@@ -78,6 +78,9 @@ public sealed class AutoplayDriver : Behaviour
     /// <summary>Where the pointer is now, for steps that steer it frame by frame.</summary>
     public Vector2 PointerAt => _position;
 
+    /// <summary>Whether the pointer is held down for the next frame.</summary>
+    public bool PointerHeld => _down;
+
     /// <summary>Puts the pointer at a point, pressed or not, for the next frame (a step that steers by hand).</summary>
     public void PointAt(Vector2 at, bool down)
     {
@@ -86,43 +89,16 @@ public sealed class AutoplayDriver : Behaviour
     }
 
     /// <summary>Waits <paramref name="frames"/> frames with the pointer as it is.</summary>
-    public IEnumerator Frames(int frames)
-    {
-        for (var i = 0; i < frames; i++) yield return null;
-    }
+    public IEnumerator Frames(int frames) => Take(_waits).Frames(this, frames);
 
-    /// <summary>Waits until <paramref name="done"/> holds or <paramref name="maxSeconds"/> of game time have gone by.</summary>
-    public IEnumerator Until(Func<bool> done, float maxSeconds)
-    {
-        var end = Time.GameTime + maxSeconds;
-        while (!done() && Time.GameTime < end) yield return null;
-    }
+    /// <summary>Waits until <paramref name="done"/> holds or <paramref name="maxSeconds"/> of game time have gone by (counted from its first frame).</summary>
+    public IEnumerator Until(Func<bool> done, float maxSeconds) => Take(_waits).Until(this, done, maxSeconds);
 
     /// <summary>Presses at a screen point, holds it, and lets go there.</summary>
-    public IEnumerator Tap(Vector2 at, int holdFrames = HoldFrames)
-    {
-        _position = at;
-        _down = true;
-        for (var i = 0; i < Math.Max(2, holdFrames); i++) yield return null;
-        _down = false;
-        yield return null;
-    }
+    public IEnumerator Tap(Vector2 at, int holdFrames = HoldFrames) => Take(_taps).Set(this, at, holdFrames);
 
     /// <summary>Presses at <paramref name="from"/>, drags to <paramref name="to"/> over <paramref name="frames"/> frames, and lets go.</summary>
-    public IEnumerator Drag(Vector2 from, Vector2 to, int frames)
-    {
-        _position = from;
-        _down = true;
-        yield return null;
-        yield return null;
-        for (var i = 1; i <= frames; i++)
-        {
-            _position = Vector2.Lerp(from, to, i / (float)frames);
-            yield return null;
-        }
-        _down = false;
-        yield return null;
-    }
+    public IEnumerator Drag(Vector2 from, Vector2 to, int frames) => Take(_drags).Set(this, from, to, frames);
 
     /// <summary>The middle of an interface element in screen pixels.</summary>
     public static Vector2 CentreOf(RectTransform rt)

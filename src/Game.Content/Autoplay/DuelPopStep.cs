@@ -10,6 +10,16 @@ namespace Game.Content.Autoplay;
 public sealed class DuelPopStep : AutoplayStep
 {
     private readonly List<PopItBubble> _candidates = new();
+    // Made once, so a tap leaves no closure behind: the bubble aimed at sits in a field.
+    private readonly Func<AutoplayDriver, IEnumerator> _begin;
+    private readonly Func<bool> _popped;
+    private PopItBubble? _target;
+
+    public DuelPopStep()
+    {
+        _begin = Begin;
+        _popped = () => _target == null || _target.IsPooped || !_target.IsAlive;
+    }
 
     public override bool Wants(AutoplayDriver bot)
         => DuelAutoplay.InPlay(out var board) && IsPopping(board);
@@ -18,20 +28,21 @@ public sealed class DuelPopStep : AutoplayStep
         => board.IsPlayerTurn && board.IsDiceThrown && board.PlayerDiceValue > 0
            && board.PlayerSideBlocker != null && !board.PlayerSideBlocker.ActiveSelf;
 
-    public override IEnumerator Run(AutoplayDriver bot)
+    public override IEnumerator Run(AutoplayDriver bot) => bot.Later(_begin);
+
+    private IEnumerator Begin(AutoplayDriver bot)
     {
+        _target = null;
         var board = DuelAutoplay.Board;
-        if (board == null) yield break;
+        if (board == null) return bot.Frames(0);
         _candidates.Clear();
         foreach (var b in board.PlayerBubbles)
             if (b.IsAlive && b.IsActive && !b.IsPooped) _candidates.Add(b);
-        if (_candidates.Count == 0) yield break;
+        if (_candidates.Count == 0) return bot.Frames(0);
         var bubble = _candidates[Engine.Rng.Range(0, _candidates.Count)];
         // Aim at the top of the dome, where a finger would land.
-        if (!bot.ToScreen(bubble.Transform.Position + new Vector3(0f, 0.1f, 0f), out var at)) yield break;
-        var tap = bot.Tap(at);
-        while (tap.MoveNext()) yield return null;
-        var wait = bot.Until(() => bubble.IsPooped || !bubble.IsAlive, 0.25f);
-        while (wait.MoveNext()) yield return null;
+        if (!bot.ToScreen(bubble.Transform.Position + new Vector3(0f, 0.1f, 0f), out var at)) return bot.Frames(0);
+        _target = bubble;
+        return bot.Then(bot.Tap(at), bot.Until(_popped, 0.25f));
     }
 }

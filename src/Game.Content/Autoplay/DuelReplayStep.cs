@@ -8,6 +8,15 @@ public sealed class DuelReplayStep : AutoplayStep
 {
     public float Linger = 1.2f;
     private float _shownSince = -1f;
+    private readonly Func<AutoplayDriver, IEnumerator> _begin;
+    private readonly Func<bool> _cardGone;
+    private Game.UI.Duel.UIDuelPanel? _panel;
+
+    public DuelReplayStep()
+    {
+        _begin = Begin;
+        _cardGone = () => _panel == null || !_panel.IsResultShown;
+    }
 
     public override bool Wants(AutoplayDriver bot)
     {
@@ -21,14 +30,14 @@ public sealed class DuelReplayStep : AutoplayStep
         return Time.GameTime - _shownSince >= Linger && (panel.PrizeDue == 0 || Time.GameTime - _shownSince >= Linger + 3f);
     }
 
-    public override IEnumerator Run(AutoplayDriver bot)
+    public override IEnumerator Run(AutoplayDriver bot) => bot.Later(_begin);
+
+    private IEnumerator Begin(AutoplayDriver bot)
     {
-        var panel = DuelAutoplay.Panel;
-        if (panel?.ReplayButton == null) yield break;
-        var press = bot.Press(panel.ReplayButton);
-        while (press.MoveNext()) yield return null;
+        _panel = DuelAutoplay.Panel;
+        if (_panel?.ReplayButton == null) return bot.Frames(0);
+        // Wants is asked only between steps, so the card's clock can start over now rather than after the press.
         _shownSince = -1f;
-        var wait = bot.Until(() => !panel.IsResultShown, 0.5f);
-        while (wait.MoveNext()) yield return null;
+        return bot.Then(bot.Press(_panel.ReplayButton), bot.Until(_cardGone, 0.5f));
     }
 }

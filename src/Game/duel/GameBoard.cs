@@ -2,6 +2,7 @@ using System.Collections;
 using Custom;
 using Engine;
 using Engine.Audio;
+using Engine.Physics;
 using Engine.Rendering;
 using Engine.Routines;
 using Game.Profile;
@@ -75,6 +76,9 @@ public sealed partial class GameBoard : Behaviour
     private Action<int>? _onDiceLanded;
     private Routine? _enemyTurn;
     private Action<PopItBubble>? _onPlayerPopped, _onEnemyPopped, _soundOnly;
+    private readonly BoardSkinShelf _skins = new();
+    // The opponent's pauses: one wait, its length set anew each time.
+    private readonly WaitSeconds _pause = new(0f);
 
     public bool IsDiceThrown => _isDiceThrown;
 
@@ -137,25 +141,26 @@ public sealed partial class GameBoard : Behaviour
     public void InitBoard(bool isNewGame)
     {
         StopAllRoutines();
-        if (CurrentBoard != null) GameObject.Destroy(CurrentBoard.GameObject);
-        CurrentBoard = null;
         if (PickedPrefab == null)
         {
+            BoardSkinShelf.PutAside(CurrentBoard);
+            CurrentBoard = null;
             Log.Error("GameBoard: no board skin to lay out");
             return;
         }
-        CurrentBoard = Instantiate(PickedPrefab, Transform);
-        CurrentBoard.Transform.LocalPosition = Vector3.Zero;
-        CurrentBoard.Transform.LocalRotation = Quaternion.Identity;
+        // The same skin as last round is reset in place; another is built once and kept.
+        var laid = _skins.Lay(PickedPrefab, Transform, CurrentBoard);
+        CurrentBoard = laid.Board;
+        if (laid.Reused) ForgetDiceContacts(laid.Colliders);
 
         EnemyBubblesContainer = CurrentBoard.EnemySlot;
         PlayerBubblesContainer = CurrentBoard.PlayerSlot;
         AntistressContainer = CurrentBoard.AntistressSlot;
         PlayerSideBlocker = CurrentBoard.PlayerSideLocker;
 
-        _enemyBubbles = Collect(EnemyBubblesContainer);
-        _playerBubbles = Collect(PlayerBubblesContainer);
-        _antistressBubbles = Collect(AntistressContainer);
+        _enemyBubbles = laid.Enemy;
+        _playerBubbles = laid.Player;
+        _antistressBubbles = laid.Antistress;
         foreach (var b in _antistressBubbles) b.OnBubblePoped = _soundOnly;
 
         PlayerBubbles.Clear();
@@ -209,10 +214,41 @@ public sealed partial class GameBoard : Behaviour
         OnBoardReady?.Invoke();
     }
 
-    private static PopItBubble[] Collect(Transform? container)
-        => container == null ? Array.Empty<PopItBubble>() : container.GetComponentsInChildren<PopItBubble>(includeInactive: true);
+    // A new board met the dice afresh. A reset one would carry the contacts the last round's dice
+    // left on it into this round's throws, so the few colliders the dice can touch are registered
+    // again (the bubbles and covers, which the dice pass through, keep theirs).
+    private void ForgetDiceContacts(Collider[] colliders)
+    {
+        var physics = PhysicsWorld.Of(GameObject.World);
+        foreach (var c in colliders)
+        {
+            if (!c.Enabled || c.IsTrigger || !MetByDice(physics, c.GameObject.Layer)) continue;
+            c.Enabled = false;
+            c.Enabled = true;
+        }
+    }
 
-    private static string RoundName() => string.Format(AnalyticsEvents.RoundFormat, CurrentRound);
+    private bool MetByDice(PhysicsWorld physics, int layer)
+    {
+        foreach (var d in Dices)
+            if (physics.LayersCollide(d.GameObject.Layer, layer)) return true;
+        return false;
+    }
+
+    // A round's start and its end report the same name: it is built once per round number.
+    private string RoundName()
+    {
+        var round = CurrentRound;
+        if (_roundName == null || _roundNameOf != round)
+        {
+            _roundNameOf = round;
+            _roundName = string.Format(AnalyticsEvents.RoundFormat, round);
+        }
+        return _roundName;
+    }
+
+    private string? _roundName;
+    private int _roundNameOf;
 
     private void MoveDiceTo(Transform? anchor)
     {
@@ -337,7 +373,7 @@ public sealed partial class GameBoard : Behaviour
             DiceNumLanded = 0;
             PlayerDiceValue = 0;
             MoveDiceTo(EnemyDicePos);
-            yield return Wait.Seconds(Rng.Range(0.1f, 0.5f));
+            yield return _pause.Again(Rng.Range(0.1f, 0.5f));
             foreach (var d in Dices)
             {
                 d.OnDiceLanded = _onDiceLanded;
@@ -356,7 +392,7 @@ public sealed partial class GameBoard : Behaviour
             var bubble = EnemyBubbles[i];
             bubble.PoopBubble();
             EnemyBubbles.Remove(bubble);
-            yield return Wait.Seconds(Rng.Range(0.1f, 0.5f));
+            yield return _pause.Again(Rng.Range(0.1f, 0.5f));
         }
     }
 

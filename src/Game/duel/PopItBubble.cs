@@ -71,6 +71,17 @@ public sealed class PopItBubble : Behaviour
 
     public void ResetPopState() => IsPooped = false;
 
+    /// <summary>Back to how a new copy of <paramref name="template"/> starts, its dome already at the template's size.</summary>
+    public void RestoreFrom(PopItBubble template)
+    {
+        OnBubblePoped = template.OnBubblePoped;
+        ScaleSmoothnes = template.ScaleSmoothnes;
+        IsPooped = template.IsPooped;
+        if (FindDome() is not { } dome) return;
+        targetScale = dome.LocalScale;
+        ls = targetScale.Y;
+    }
+
     public void InverseResetBubble()
     {
         IsPooped = false;

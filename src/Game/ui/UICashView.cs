@@ -53,8 +53,13 @@ public sealed class UICashView : Behaviour
         if (Icon == null) return;
         var icon = Icon.Transform;
         icon.KillTweens();
-        icon.TweenScale(1.2f, 0.02f).OnComplete(() => icon.TweenScale(1f, 0.02f));
+        // Made once: a pulse per credit would otherwise leave a closure behind each time.
+        icon.TweenScale(1.2f, 0.02f).OnComplete(_shrinkIcon ??= ShrinkIcon);
     }
+
+    private Action? _shrinkIcon;
+
+    private void ShrinkIcon() => Icon?.Transform.TweenScale(1f, 0.02f);
 
     private void SetLabel(string label)
     {

@@ -220,7 +220,7 @@ public class DuelRoundTests
     }
 
     [Fact]
-    public void Replay_keeps_the_opponent_and_starts_on_fresh_bubbles()
+    public void Replay_keeps_the_opponent_and_starts_on_whole_bubbles_of_the_same_board()
     {
         using var f = new DuelFixture(seed: 7);
         f.NewRound();
@@ -233,12 +233,15 @@ public class DuelRoundTests
         f.Board.Replay();
         f.Test.Frame();
         Assert.Equal(name, f.Board.EnemyName);
-        Assert.NotSame(skin, f.Board.CurrentBoard);
-        Assert.False(skin!.IsAlive);
+        // The same skin is reset in place, not built again.
+        Assert.Same(skin, f.Board.CurrentBoard);
+        Assert.True(skin!.IsAlive);
         Assert.Equal(0, f.Board.PlayerScore);
         Assert.Equal(0, f.Board.EnemyScore);
         Assert.True(f.Board.IsPlayerTurn);
         Assert.All(f.Board.PlayerBubbles, b => Assert.False(b.IsPooped));
+        Assert.All(f.Board.PlayerBubbles, b => Assert.True(b.IsActive));
+        Assert.All(f.Board.PlayerBubbles, b => Assert.True(b.Bubble!.LocalScale.X > 0f && b.TargetScale.X > 0f));
         Assert.Equal(f.Board.TotalPopits, f.Board.PlayerBubbles.Count);
     }
 
