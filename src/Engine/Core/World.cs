@@ -21,6 +21,9 @@ public sealed partial class World : IDisposable
     private Behaviour[] _buffer = new Behaviour[256];
     private readonly List<object> _pendingDestroy = new();
     private readonly List<Behaviour> _deferredRefresh = new();
+    // Lists for the calls that run hooks while they walk (resuming hooks, destroying a hierarchy).
+    private readonly ListPool<Behaviour> _behaviourLists = new();
+    private readonly ListPool<GameObject> _objectLists = new();
     private readonly List<WorldSystem> _systems = new();
     private readonly Dictionary<string, Action<Scene>> _sceneBuilders = new();
     private int _suspendHooks;
@@ -77,6 +80,8 @@ public sealed partial class World : IDisposable
         _current = this;
         foreach (var root in ActiveScene.RootList.ToArray()) DestroyNow(root);
         foreach (var root in Survivors.RootList.ToArray()) DestroyNow(root);
+        // A save still asked for (a frame that never ended) is written before the world goes.
+        Prefs.EndFrame();
         Tweens.KillAll();
         foreach (var s in _systems) (s as IDisposable)?.Dispose();
         ClassState.WorldEnded();
@@ -111,6 +116,8 @@ public sealed partial class World : IDisposable
     {
         _current = this;
         Clock.BeginFrame(deltaSeconds);
+        // Saves asked for during the frame are written once, at its end (below).
+        Prefs.BeginFrame();
 
         Input.Sample(Clock.UnscaledDelta);
         for (var i = 0; i < _systems.Count; i++) Guard(_systems[i], static s => s.OnInputSampled());
@@ -145,6 +152,9 @@ public sealed partial class World : IDisposable
             LoadSceneNow(name);
         }
         for (var i = 0; i < _systems.Count; i++) Guard(_systems[i], static s => s.OnEndOfFrame());
+
+        // ---- the frame's one save: everything asked for since BeginFrame reaches the disk before the next frame ----
+        Prefs.EndFrame();
     }
 
     /// <summary>Runs several frames of the same delta (tests and the headless run).</summary>
