@@ -17,6 +17,7 @@ public sealed partial class PhysicsWorld : WorldSystem, IDisposable
     private readonly List<Collider> _colliders = new();
     private readonly List<Rigidbody> _bodies = new();
     private readonly Dictionary<ulong, Collider> _byShape = new();
+    private readonly Stack<JBody> _spareStatics = new();
     private readonly uint[] _layerCollides = new uint[LayerCount];
     private bool _tapsCreated;
     private int _nextId;
@@ -61,7 +62,17 @@ public sealed partial class PhysicsWorld : WorldSystem, IDisposable
         get
         {
             SyncStructure();
-            return _world.RigidBodies.Count - 1; // less the world's own anchor body
+            return _world.RigidBodies.Count - 1 - _spareStatics.Count; // less the world's own anchor body and the spares
+        }
+    }
+
+    /// <summary>Every body the simulation keeps, spares included (for tests).</summary>
+    internal int KeptBodyCount
+    {
+        get
+        {
+            SyncStructure();
+            return _world.RigidBodies.Count;
         }
     }
 
