@@ -98,7 +98,10 @@ public sealed partial class PhysicsWorld
     private void RebuildStatic(Collider c)
     {
         ForgetShape(c);
-        var shape = BuildShape(c);
+        // Switched on again unchanged: the shape it had is as good as a new one.
+        var kept = c.ParkedShape;
+        c.ParkedShape = null;
+        var shape = kept != null && c.ParkedFrame == c.SyncedFrame ? kept : BuildShape(c);
         if (shape == null)
         {
             if (c.StaticBody != null) { _world.Remove(c.StaticBody); c.StaticBody = null; }
@@ -112,8 +115,9 @@ public sealed partial class PhysicsWorld
             body.Tag = c;
             c.StaticBody = body;
         }
-        else
+        else if (body.Shapes.Count > 0)
         {
+            // (An emptied body waiting for its collider has none to clear; clearing costs garbage.)
             body.ClearShapes(MassInertiaUpdateMode.Preserve);
         }
         body.AddShape(shape, MassInertiaUpdateMode.Preserve);

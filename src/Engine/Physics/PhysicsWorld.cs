@@ -61,7 +61,8 @@ public sealed partial class PhysicsWorld : WorldSystem, IDisposable
         get
         {
             SyncStructure();
-            return _world.RigidBodies.Count - 1; // less the world's own anchor body
+            // Less the world's own anchor body and the emptied bodies of switched-off colliders.
+            return _world.RigidBodies.Count - 1 - ParkedCount;
         }
     }
 
@@ -129,6 +130,12 @@ public sealed partial class PhysicsWorld : WorldSystem, IDisposable
     internal void Add(Collider c)
     {
         if (c.Physics == this) return;
+        // Switched on again: the static body it had waits for it, empty (see Remove).
+        if (c.ParkedIn == this)
+        {
+            c.ParkedIn = null;
+            ParkedCount--;
+        }
         c.Physics = this;
         c.Id = ++_nextId;
         c.Body = null;
@@ -140,9 +147,58 @@ public sealed partial class PhysicsWorld : WorldSystem, IDisposable
     internal void Remove(Collider c)
     {
         if (c.Physics != this) return;
-        Unbind(c);
+        // A static collider switched off (a popped bubble, a board put aside) keeps its body, emptied,
+        // so switching it on again does not build a new one; destroying it lets the body go.
+        if (c.StaticBody != null && c.Body == null && c.IsAlive) Park(c);
+        else Unbind(c);
         _colliders.Remove(c);
         c.Physics = null;
+    }
+
+    /// <summary>Static bodies kept empty for switched-off colliders (for tests).</summary>
+    internal int ParkedCount { get; private set; }
+
+    private readonly List<Jitter2.Dynamics.Arbiter> _dropped = new();
+
+    private void Park(Collider c)
+    {
+        var body = c.StaticBody!;
+        // A shape that touched nothing (a bubble the dice pass through) is kept for the switch-on. One that
+        // was in contact is made anew then, so its contacts, and their order among the shapes it meets,
+        // start as a new collider's would; its contacts end here, as they would with the body gone.
+        var touched = body.Contacts.Count > 0;
+        var shape = c.Shape;
+        if (shape != null)
+        {
+            c.ParkedShape = touched ? null : shape;
+            c.ParkedFrame = c.SyncedFrame;
+        }
+        // (Without a shape it was switched on and off again before the simulation took it back: what it kept stays kept.)
+        else if (touched) c.ParkedShape = null;
+        ForgetShape(c);
+        if (touched)
+        {
+            foreach (var a in body.Contacts) _dropped.Add(a);
+            foreach (var a in _dropped) _world.Remove(a);
+            _dropped.Clear();
+        }
+        // Without its shape the body meets nothing and no ray finds it; its contacts go with the shape.
+        if (shape != null) body.RemoveShape(shape, Jitter2.Dynamics.MassInertiaUpdateMode.Preserve);
+        c.ParkedIn = this;
+        ParkedCount++;
+    }
+
+    internal void Discard(Collider c)
+    {
+        if (c.ParkedIn != this) return;
+        c.ParkedIn = null;
+        c.ParkedShape = null;
+        ParkedCount--;
+        if (c.Physics == null && c.StaticBody != null)
+        {
+            _world.Remove(c.StaticBody);
+            c.StaticBody = null;
+        }
     }
 
     internal void Add(Rigidbody rb)
