@@ -28,6 +28,7 @@ public static class Program
             return 0;
         }
 
+        StartupWarmup.Start(options.Scene);
         var dataDir = options.ResolveDataDir();
         try
         {

@@ -10,6 +10,18 @@ public static class SceneCatalog
     /// <summary>The duel on its own, opened straight on a round.</summary>
     public const string DuelOnly = "duel";
 
+    /// <summary>
+    /// Starts painting, on the thread pool, the pictures and sounds that building the scene
+    /// <paramref name="name"/> will ask for, so the build finds them ready (call it first thing).
+    /// </summary>
+    public static void PaintAhead(string name)
+    {
+        if (name != Main && name != DuelOnly) return;
+        foreach (var look in Duel.SkinLooks.All) look.Paint.PaintAhead();
+        Art.TextureArt.Dice.PaintAhead();
+        Art.Synth.Music.PaintAhead();
+    }
+
     public static void RegisterAll(World world)
     {
         world.RegisterScene(Empty, _ => { });

@@ -9,6 +9,8 @@ namespace Engine;
 public sealed class Logger : IDisposable
 {
     private const int KeptLines = 2000;
+    private const string StampFormat = "yyyy-MM-dd HH:mm:ss.fff";
+    private readonly char[] _stamp = new char[64];
     private readonly Queue<string> _recent = new();
     private readonly string? _filePath;
     private StreamWriter? _file;
@@ -27,7 +29,8 @@ public sealed class Logger : IDisposable
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(filePath)!);
-            _file = new StreamWriter((files ?? DiskFileWriter.Shared).OpenWrite(filePath, FileMode.Append, FileShare.ReadWrite)) { AutoFlush = true };
+            // Flushed by hand once per line (the stamp, the text and the line break are one write).
+            _file = new StreamWriter((files ?? DiskFileWriter.Shared).OpenWrite(filePath, FileMode.Append, FileShare.ReadWrite));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -70,7 +73,13 @@ public sealed class Logger : IDisposable
         {
             try
             {
-                _file.WriteLine($"{DateTime.Now:yyyy-MM-dd HH:mm:ss.fff} {text}");
+                // The stamp is formatted into a kept buffer: a line costs no string of its own.
+                var now = DateTime.Now;
+                if (now.TryFormat(_stamp, out var n, StampFormat)) _file.Write(_stamp.AsSpan(0, n));
+                else _file.Write(now.ToString(StampFormat));
+                _file.Write(' ');
+                _file.WriteLine(text);
+                _file.Flush();
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {

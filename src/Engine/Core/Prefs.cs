@@ -12,5 +12,9 @@ public static class Prefs
     public static void SetInt(string key, int value) => S.SetInt(key, value);
     public static void SetFloat(string key, float value) => S.SetFloat(key, value);
     public static void SetString(string key, string value) => S.SetString(key, value);
+    public static void SetString(string key, ReadOnlySpan<char> value) => S.SetString(key, value);
+    /// <summary>Writes the preferences to disk now.</summary>
     public static void Save() => S.Save();
+    /// <summary>Writes them once at the end of the running frame (at once outside a frame): for saves that come many to a frame.</summary>
+    public static void SaveAtEndOfFrame() => S.SaveAtEndOfFrame();
 }

@@ -77,6 +77,8 @@ public sealed partial class World : IDisposable
         _current = this;
         foreach (var root in ActiveScene.RootList.ToArray()) DestroyNow(root);
         foreach (var root in Survivors.RootList.ToArray()) DestroyNow(root);
+        // A save still asked for (a frame that never ended) is written before the world goes.
+        Prefs.EndFrame();
         Tweens.KillAll();
         foreach (var s in _systems) (s as IDisposable)?.Dispose();
         ClassState.WorldEnded();
@@ -111,6 +113,8 @@ public sealed partial class World : IDisposable
     {
         _current = this;
         Clock.BeginFrame(deltaSeconds);
+        // Saves asked for during the frame are written once, at its end (below).
+        Prefs.BeginFrame();
 
         Input.Sample(Clock.UnscaledDelta);
         for (var i = 0; i < _systems.Count; i++) Guard(_systems[i], static s => s.OnInputSampled());
@@ -145,6 +149,9 @@ public sealed partial class World : IDisposable
             LoadSceneNow(name);
         }
         for (var i = 0; i < _systems.Count; i++) Guard(_systems[i], static s => s.OnEndOfFrame());
+
+        // ---- the frame's one save: everything asked for since BeginFrame reaches the disk before the next frame ----
+        Prefs.EndFrame();
     }
 
     /// <summary>Runs several frames of the same delta (tests and the headless run).</summary>

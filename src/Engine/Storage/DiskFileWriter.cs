@@ -7,4 +7,18 @@ public sealed class DiskFileWriter : IFileWriter
     public static readonly DiskFileWriter Shared = new();
 
     public Stream OpenWrite(string path, FileMode mode, FileShare share) => new FileStream(path, mode, FileAccess.Write, share);
+
+    // Whole writes go through a bare handle: a stream would bring a fresh buffer with every save.
+    public void WriteNewFile(string path, ReadOnlySpan<byte> bytes)
+    {
+        using var handle = File.OpenHandle(path, FileMode.Create, FileAccess.Write, FileShare.None);
+        RandomAccess.Write(handle, bytes, 0);
+        RandomAccess.FlushToDisk(handle);
+    }
+
+    public void Append(string path, ReadOnlySpan<byte> bytes)
+    {
+        using var handle = File.OpenHandle(path, FileMode.OpenOrCreate, FileAccess.Write, FileShare.ReadWrite);
+        RandomAccess.Write(handle, bytes, RandomAccess.GetLength(handle));
+    }
 }

@@ -1,6 +1,7 @@
+using System.Buffers;
 using System.Globalization;
+using System.Text;
 using System.Text.Json;
-using System.Text.Json.Nodes;
 
 namespace Engine.Storage;
 
@@ -15,18 +16,39 @@ public sealed class PreferenceStore
 {
     private enum Kind { Int, Float, String }
 
-    private readonly record struct Entry(Kind Kind, int I, float F, string? S);
+    // Changed in place, so setting a key that exists allocates nothing. A string given as
+    // characters (the profile's text, rewritten on every credit) is kept in Chars and becomes a
+    // string only when someone reads it.
+    private sealed class Entry
+    {
+        public Kind Kind;
+        public int I;
+        public float F;
+        public string? S;
+        public char[]? Chars;
+        public int Length;
+
+        public ReadOnlySpan<char> Text => S != null ? S.AsSpan() : Chars.AsSpan(0, Length);
+    }
 
     private readonly Dictionary<string, Entry> _values = new(StringComparer.Ordinal);
+    // Every key in ordinal order, the order of the file; kept as keys arrive instead of sorted per save.
+    private readonly List<string> _order = new();
     private readonly string? _path;
+    private readonly AtomicFile? _file;
     private readonly Logger _log;
     private readonly IFileWriter? _files;
+    private readonly ArrayBufferWriter<byte> _bytes = new(4096);
+    private Utf8JsonWriter? _writer;
     private bool _dirty;
     private bool _saveFailing;
+    private bool _inFrame;
+    private bool _saveAsked;
 
     public PreferenceStore(string? path, Logger log, IFileWriter? files = null)
     {
         _path = path;
+        _file = path == null ? null : new AtomicFile(path);
         _log = log;
         _files = files;
         Load();
@@ -43,37 +65,83 @@ public sealed class PreferenceStore
         => _values.TryGetValue(key, out var e) && e.Kind == Kind.Float ? e.F : defaultValue;
 
     public string GetString(string key, string defaultValue = "")
-        => _values.TryGetValue(key, out var e) && e.Kind == Kind.String ? e.S! : defaultValue;
-
-    public void SetInt(string key, int value) => Set(key, new Entry(Kind.Int, value, 0, null));
-    public void SetFloat(string key, float value) => Set(key, new Entry(Kind.Float, 0, value, null));
-    public void SetString(string key, string value) => Set(key, new Entry(Kind.String, 0, 0, value ?? ""));
-
-    public IEnumerable<string> Keys => _values.Keys;
-
-    private void Set(string key, Entry e)
     {
-        ArgumentNullException.ThrowIfNull(key);
-        _values[key] = e;
+        if (!_values.TryGetValue(key, out var e) || e.Kind != Kind.String) return defaultValue;
+        return e.S ??= new string(e.Chars!, 0, e.Length);
+    }
+
+    public void SetInt(string key, int value)
+    {
+        var e = EntryFor(key, Kind.Int);
+        e.I = value;
         _dirty = true;
     }
 
-    /// <summary>Writes every value to disk (atomically). Without a file path it only clears the dirty flag.</summary>
+    public void SetFloat(string key, float value)
+    {
+        var e = EntryFor(key, Kind.Float);
+        e.F = value;
+        _dirty = true;
+    }
+
+    public void SetString(string key, string value)
+    {
+        var e = EntryFor(key, Kind.String);
+        e.S = value ?? "";
+        e.Length = 0;
+        _dirty = true;
+    }
+
+    /// <summary>
+    /// Stores a string given as characters, copied into a buffer the entry keeps, so text written
+    /// again and again (a record's JSON) allocates nothing. The same text again changes nothing.
+    /// </summary>
+    public void SetString(string key, ReadOnlySpan<char> value)
+    {
+        if (_values.TryGetValue(key, out var old) && old.Kind == Kind.String && old.Text.SequenceEqual(value)) return;
+        var e = EntryFor(key, Kind.String);
+        if (e.Chars == null || e.Chars.Length < value.Length) e.Chars = new char[Math.Max(value.Length, 2 * (e.Chars?.Length ?? 0))];
+        value.CopyTo(e.Chars);
+        e.Length = value.Length;
+        e.S = null;
+        _dirty = true;
+    }
+
+    public IEnumerable<string> Keys => _values.Keys;
+
+    private Entry EntryFor(string key, Kind kind)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        if (!_values.TryGetValue(key, out var e))
+        {
+            e = new Entry();
+            _values.Add(key, e);
+            var at = _order.BinarySearch(key, StringComparer.Ordinal);
+            _order.Insert(~at, key);
+        }
+        e.Kind = kind;
+        return e;
+    }
+
+    /// <summary>Writes every value to disk (atomically) at once. Without a file path it only clears the dirty flag.</summary>
     public void Save()
     {
-        if (_path == null || !_dirty && File.Exists(_path))
+        _saveAsked = false;
+        if (_file == null || !_dirty && File.Exists(_file.Path))
         {
             _dirty = false;
             return;
         }
         try
         {
-            AtomicFile.WriteAllText(_path, Serialize(), _files);
+            _file.Write(SerializeToUtf8(), _files);
             _dirty = false;
             if (_saveFailing) _log.Info($"Preferences saved to {_path} again");
             _saveFailing = false;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        // A value JSON cannot hold (a float that is not finite) fails the same way every time:
+        // reported like a disk that cannot be written, never thrown into the frame that saves.
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
         {
             // Every save of a long session would fail the same way: one report until one succeeds.
             if (_saveFailing) return;
@@ -82,25 +150,64 @@ public sealed class PreferenceStore
         }
     }
 
-    public string Serialize()
+    /// <summary>
+    /// Asks for a save: while a frame runs it is written once, when the frame ends (however many
+    /// credits the frame made); outside a frame it is written at once, like <see cref="Save"/>.
+    /// </summary>
+    public void SaveAtEndOfFrame()
     {
-        var root = new JsonObject();
-        var ints = new JsonObject();
-        var floats = new JsonObject();
-        var strings = new JsonObject();
-        foreach (var (k, e) in _values.OrderBy(p => p.Key, StringComparer.Ordinal))
+        if (_inFrame) _saveAsked = true;
+        else Save();
+    }
+
+    /// <summary>Whether a save was asked for and waits for the end of the frame.</summary>
+    public bool SaveAsked => _saveAsked;
+
+    /// <summary>The world calls this when a frame begins: saves asked for from now on wait for <see cref="EndFrame"/>.</summary>
+    public void BeginFrame() => _inFrame = true;
+
+    /// <summary>The world calls this when a frame (or the world) ends: the saves asked for are written now, once.</summary>
+    public void EndFrame()
+    {
+        _inFrame = false;
+        if (_saveAsked) Save();
+    }
+
+    /// <summary>The text <see cref="Save"/> writes.</summary>
+    public string Serialize() => Encoding.UTF8.GetString(SerializeToUtf8());
+
+    // The layout of every prefs.json so far: indented by two, sections in this order, keys in
+    // ordinal order, the default escaping; the bytes are rebuilt in the one buffer each time.
+    private ReadOnlySpan<byte> SerializeToUtf8()
+    {
+        _bytes.ResetWrittenCount();
+        if (_writer == null) _writer = new Utf8JsonWriter(_bytes, new JsonWriterOptions { Indented = true });
+        else _writer.Reset(_bytes);
+        var w = _writer;
+        w.WriteStartObject();
+        WriteSection(w, "ints", Kind.Int);
+        WriteSection(w, "floats", Kind.Float);
+        WriteSection(w, "strings", Kind.String);
+        w.WriteEndObject();
+        w.Flush();
+        return _bytes.WrittenSpan;
+    }
+
+    private void WriteSection(Utf8JsonWriter w, string name, Kind kind)
+    {
+        w.WriteStartObject(name);
+        foreach (var key in _order)
         {
-            switch (e.Kind)
+            var e = _values[key];
+            if (e.Kind != kind) continue;
+            switch (kind)
             {
-                case Kind.Int: ints[k] = e.I; break;
-                case Kind.Float: floats[k] = e.F; break;
-                default: strings[k] = e.S; break;
+                case Kind.Int: w.WriteNumber(key, e.I); break;
+                case Kind.Float: w.WriteNumber(key, e.F); break;
+                default: w.WriteString(key, e.Text); break;
             }
         }
-        root["ints"] = ints;
-        root["floats"] = floats;
-        root["strings"] = strings;
-        return root.ToJsonString(new JsonSerializerOptions { WriteIndented = true });
+        w.WriteEndObject();
     }
 
     private void Load()
@@ -121,18 +228,24 @@ public sealed class PreferenceStore
             {
                 if (!sections.Add(section.Name)) repeated.Add(section.Name);
                 if (section.Value.ValueKind != JsonValueKind.Object) continue;
-                Func<JsonElement, Entry>? read = section.Name switch
+                Kind kind;
+                switch (section.Name)
                 {
-                    "ints" => v => new Entry(Kind.Int, v.GetInt32(), 0, null),
-                    "floats" => v => new Entry(Kind.Float, 0, v.GetSingle(), null),
-                    "strings" => v => new Entry(Kind.String, 0, 0, v.GetString() ?? throw new FormatException("a string preference is null")),
-                    _ => null,
-                };
-                if (read == null) continue;
+                    case "ints": kind = Kind.Int; break;
+                    case "floats": kind = Kind.Float; break;
+                    case "strings": kind = Kind.String; break;
+                    default: continue;
+                }
                 foreach (var p in section.Value.EnumerateObject())
                 {
                     if (!seen.Add(p.Name)) repeated.Add(p.Name);
-                    _values[p.Name] = read(p.Value);
+                    var v = p.Value;
+                    switch (kind)
+                    {
+                        case Kind.Int: SetInt(p.Name, v.GetInt32()); break;
+                        case Kind.Float: SetFloat(p.Name, v.GetSingle()); break;
+                        default: SetString(p.Name, v.GetString() ?? throw new FormatException("a string preference is null")); break;
+                    }
                 }
             }
             if (repeated.Count > 0)
@@ -141,11 +254,13 @@ public sealed class PreferenceStore
         catch (Exception e) when (e is JsonException or InvalidOperationException or FormatException or IOException or UnauthorizedAccessException)
         {
             _values.Clear();
+            _order.Clear();
             var aside = $"{_path}.corrupt-{DateTime.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture)}";
             try { File.Move(_path, aside, overwrite: true); }
             catch (Exception moveFailed) when (moveFailed is IOException or UnauthorizedAccessException) { }
             _log.Error($"Preferences file {_path} could not be read ({e.Message}); moved aside to {aside}, starting fresh");
         }
+        _dirty = false;
     }
 
     // A crash between writing the temporary and renaming it leaves the temporary behind; it is never the real data.

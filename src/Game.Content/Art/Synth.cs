@@ -10,6 +10,9 @@ public static class Synth
 {
     public const int SampleRate = 44100;
 
+    /// <summary>The background <see cref="Pad"/> at its usual length, made once and shared.</summary>
+    public static readonly Painted<AudioClip> Music = new(() => Pad());
+
     /// <summary>A bubble pop: a short pitched "plop" that drops in pitch, with a tiny click at the front.</summary>
     public static AudioClip Pop(int variant = 0)
     {

@@ -9,6 +9,9 @@ public static class TextureArt
 {
     public const int DieCell = 128;
 
+    /// <summary>The dice atlas at its usual size, painted once and shared by every die.</summary>
+    public static readonly Painted<Texture2D> Dice = new(() => DiceAtlas());
+
     /// <summary>
     /// The six faces of a die in a 3 × 2 atlas, value v in column (v − 1) % 3, row (v − 1) / 3,
     /// pips anti-aliased, the one in a friendly red.

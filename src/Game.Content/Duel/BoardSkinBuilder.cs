@@ -22,13 +22,14 @@ public static class BoardSkinBuilder
     {
         var root = GameObject.CreateTemplate(look.TemplateName);
         var skin = root.AddComponent<BoardAvatar>();
-        skin.Icon = SkinArt.Icon(look);
+        var paint = look.Paint.Value;
+        skin.Icon = paint.Icon;
         skin.IsFree = look.IsFree;
         skin.Price = look.Price;
         skin.IsRewarded = look.IsRewarded;
 
         var slab = Solid("Slab", root.Transform, PopItSlab(),
-            new Material(Color.White) { MainTexture = SkinArt.SlabTexture(look), Specular = 0.4f, Shininess = 34f, Rim = 0.18f });
+            new Material(Color.White) { MainTexture = paint.Slab, Specular = 0.4f, Shininess = 34f, Rim = 0.18f });
         slab.Transform.LocalPosition = new Vector3(0f, DuelLayout.SlabHeight * 0.5f, 0f);
 
         var surface = new GameObject("Board Surface", root.Transform) { Layer = DuelLayers.Board };
@@ -39,21 +40,36 @@ public static class BoardSkinBuilder
         box.Bounciness = 0.2f;
         surface.AddComponent<MainBoardPlane>();
 
-        var rims = new List<(Mesh, Matrix4x4)>();
         var materials = new Dictionary<Color, Material>();
-        skin.PlayerSlot = Side(PlayerSlotName, root.Transform, look, -1, rims, materials);
-        skin.EnemySlot = Side(EnemySlotName, root.Transform, look, 1, rims, materials);
-        skin.AntistressSlot = Antistress(root.Transform, look, rims, materials);
-        TrayFrame(look, rims);
-        Solid("Rims", root.Transform, MeshFactory.Combine(look.TemplateName + " Rims", rims.ToArray()),
-            new Material(Color.White) { Specular = 0.45f, Shininess = 30f, Rim = 0.15f });
+        skin.PlayerSlot = Side(PlayerSlotName, root.Transform, look, -1, materials);
+        skin.EnemySlot = Side(EnemySlotName, root.Transform, look, 1, materials);
+        skin.AntistressSlot = Antistress(root.Transform, look, materials);
+        Solid("Rims", root.Transform, paint.Rims, new Material(Color.White) { Specular = 0.45f, Shininess = 30f, Rim = 0.15f });
 
         skin.PlayerSideLocker = Cover("PlayerSideLocker", root.Transform, -1, new Color(1f, 0.99f, 0.98f, 0.3f));
         skin.EnemySideLocker = Cover("EnemySideLocker", root.Transform, 1, new Color(0.97f, 0.96f, 1f, 0.2f));
         return skin;
     }
 
-    private static Transform Side(string name, Transform parent, SkinLook look, int side, List<(Mesh, Matrix4x4)> rims, Dictionary<Color, Material> materials)
+    /// <summary>
+    /// The fixed rims round every bubble and the tray frame, as one mesh: no objects, only
+    /// geometry, so it can be made ahead off the scene's thread (see <see cref="SkinLook.Paint"/>).
+    /// </summary>
+    public static Mesh RimsMesh(SkinLook look)
+    {
+        var rims = new List<(Mesh, Matrix4x4)>();
+        for (var side = -1; side <= 1; side += 2)
+            for (var row = 0; row < DuelLayout.Rows; row++)
+                for (var col = 0; col < DuelLayout.Columns; col++)
+                    rims.Add((Rim(DuelLayout.BubbleRadius, Palette.Darker(look.Slab(side, row, col), 0.07f)), Matrix4x4.CreateTranslation(DuelLayout.BubbleAt(side, row, col))));
+        for (var side = -1; side <= 1; side += 2)
+            for (var i = 0; i < DuelLayout.AntistressPerEnd; i++)
+                rims.Add((Rim(DuelLayout.AntistressRadius, Palette.Darker(look.EndBand(side), 0.1f)), Matrix4x4.CreateTranslation(DuelLayout.AntistressAt(side, i))));
+        TrayFrame(look, rims);
+        return MeshFactory.Combine(look.TemplateName + " Rims", rims.ToArray());
+    }
+
+    private static Transform Side(string name, Transform parent, SkinLook look, int side, Dictionary<Color, Material> materials)
     {
         var slot = new GameObject(name, parent).Transform;
         for (var row = 0; row < DuelLayout.Rows; row++)
@@ -62,12 +78,11 @@ public static class BoardSkinBuilder
                 var colour = look.Bubble(side, row, col);
                 var at = DuelLayout.BubbleAt(side, row, col);
                 Bubble($"Bubble_{row}_{col}", slot, at, DuelMeshes.Dome, DuelLayout.BubbleRadius, MaterialFor(materials, colour));
-                rims.Add((Rim(DuelLayout.BubbleRadius, Palette.Darker(look.Slab(side, row, col), 0.07f)), Matrix4x4.CreateTranslation(at)));
             }
         return slot;
     }
 
-    private static Transform Antistress(Transform parent, SkinLook look, List<(Mesh, Matrix4x4)> rims, Dictionary<Color, Material> materials)
+    private static Transform Antistress(Transform parent, SkinLook look, Dictionary<Color, Material> materials)
     {
         var slot = new GameObject(AntistressSlotName, parent).Transform;
         for (var side = -1; side <= 1; side += 2)
@@ -76,7 +91,6 @@ public static class BoardSkinBuilder
                 var at = DuelLayout.AntistressAt(side, i);
                 var colour = Palette.Lighter(look.EndBand(side), 0.3f);
                 Bubble($"Fidget_{(side < 0 ? "Near" : "Far")}_{i}", slot, at, DuelMeshes.SmallDome, DuelLayout.AntistressRadius, MaterialFor(materials, colour));
-                rims.Add((Rim(DuelLayout.AntistressRadius, Palette.Darker(look.EndBand(side), 0.1f)), Matrix4x4.CreateTranslation(at)));
             }
         return slot;
     }

@@ -27,7 +27,7 @@ public static class DiceBuilder
         var enemyPos = Anchor("EnemyDicePos", parent, 1);
         var root = new GameObject("Dice", parent).Transform;
         root.Position = playerPos.Position;
-        var material = new Material(Color.White) { Name = "Die", MainTexture = TextureArt.DiceAtlas(), Specular = 0.55f, Shininess = 50f, Rim = 0.2f };
+        var material = new Material(Color.White) { Name = "Die", MainTexture = TextureArt.Dice.Value, Specular = 0.55f, Shininess = 50f, Rim = 0.2f };
         var clacks = new[] { Synth.DiceClack(0), Synth.DiceClack(1), Synth.DiceClack(2) };
         // Waiting dice show a 5 and a 6, a little askew, rather than two identical ones.
         var dice = new[]

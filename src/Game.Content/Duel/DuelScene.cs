@@ -102,7 +102,7 @@ public static class DuelScene
         var go = cam.GameObject;
         go.AddComponent<AudioListener>();
         var music = go.AddComponent<AudioSource>();
-        music.Clip = Synth.Pad();
+        music.Clip = Synth.Music.Value;
         music.Loop = true;
         music.Volume = 0.12f;
         music.PlayOnStart = true;

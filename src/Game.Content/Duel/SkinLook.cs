@@ -1,5 +1,6 @@
 using Engine;
 using Engine.UI;
+using Game.Content.Art;
 
 namespace Game.Content.Duel;
 
@@ -10,6 +11,8 @@ namespace Game.Content.Duel;
 /// </summary>
 public sealed class SkinLook
 {
+    public SkinLook() => Paint = new Painted<SkinPaint>(() => new SkinPaint(SkinArt.SlabTexture(this), SkinArt.Icon(this), BoardSkinBuilder.RimsMesh(this)));
+
     public required string TemplateName { get; init; }
     public required string Title { get; init; }
     public required Func<int, int, int, Color> Cell { get; init; }
@@ -20,6 +23,9 @@ public sealed class SkinLook
     public bool IsFree { get; init; }
     public int Price { get; init; }
     public bool IsRewarded { get; init; }
+
+    /// <summary>What the skin's template is dressed with, made once (the scenes that show skins make it ahead).</summary>
+    public Painted<SkinPaint> Paint { get; }
 
     public Color Bubble(int side, int row, int column) => Palette.Lighter(Cell(side, row, column), 0.14f);
     public Color Slab(int side, int row, int column) => Palette.Darker(Cell(side, row, column), 0.04f);

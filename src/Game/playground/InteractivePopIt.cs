@@ -16,7 +16,7 @@ namespace Game.Playground;
 /// The coins are credited when the burst lands, or by a deadline, or when the toy goes away:
 /// leaving the playground mid-burst never loses them.
 /// </summary>
-public sealed class InteractivePopIt : Behaviour
+public sealed class InteractivePopIt : Behaviour, IToyRestart
 {
     public const int RewardCoins = 50;
     public const int MinPopsToReward = 15;
@@ -40,6 +40,12 @@ public sealed class InteractivePopIt : Behaviour
     private Action? _credit, _landed;
     private readonly List<PopItBubble> _found = new();
     private string? _rewardLabel;
+    // The log lines of a pop, made when the bubbles are gathered: a pop writes no new text of its own.
+    private readonly List<PopItBubble> _lineBubbles = new();
+    private readonly List<string> _popLines = new();
+    private string?[] _countLines = Array.Empty<string?>();
+    private Action? _turned;
+    private Action? _afterTurnThen;
 
     public int PopsToReward => CurrentPopsToReward;
     public int BubbleCount => PopItBubbles.Count;
@@ -56,11 +62,29 @@ public sealed class InteractivePopIt : Behaviour
         _onPopped = OnBubblePopped;
         _afterTurn = AfterTurn;
         _credit = Credit;
+        _turned = Turned;
     }
 
     public override void OnFirstFrame()
     {
         if (_aSource == null) _aSource = GameObject.AddComponent<AudioSource>();
+        Init(true);
+    }
+
+    /// <summary>
+    /// Every bubble up again, its dome's target taken from the pose it is back in, a new count to
+    /// the next payout and no turns or payouts yet, as a new copy starts.
+    /// </summary>
+    public void RestartToy()
+    {
+        IsTurning = false;
+        _afterTurnThen = null;
+        Turns = 0;
+        Payouts = 0;
+        CurrentPopsToReward = 0;
+        GameObject.GetComponentsInChildren(_found);
+        foreach (var bubble in _found) bubble.OnFirstFrame();
+        _found.Clear();
         Init(true);
     }
 
@@ -84,12 +108,30 @@ public sealed class InteractivePopIt : Behaviour
             else bubble.ResetPopState();
             Log.Info("Subscribe poppit to events");
             bubble.OnBubblePoped = _onPopped;
+            PopLine(bubble);
         }
+        if (_countLines.Length != PopItBubbles.Count + 1) _countLines = new string?[PopItBubbles.Count + 1];
+        for (var done = 0; done < _countLines.Length; done++) CountLine(done);
+    }
+
+    private string PopLine(PopItBubble bubble)
+    {
+        var i = _lineBubbles.IndexOf(bubble);
+        if (i >= 0) return _popLines[i];
+        _lineBubbles.Add(bubble);
+        _popLines.Add("->" + bubble.Name);
+        return _popLines[^1];
+    }
+
+    private string CountLine(int done)
+    {
+        if (done < 0 || done >= _countLines.Length) return string.Format("{0}/{1}", PopItBubbles.Count, done);
+        return _countLines[done] ??= string.Format("{0}/{1}", PopItBubbles.Count, done);
     }
 
     private void OnBubblePopped(PopItBubble bubble)
     {
-        Log.Info("->" + bubble.Name);
+        Log.Info(PopLine(bubble));
         PlayRandomSound(bubble.Transform.Position);
         if (CurrentPopsToReward > 0)
         {
@@ -101,7 +143,7 @@ public sealed class InteractivePopIt : Behaviour
             }
         }
         if (!DoneBubbles.Contains(bubble)) DoneBubbles.Add(bubble);
-        Log.Info(string.Format("{0}/{1}", PopItBubbles.Count, DoneBubbles.Count));
+        Log.Info(CountLine(DoneBubbles.Count));
         if (PopItBubbles.Count == DoneBubbles.Count) DoRotatePopitBoard(_afterTurn);
     }
 
@@ -138,13 +180,30 @@ public sealed class InteractivePopIt : Behaviour
     public void DoRotatePopitBoard(Action? OnComplete)
     {
         var e = Transform.LocalEulerAngles;
-        IsTurning = true;
-        Transform.TweenLocalRotate(new Vector3(e.X, e.Y, e.Z + 180f), TurnSeconds).OnComplete(() =>
+        var turn = Transform.TweenLocalRotate(new Vector3(e.X, e.Y, e.Z + 180f), TurnSeconds);
+        if (IsTurning)
         {
-            IsTurning = false;
-            Turns++;
-            OnComplete?.Invoke();
-        });
+            // A turn asked for during another keeps its own ending (a rare case; it may allocate).
+            turn.OnComplete(() =>
+            {
+                IsTurning = false;
+                Turns++;
+                OnComplete?.Invoke();
+            });
+            return;
+        }
+        IsTurning = true;
+        _afterTurnThen = OnComplete;
+        turn.OnComplete(_turned ??= Turned);
+    }
+
+    private void Turned()
+    {
+        IsTurning = false;
+        Turns++;
+        var then = _afterTurnThen;
+        _afterTurnThen = null;
+        then?.Invoke();
     }
 
     /// <summary>One random pop sound through the toy's own source, when sound is on; <paramref name="position"/> is not used.</summary>

@@ -10,7 +10,7 @@ namespace Game.Playground;
 /// own, rewritten in place each frame it moves; its mesh collider reads that mesh, so presses hit
 /// the dented shape. Only the deformer whose collider is under the pointer is pushed.
 /// </summary>
-public sealed class MeshDeformer : Behaviour
+public sealed class MeshDeformer : Behaviour, IToyRestart
 {
     /// <summary>Below this speed and offset (local units) every vertex counts as at rest and the mesh is left alone.</summary>
     public const float RestEpsilon = 1e-4f;
@@ -26,6 +26,8 @@ public sealed class MeshDeformer : Behaviour
     private float uniformScale = 1f;
     private MeshCollider? meshCollider;
     private bool _moving;
+    // The template's mesh: a toy started over takes its normals back from it.
+    private Mesh? _sourceMesh;
 
     /// <summary>The current vertex positions in the object's local space (read-only use).</summary>
     public ReadOnlySpan<Vector3> DisplacedVertices => displacedVertices;
@@ -40,6 +42,7 @@ public sealed class MeshDeformer : Behaviour
         var renderer = GetComponent<MeshRenderer>();
         if (renderer?.Mesh == null) return;
         // Templates share their mesh with every copy; a dent belongs to this toy only.
+        _sourceMesh = renderer.Mesh;
         deformingMesh = renderer.Mesh.Clone();
         deformingMesh.Name = renderer.Mesh.Name + " (deformed)";
         renderer.Mesh = deformingMesh;
@@ -47,6 +50,18 @@ public sealed class MeshDeformer : Behaviour
         originalVertices = (Vector3[])deformingMesh.Vertices.Clone();
         displacedVertices = (Vector3[])originalVertices.Clone();
         vertexVelocities = new Vector3[originalVertices.Length];
+    }
+
+    /// <summary>Undented and still, with the template's own normals, as a new copy starts.</summary>
+    public void RestartToy()
+    {
+        if (deformingMesh == null) return;
+        Array.Copy(originalVertices, displacedVertices, originalVertices.Length);
+        Array.Clear(vertexVelocities);
+        _moving = false;
+        if (_sourceMesh != null && _sourceMesh.Normals.Length == deformingMesh.Normals.Length)
+            Array.Copy(_sourceMesh.Normals, deformingMesh.Normals, deformingMesh.Normals.Length);
+        deformingMesh.Vertices = displacedVertices;
     }
 
     public override void OnFrame()

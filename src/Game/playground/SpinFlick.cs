@@ -8,7 +8,7 @@ namespace Game.Playground;
 /// A flick makes a spinning toy spin faster: a press that begins on the toy and drags sideways
 /// adds turn about the world's up axis, which then dies away. It adds to the toy's own steady spin.
 /// </summary>
-public sealed class SpinFlick : Behaviour
+public sealed class SpinFlick : Behaviour, IToyRestart
 {
     /// <summary>Degrees a second added per pixel of sideways drag.</summary>
     public float Gain = 9f;
@@ -22,6 +22,14 @@ public sealed class SpinFlick : Behaviour
 
     /// <summary>The extra spin now, degrees a second (positive turns clockwise seen from above).</summary>
     public float ExtraSpeed => _speed;
+
+    /// <summary>No extra spin and no grip, as a new copy starts.</summary>
+    public void RestartToy()
+    {
+        _held = false;
+        _lastX = 0f;
+        _speed = 0f;
+    }
 
     public override void OnFrame()
     {

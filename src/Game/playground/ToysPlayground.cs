@@ -10,8 +10,8 @@ namespace Game.Playground;
 
 /// <summary>
 /// The toys playground mode. Entering flies the main camera (1 s, eased) from wherever it is to
-/// the play spot and creates the picked toy there; leaving removes the toy and flies back to the
-/// duel view. While the playground is open the duel's swipe is off, so a drag on a toy never
+/// the play spot and shows the picked toy there (the one built on an earlier showing, started
+/// over, or a new copy); leaving puts the toy away and flies back to the duel view. While the playground is open the duel's swipe is off, so a drag on a toy never
 /// throws the dice behind the camera.
 /// </summary>
 public sealed class ToysPlayground : Behaviour
@@ -45,8 +45,18 @@ public sealed class ToysPlayground : Behaviour
     /// <summary>The camera is flying to or from the play spot.</summary>
     public bool IsFlying { get; private set; }
     public InteractiveToy? LiveToy => CurrentToy is { IsAlive: true } t ? t : null;
+    /// <summary>How many times a toy has been put on the spot (a new copy or one shown before).</summary>
+    public int Showings { get; private set; }
 
     private Action? _arrived, _back;
+
+    // Toys shown before, switched off under the playground, one per template: showing a toy
+    // again wears the one built before instead of copying its template again.
+    private readonly List<InteractiveToy> _keptTemplates = new();
+    private readonly List<InteractiveToy> _kept = new();
+    private readonly List<IToyRestart> _restarts = new();
+    private InteractiveToy? _liveTemplate;
+    private Transform? _shelf;
 
     public override void OnCreated()
     {
@@ -68,15 +78,89 @@ public sealed class ToysPlayground : Behaviour
         InitialCamRot = cam.Transform.Rotation;
     }
 
-    /// <summary>Replaces the live toy by a new copy of <see cref="PickedPrefab"/>; with none picked the spot stays empty.</summary>
+    /// <summary>
+    /// Replaces the live toy by <see cref="PickedPrefab"/>'s: the one kept from an earlier showing,
+    /// started over, or else a new copy; with none picked the spot stays empty.
+    /// </summary>
     public void CreateSelectedPrefab()
     {
-        ToyRoot?.Clear();
-        CurrentToy = null;
+        PutAwayToy();
         if (PickedPrefab == null || ToyRoot == null) return;
-        CurrentToy = Instantiate(PickedPrefab, ToyRoot);
+        var kept = TakeKept(PickedPrefab);
+        CurrentToy = kept ?? Instantiate(PickedPrefab, ToyRoot);
+        _liveTemplate = PickedPrefab;
+        if (kept != null) kept.Transform.SetParent(ToyRoot, false);
         CurrentToy.Transform.LocalPosition = Vector3.Zero;
         CurrentToy.Transform.LocalRotation = Quaternion.Identity;
+        if (kept != null) Restart(kept, PickedPrefab);
+        Showings++;
+    }
+
+    // The live toy goes on the shelf for its next showing; anything else on the spot is removed.
+    private void PutAwayToy()
+    {
+        var live = LiveToy;
+        var template = _liveTemplate;
+        CurrentToy = null;
+        _liveTemplate = null;
+        if (live != null && template != null && live.Transform.Parent == ToyRoot)
+        {
+            _keptTemplates.Add(template);
+            _kept.Add(live);
+            // A turn or a squeeze under way ends here, as it would with the toy gone.
+            KillTweens(live.Transform);
+            live.Transform.SetParent(Shelf, false);
+        }
+        ToyRoot?.Clear();
+    }
+
+    private InteractiveToy? TakeKept(InteractiveToy template)
+    {
+        var i = _keptTemplates.IndexOf(template);
+        if (i < 0) return null;
+        var toy = _kept[i];
+        _keptTemplates.RemoveAt(i);
+        _kept.RemoveAt(i);
+        return toy.IsAlive ? toy : null;
+    }
+
+    // Back to how a new copy starts: every node in the template's pose, then each part with state of its own.
+    private void Restart(InteractiveToy toy, InteractiveToy template)
+    {
+        CopyPose(template.Transform, toy.Transform, root: true);
+        toy.GameObject.GetComponentsInChildren(_restarts, includeInactive: true);
+        for (var i = 0; i < _restarts.Count; i++) _restarts[i].RestartToy();
+        _restarts.Clear();
+    }
+
+    private static void CopyPose(Transform from, Transform to, bool root)
+    {
+        // The root stands on the spot the playground gives it.
+        if (!root)
+        {
+            to.LocalPosition = from.LocalPosition;
+            to.LocalRotation = from.LocalRotation;
+        }
+        to.LocalScale = from.LocalScale;
+        var n = Math.Min(from.ChildCount, to.ChildCount);
+        for (var i = 0; i < n; i++) CopyPose(from.GetChild(i), to.GetChild(i), root: false);
+    }
+
+    private static void KillTweens(Transform t)
+    {
+        t.KillTweens();
+        for (var i = 0; i < t.ChildCount; i++) KillTweens(t.GetChild(i));
+    }
+
+    private Transform Shelf
+    {
+        get
+        {
+            if (_shelf is { IsAlive: true }) return _shelf;
+            var node = new GameObject("Kept Toys", Transform);
+            node.SetActive(false);
+            return _shelf = node.Transform;
+        }
     }
 
     public void StartToysPlayGround()
@@ -104,8 +188,7 @@ public sealed class ToysPlayground : Behaviour
         FirebaseAnaliticsController.LogIntValueEvent(AnalyticsEvents.ToysExit);
         AdsManager.Instance?.ShowInterstitial();
         UIController.Instance?.ShowPanelByType(UIPanelType.UNKNOWN);
-        ToyRoot?.Clear();
-        CurrentToy = null;
+        PutAwayToy();
         IsOpen = false;
         Fly(InitialCamPos, InitialCamRot, _back!);
     }

@@ -5,7 +5,8 @@ namespace Game.Profile;
 
 /// <summary>
 /// Owns the player profile: loads it (or makes the first one) at start-up, offers the balances and
-/// writes the whole record through to the stored preferences after every change.
+/// writes the whole record through to the stored preferences after every change; the file on disk
+/// follows at the end of the frame, once however many changes the frame made.
 /// </summary>
 public sealed class PlayerProfileSystem : GameSystem
 {
@@ -23,6 +24,7 @@ public sealed class PlayerProfileSystem : GameSystem
     public PlayerData PlayerProfile { get; private set; } = new();
 
     private bool _loaded;
+    private readonly ProfileJsonWriter _json = new();
 
     public int SoftCurrency
     {
@@ -76,7 +78,7 @@ public sealed class PlayerProfileSystem : GameSystem
         if (profile == null)
         {
             profile = new PlayerData { SoftCurrencyAmount = 0, HardCurrencyAmount = 0, PlayerName = DeviceName() };
-            text = JsonRecord.ToJson(profile);
+            text = _json.Write(profile).ToString();
             FileUtils.SaveFile(SaveProgressFileName, text);
         }
         PlayerProfile = profile;
@@ -84,7 +86,8 @@ public sealed class PlayerProfileSystem : GameSystem
         Log.Info("JSON: \n " + text);
     }
 
-    public void SaveProgress() => FileUtils.SaveFile(SaveProgressFileName, JsonRecord.ToJson(PlayerProfile));
+    /// <summary>Stores the profile's text (no garbage: it is written into kept buffers); the disk gets it at the end of the frame.</summary>
+    public void SaveProgress() => FileUtils.SaveFile(SaveProgressFileName, _json.Write(PlayerProfile));
 
     public override void OnAppQuit()
     {

@@ -14,20 +14,14 @@ public sealed class Coin : Behaviour
     /// <summary>Played where the coin was picked up.</summary>
     public AudioClip? Sound;
 
-    // The pop is three short scale steps; each step's end is a method of the coin, made into a
-    // delegate once when the coin is created, so a pickup allocates nothing of its own.
-    private Action? _grow;
-    private Action? _release;
-    private Action? _vanish;
+    // The pop is three short scale steps, each started by the end of the one before through one
+    // delegate made when the coin is created: a pickup allocates nothing of its own.
+    private Action? _nextStep;
+    private int _step;
     private Vector3 _canvasPosition;
     private int _paid;
 
-    public override void OnCreated()
-    {
-        _grow = Grow;
-        _release = Release;
-        _vanish = Vanish;
-    }
+    public override void OnCreated() => _nextStep = NextStep;
 
     public override void OnTriggerEnter(Collider other)
     {
@@ -39,16 +33,24 @@ public sealed class Coin : Behaviour
         _paid = CoinValue;
         BaseGameManager.Instance?.ProfileSystem?.AddSoftCurrency(CoinValue);
         AudioSource.PlayClipAtPoint(Sound, Transform.Position);
-        Transform.TweenScale(0.65f, 0.05f).OnComplete(_grow ??= Grow);
+        _step = 0;
+        Transform.TweenScale(0.65f, 0.05f).OnComplete(_nextStep ??= NextStep);
     }
 
-    private void Grow() => Transform.TweenScale(1.2f, 0.05f).OnComplete(_release ??= Release);
-
-    private void Release()
+    private void NextStep()
     {
-        UIEffectController.Instance?.SpawnCoins(_paid, _canvasPosition, null, null);
-        Transform.TweenScale(0f, 0.05f).OnComplete(_vanish ??= Vanish);
+        switch (++_step)
+        {
+            case 1:
+                Transform.TweenScale(1.2f, 0.05f).OnComplete(_nextStep!);
+                break;
+            case 2:
+                UIEffectController.Instance?.SpawnCoins(_paid, _canvasPosition, null, null);
+                Transform.TweenScale(0f, 0.05f).OnComplete(_nextStep!);
+                break;
+            default:
+                Destroy(GameObject);
+                break;
+        }
     }
-
-    private void Vanish() => Destroy(GameObject);
 }

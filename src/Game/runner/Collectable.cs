@@ -17,20 +17,17 @@ public sealed class Collectable : Behaviour
     public AudioClip? Sound;
 
     private bool _collected;
-    // The floating number never changes, and the pop's steps are methods made into delegates
-    // once: a pickup allocates nothing of its own.
+    // The floating number and the one delegate that starts each step of the pop when the one
+    // before ends are made when the pickup is created: a pickup allocates nothing of its own.
     private string? _label;
     private int _labelAmount;
-    private Action? _grow;
-    private Action? _shrink;
-    private Action? _vanish;
+    private Action? _nextStep;
+    private int _step;
 
     public override void OnCreated()
     {
         MakeLabel();
-        _grow = Grow;
-        _shrink = Shrink;
-        _vanish = Vanish;
+        _nextStep = NextStep;
     }
 
     public override void OnTriggerEnter(Collider other)
@@ -48,7 +45,8 @@ public sealed class Collectable : Behaviour
         // The pop plays once, even if the runner brushes it again during it.
         if (_collected) return;
         _collected = true;
-        Transform.TweenScale(0.75f, 0.1f).OnComplete(_grow ??= Grow);
+        _step = 0;
+        Transform.TweenScale(0.75f, 0.1f).OnComplete(_nextStep ??= NextStep);
     }
 
     // Made when the pickup is created; again only if its amount was changed since.
@@ -60,11 +58,21 @@ public sealed class Collectable : Behaviour
         return _label = Label(HealthAmount);
     }
 
-    private void Grow() => Transform.TweenScale(1.25f, 0.1f).OnComplete(_shrink ??= Shrink);
-
-    private void Shrink() => Transform.TweenScale(0f, 0.01f).OnComplete(_vanish ??= Vanish);
-
-    private void Vanish() => Destroy(GameObject);
+    private void NextStep()
+    {
+        switch (++_step)
+        {
+            case 1:
+                Transform.TweenScale(1.25f, 0.1f).OnComplete(_nextStep!);
+                break;
+            case 2:
+                Transform.TweenScale(0f, 0.01f).OnComplete(_nextStep!);
+                break;
+            default:
+                Destroy(GameObject);
+                break;
+        }
+    }
 
     /// <summary>The floating number: " +10 ", " -5 ", " 0 ".</summary>
     public static string Label(int amount)

@@ -17,12 +17,17 @@ public sealed class AnalyticsLog
 
     private static readonly JsonWriterOptions WriterOptions = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
     private readonly World _world;
+    // One line at a time, built in kept buffers: an event costs no garbage.
+    private readonly ArrayBufferWriter<byte> _line = new(256);
+    private readonly Utf8JsonWriter _writer;
+    private readonly char[] _chars = new char[64];
     private bool _reportedFailure;
 
     internal AnalyticsLog(World world)
     {
         _world = world;
         Path = world.Options.DataDir == null ? null : System.IO.Path.Combine(world.Options.DataDir, FileName);
+        _writer = new Utf8JsonWriter(_line, WriterOptions);
     }
 
     /// <summary>The file the lines go to; null when the world keeps nothing on disk.</summary>
@@ -31,26 +36,54 @@ public sealed class AnalyticsLog
 
     public void Write(string service, string eventName, IEnumerable<KeyValuePair<string, object?>>? parameters = null)
     {
-        var buffer = new ArrayBufferWriter<byte>(256);
-        using (var w = new Utf8JsonWriter(buffer, WriterOptions))
+        var w = Begin(service, eventName);
+        if (parameters != null)
+            foreach (var (name, value) in parameters) WriteValue(w, name, value);
+        End();
+    }
+
+    /// <summary>The same line from typed parameters, without boxing them.</summary>
+    public void Write(string service, string eventName, ReadOnlySpan<AnalyticsParameter> parameters)
+    {
+        var w = Begin(service, eventName);
+        foreach (var p in parameters)
         {
-            w.WriteStartObject();
-            w.WriteString("time", _world.Device.Now.ToString("o", CultureInfo.InvariantCulture));
-            w.WriteString("service", service);
-            w.WriteString("event", eventName);
-            w.WriteStartObject("params");
-            if (parameters != null)
-                foreach (var (name, value) in parameters) WriteValue(w, name, value);
-            w.WriteEndObject();
-            w.WriteEndObject();
+            switch (p.Type)
+            {
+                case AnalyticsParameter.Kind.Integer: w.WriteNumber(p.Name, p.Integer); break;
+                case AnalyticsParameter.Kind.Number: WriteNumber(w, p.Name, p.Number); break;
+                default: w.WriteString(p.Name, p.Text); break;
+            }
         }
+        End();
+    }
+
+    private Utf8JsonWriter Begin(string service, string eventName)
+    {
+        _line.ResetWrittenCount();
+        _writer.Reset(_line);
+        var w = _writer;
+        w.WriteStartObject();
+        _world.Device.Now.TryFormat(_chars, out var n, "o", CultureInfo.InvariantCulture);
+        w.WriteString("time", _chars.AsSpan(0, n));
+        w.WriteString("service", service);
+        w.WriteString("event", eventName);
+        w.WriteStartObject("params");
+        return w;
+    }
+
+    private void End()
+    {
+        _writer.WriteEndObject();
+        _writer.WriteEndObject();
+        _writer.Flush();
+        _line.GetSpan(1)[0] = (byte)'\n';
+        _line.Advance(1);
         LinesWritten++;
         if (Path == null) return;
         try
         {
-            using var fs = _world.Files.OpenWrite(Path, FileMode.Append, FileShare.ReadWrite);
-            fs.Write(buffer.WrittenSpan);
-            fs.WriteByte((byte)'\n');
+            _world.Files.Append(Path, _line.WrittenSpan);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -61,7 +94,7 @@ public sealed class AnalyticsLog
         }
     }
 
-    private static void WriteValue(Utf8JsonWriter w, string name, object? value)
+    private void WriteValue(Utf8JsonWriter w, string name, object? value)
     {
         switch (value)
         {
@@ -70,10 +103,18 @@ public sealed class AnalyticsLog
             case int i: w.WriteNumber(name, i); break;
             case long l: w.WriteNumber(name, l); break;
             case float f when float.IsFinite(f): w.WriteNumber(name, f); break;
-            case double d when double.IsFinite(d): w.WriteNumber(name, d); break;
+            case double d: WriteNumber(w, name, d); break;
             case IFormattable fmt: w.WriteString(name, fmt.ToString(null, CultureInfo.InvariantCulture)); break;
             default: w.WriteString(name, value.ToString()); break;
         }
+    }
+
+    // JSON has no infinity or NaN: those go as their invariant text, as any other formattable value.
+    private void WriteNumber(Utf8JsonWriter w, string name, double d)
+    {
+        if (double.IsFinite(d)) w.WriteNumber(name, d);
+        else if (d.TryFormat(_chars, out var n, default, CultureInfo.InvariantCulture)) w.WriteString(name, _chars.AsSpan(0, n));
+        else w.WriteString(name, d.ToString(CultureInfo.InvariantCulture));
     }
 
     /// <summary>Reads the lines back (tools and tests).</summary>

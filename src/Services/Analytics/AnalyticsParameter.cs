@@ -1,18 +1,42 @@
 namespace Services.Analytics;
 
-/// <summary>One named parameter of an analytics event: an integer, a number or a text.</summary>
+/// <summary>One named parameter of an analytics event: an integer, a number or a text (kept unboxed).</summary>
 public readonly struct AnalyticsParameter
 {
-    public string Name { get; }
-    public object Value { get; }
+    internal enum Kind { Integer, Number, Text }
 
-    private AnalyticsParameter(string name, object value)
+    public string Name { get; }
+    internal Kind Type { get; }
+    internal long Integer { get; }
+    internal double Number { get; }
+    internal string? Text { get; }
+
+    public AnalyticsParameter(string name, long value)
     {
         Name = name;
-        Value = value;
+        Type = Kind.Integer;
+        Integer = value;
     }
 
-    public AnalyticsParameter(string name, long value) : this(name, (object)value) { }
-    public AnalyticsParameter(string name, double value) : this(name, (object)value) { }
-    public AnalyticsParameter(string name, string value) : this(name, (object)(value ?? "")) { }
+    public AnalyticsParameter(string name, double value)
+    {
+        Name = name;
+        Type = Kind.Number;
+        Number = value;
+    }
+
+    public AnalyticsParameter(string name, string value)
+    {
+        Name = name;
+        Type = Kind.Text;
+        Text = value ?? "";
+    }
+
+    /// <summary>The value as an object (boxed when read).</summary>
+    public object Value => Type switch
+    {
+        Kind.Integer => Integer,
+        Kind.Number => Number,
+        _ => Text!,
+    };
 }

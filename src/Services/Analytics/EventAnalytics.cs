@@ -18,11 +18,12 @@ public sealed class EventAnalytics
     public void SetAnalyticsCollectionEnabled(bool enabled) => CollectionEnabled = enabled;
     public void SetUserId(string userId) => UserId = userId;
 
-    public void LogEvent(string name) => Record(name, null);
-    public void LogEvent(string name, string parameterName, long value) => Record(name, new[] { new AnalyticsParameter(parameterName, value) });
-    public void LogEvent(string name, string parameterName, double value) => Record(name, new[] { new AnalyticsParameter(parameterName, value) });
-    public void LogEvent(string name, string parameterName, string value) => Record(name, new[] { new AnalyticsParameter(parameterName, value) });
-    public void LogEvent(string name, params AnalyticsParameter[] parameters) => Record(name, parameters);
+    // The parameters travel as a span: an event costs no array and no boxed value.
+    public void LogEvent(string name) => Record(name, default);
+    public void LogEvent(string name, string parameterName, long value) => Record(name, [new AnalyticsParameter(parameterName, value)]);
+    public void LogEvent(string name, string parameterName, double value) => Record(name, [new AnalyticsParameter(parameterName, value)]);
+    public void LogEvent(string name, string parameterName, string value) => Record(name, [new AnalyticsParameter(parameterName, value)]);
+    public void LogEvent(string name, params ReadOnlySpan<AnalyticsParameter> parameters) => Record(name, parameters);
 
     /// <summary>Forgets what was collected: the session's user id goes.</summary>
     public void ResetAnalyticsData()
@@ -31,9 +32,9 @@ public sealed class EventAnalytics
         ResetCount++;
     }
 
-    private void Record(string name, AnalyticsParameter[]? parameters)
+    private void Record(string name, ReadOnlySpan<AnalyticsParameter> parameters)
     {
         if (!CollectionEnabled) return;
-        _hub.AnalyticsLog.Write(ServiceName, name, parameters?.Select(p => new KeyValuePair<string, object?>(p.Name, p.Value)));
+        _hub.AnalyticsLog.Write(ServiceName, name, parameters);
     }
 }

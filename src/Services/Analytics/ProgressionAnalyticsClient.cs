@@ -25,7 +25,7 @@ public sealed class ProgressionAnalyticsClient
     public void AddProgressionEvent(ProgressionStatus status, string progression)
     {
         if (!IsInitialized) return;
-        _hub.AnalyticsLog.Write(ServiceName, StatusName(status), new[] { new KeyValuePair<string, object?>("progression", progression ?? "") });
+        _hub.AnalyticsLog.Write(ServiceName, StatusName(status), [new AnalyticsParameter("progression", progression ?? "")]);
     }
 
     private static string StatusName(ProgressionStatus status) => status switch

@@ -117,10 +117,10 @@ public class PlaygroundModeTests
         entry.G_Select();
         Assert.True(toy.IsUnLoscked);
         Assert.Equal(30, f.Coins);
-        var first = f.Playground.LiveToy;
-        Assert.NotNull(first);
+        Assert.NotNull(f.Playground.LiveToy);
+        var shown = f.Playground.Showings;
 
-        Assert.True(f.Test.RunUntil(() => f.Playground.LiveToy != first && f.Playground.LiveToy != null, 20f));
+        Assert.True(f.Test.RunUntil(() => f.Playground.Showings > shown && f.Playground.LiveToy != null, 20f));
         Assert.Equal(30, f.Coins);
         var analytics = f.Analytics();
         Assert.Contains(analytics, l => l.Contains("Purchase_Coins_Toy_BothWaysToy"));
