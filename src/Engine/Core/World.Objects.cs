@@ -41,15 +41,23 @@ public sealed partial class World
     {
         if (--_suspendHooks > 0) return;
         // The creation order of Behaviour's header: every created hook, then every enable.
-        var pending = _deferredRefresh.ToArray();
+        var pending = _behaviourLists.Rent();
+        pending.AddRange(_deferredRefresh);
         _deferredRefresh.Clear();
-        foreach (var b in pending)
+        try
         {
-            if (!b.Registered || b.CreatedCalled || !b.IsAlive || !b.GameObject.ActiveInHierarchy) continue;
-            b.CreatedCalled = true;
-            Call(b, Hook.Created);
+            foreach (var b in pending)
+            {
+                if (!b.Registered || b.CreatedCalled || !b.IsAlive || !b.GameObject.ActiveInHierarchy) continue;
+                b.CreatedCalled = true;
+                Call(b, Hook.Created);
+            }
+            foreach (var b in pending) RefreshBehaviour(b);
         }
-        foreach (var b in pending) RefreshBehaviour(b);
+        finally
+        {
+            _behaviourLists.Return(pending);
+        }
     }
 
     internal void RefreshBehaviour(Behaviour b)
@@ -173,26 +181,33 @@ public sealed partial class World
     internal void DestroyNow(GameObject go)
     {
         if (!go.IsAlive) return;
-        var all = new List<GameObject>();
-        Collect(go, all);
-        foreach (var o in all)
-            foreach (var c in o.Components)
-                if (c is Behaviour { LiveEnabled: true } b)
-                {
-                    b.LiveEnabled = false;
-                    Call(b, Hook.Disabled);
-                }
-        if (go.Transform.Parent != null) go.Transform.DetachFromParentRaw();
-        else go.Scene?.RootList.Remove(go);
-        foreach (var o in all)
+        var all = _objectLists.Rent();
+        try
         {
-            o.IsAlive = false;
-            foreach (var c in o.Components)
+            Collect(go, all);
+            foreach (var o in all)
+                foreach (var c in o.Components)
+                    if (c is Behaviour { LiveEnabled: true } b)
+                    {
+                        b.LiveEnabled = false;
+                        Call(b, Hook.Disabled);
+                    }
+            if (go.Transform.Parent != null) go.Transform.DetachFromParentRaw();
+            else go.Scene?.RootList.Remove(go);
+            foreach (var o in all)
             {
-                c.IsAlive = false;
-                if (c is Behaviour b) Unregister(b);
-                SafeDestroyed(c);
+                o.IsAlive = false;
+                foreach (var c in o.Components)
+                {
+                    c.IsAlive = false;
+                    if (c is Behaviour b) Unregister(b);
+                    SafeDestroyed(c);
+                }
             }
+        }
+        finally
+        {
+            _objectLists.Return(all);
         }
     }
 

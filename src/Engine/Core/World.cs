@@ -21,6 +21,9 @@ public sealed partial class World : IDisposable
     private Behaviour[] _buffer = new Behaviour[256];
     private readonly List<object> _pendingDestroy = new();
     private readonly List<Behaviour> _deferredRefresh = new();
+    // Lists for the calls that run hooks while they walk (resuming hooks, destroying a hierarchy).
+    private readonly ListPool<Behaviour> _behaviourLists = new();
+    private readonly ListPool<GameObject> _objectLists = new();
     private readonly List<WorldSystem> _systems = new();
     private readonly Dictionary<string, Action<Scene>> _sceneBuilders = new();
     private int _suspendHooks;

@@ -20,11 +20,9 @@ public abstract class Collider : Behaviour
     internal PhysicsWorld? Physics;
     internal Rigidbody? Body;
     internal JBody? StaticBody;
-    /// <summary>The world that holds this switched-off collider's empty static body for its next switch-on.</summary>
-    internal PhysicsWorld? ParkedIn;
     /// <summary>The shape it had when switched off, taken again when nothing about it has changed since.</summary>
-    internal RigidBodyShape? ParkedShape;
-    internal Matrix4x4 ParkedFrame;
+    internal RigidBodyShape? KeptShape;
+    internal Matrix4x4 KeptFrame;
     internal RigidBodyShape? Shape;
     internal bool ShapeDirty = true;
     internal Matrix4x4 SyncedFrame;
@@ -73,7 +71,7 @@ public abstract class Collider : Behaviour
     protected void MarkShapeDirty()
     {
         ShapeDirty = true;
-        ParkedShape = null;
+        KeptShape = null;
     }
 
     /// <summary>The solid in the object's own units, centred on the origin; null for colliders the simulation does not use.</summary>
@@ -91,8 +89,6 @@ public abstract class Collider : Behaviour
 
     public override void OnDisabled() => Physics?.Remove(this);
 
-    public override void OnDestroyed() => ParkedIn?.Discard(this);
-
     protected internal override void OnCloned(Component original)
     {
         base.OnCloned(original);
@@ -100,8 +96,7 @@ public abstract class Collider : Behaviour
         Physics = null;
         Body = null;
         StaticBody = null;
-        ParkedIn = null;
-        ParkedShape = null;
+        KeptShape = null;
         Shape = null;
         ShapeDirty = true;
     }

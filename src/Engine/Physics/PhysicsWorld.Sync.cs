@@ -84,9 +84,40 @@ public sealed partial class PhysicsWorld
         }
         if (c.StaticBody != null)
         {
-            _world.Remove(c.StaticBody);
+            ReleaseStaticBody(c.StaticBody);
             c.StaticBody = null;
         }
+    }
+
+    /// <summary>A static body for a collider: one a collider that left gave back, else a new one.</summary>
+    private RigidBody TakeStaticBody(Collider c)
+    {
+        if (!_spareStatics.TryPop(out var body))
+        {
+            body = _world.CreateRigidBody();
+            body.MotionType = MotionType.Static;
+        }
+        body.Tag = c;
+        return body;
+    }
+
+    /// <summary>
+    /// Keeps a static body whose collider left for the next collider that comes (a new board or
+    /// level brings dozens): empty, at the origin, like a new one. A body still touching something
+    /// leaves the world instead, which ends its contacts the way the simulation ends them.
+    /// </summary>
+    private void ReleaseStaticBody(RigidBody body)
+    {
+        if (body.Contacts.Count > 0)
+        {
+            _world.Remove(body);
+            return;
+        }
+        RemoveShapes(body);
+        body.Tag = null;
+        body.Position = JVector.Zero;
+        body.Orientation = JQuaternion.Identity;
+        _spareStatics.Push(body);
     }
 
     private void ForgetShape(Collider c)
@@ -99,26 +130,23 @@ public sealed partial class PhysicsWorld
     {
         ForgetShape(c);
         // Switched on again unchanged: the shape it had is as good as a new one.
-        var kept = c.ParkedShape;
-        c.ParkedShape = null;
-        var shape = kept != null && c.ParkedFrame == c.SyncedFrame ? kept : BuildShape(c);
+        var kept = c.KeptShape;
+        c.KeptShape = null;
+        var shape = kept != null && c.KeptFrame == c.SyncedFrame ? kept : BuildShape(c);
         if (shape == null)
         {
-            if (c.StaticBody != null) { _world.Remove(c.StaticBody); c.StaticBody = null; }
+            if (c.StaticBody != null) { ReleaseStaticBody(c.StaticBody); c.StaticBody = null; }
             return;
         }
         var body = c.StaticBody;
         if (body == null)
         {
-            body = _world.CreateRigidBody();
-            body.MotionType = MotionType.Static;
-            body.Tag = c;
+            body = TakeStaticBody(c);
             c.StaticBody = body;
         }
-        else if (body.Shapes.Count > 0)
+        else
         {
-            // (An emptied body waiting for its collider has none to clear; clearing costs garbage.)
-            body.ClearShapes(MassInertiaUpdateMode.Preserve);
+            RemoveShapes(body);
         }
         body.AddShape(shape, MassInertiaUpdateMode.Preserve);
         c.Shape = shape;
@@ -130,6 +158,13 @@ public sealed partial class PhysicsWorld
         c.SyncedRotation = t.Rotation;
         body.Position = c.SyncedPosition;
         body.Orientation = c.SyncedRotation;
+    }
+
+    // One by one: clearing them all at once builds a set of their ids each time.
+    private static void RemoveShapes(RigidBody body)
+    {
+        var shapes = body.Shapes;
+        for (var i = shapes.Count - 1; i >= 0; i--) body.RemoveShape(shapes[i], MassInertiaUpdateMode.Preserve);
     }
 
     private void RebuildBody(Rigidbody rb)

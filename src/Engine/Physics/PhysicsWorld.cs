@@ -17,6 +17,7 @@ public sealed partial class PhysicsWorld : WorldSystem, IDisposable
     private readonly List<Collider> _colliders = new();
     private readonly List<Rigidbody> _bodies = new();
     private readonly Dictionary<ulong, Collider> _byShape = new();
+    private readonly Stack<JBody> _spareStatics = new();
     private readonly uint[] _layerCollides = new uint[LayerCount];
     private bool _tapsCreated;
     private int _nextId;
@@ -61,8 +62,17 @@ public sealed partial class PhysicsWorld : WorldSystem, IDisposable
         get
         {
             SyncStructure();
-            // Less the world's own anchor body and the emptied bodies of switched-off colliders.
-            return _world.RigidBodies.Count - 1 - ParkedCount;
+            return _world.RigidBodies.Count - 1 - _spareStatics.Count; // less the world's own anchor body and the spares
+        }
+    }
+
+    /// <summary>Every body the simulation keeps, spares included (for tests).</summary>
+    internal int KeptBodyCount
+    {
+        get
+        {
+            SyncStructure();
+            return _world.RigidBodies.Count;
         }
     }
 
@@ -130,12 +140,6 @@ public sealed partial class PhysicsWorld : WorldSystem, IDisposable
     internal void Add(Collider c)
     {
         if (c.Physics == this) return;
-        // Switched on again: the static body it had waits for it, empty (see Remove).
-        if (c.ParkedIn == this)
-        {
-            c.ParkedIn = null;
-            ParkedCount--;
-        }
         c.Physics = this;
         c.Id = ++_nextId;
         c.Body = null;
@@ -147,58 +151,34 @@ public sealed partial class PhysicsWorld : WorldSystem, IDisposable
     internal void Remove(Collider c)
     {
         if (c.Physics != this) return;
-        // A static collider switched off (a popped bubble, a board put aside) keeps its body, emptied,
-        // so switching it on again does not build a new one; destroying it lets the body go.
-        if (c.StaticBody != null && c.Body == null && c.IsAlive) Park(c);
-        else Unbind(c);
+        KeepShape(c);
+        Unbind(c);
         _colliders.Remove(c);
         c.Physics = null;
     }
 
-    /// <summary>Static bodies kept empty for switched-off colliders (for tests).</summary>
-    internal int ParkedCount { get; private set; }
-
-    private readonly List<Jitter2.Dynamics.Arbiter> _dropped = new();
-
-    private void Park(Collider c)
+    /// <summary>
+    /// A static collider switched off that touched nothing (a popped bubble, which the dice pass
+    /// through) keeps its shape: switched on again unchanged it takes it back instead of a new one.
+    /// One that was in contact gets a new shape then, so its contacts, and their order among the
+    /// shapes it meets, start as a new collider's would.
+    /// </summary>
+    private static void KeepShape(Collider c)
     {
-        var body = c.StaticBody!;
-        // A shape that touched nothing (a bubble the dice pass through) is kept for the switch-on. One that
-        // was in contact is made anew then, so its contacts, and their order among the shapes it meets,
-        // start as a new collider's would; its contacts end here, as they would with the body gone.
-        var touched = body.Contacts.Count > 0;
-        var shape = c.Shape;
-        if (shape != null)
+        if (!c.IsAlive || c.Body != null)
         {
-            c.ParkedShape = touched ? null : shape;
-            c.ParkedFrame = c.SyncedFrame;
+            c.KeptShape = null;
+            return;
         }
-        // (Without a shape it was switched on and off again before the simulation took it back: what it kept stays kept.)
-        else if (touched) c.ParkedShape = null;
-        ForgetShape(c);
-        if (touched)
+        // Not taken back by the simulation since it was last kept: what it kept stays kept.
+        if (c.StaticBody == null || c.Shape == null) return;
+        if (c.StaticBody.Contacts.Count > 0)
         {
-            foreach (var a in body.Contacts) _dropped.Add(a);
-            foreach (var a in _dropped) _world.Remove(a);
-            _dropped.Clear();
+            c.KeptShape = null;
+            return;
         }
-        // Without its shape the body meets nothing and no ray finds it; its contacts go with the shape.
-        if (shape != null) body.RemoveShape(shape, Jitter2.Dynamics.MassInertiaUpdateMode.Preserve);
-        c.ParkedIn = this;
-        ParkedCount++;
-    }
-
-    internal void Discard(Collider c)
-    {
-        if (c.ParkedIn != this) return;
-        c.ParkedIn = null;
-        c.ParkedShape = null;
-        ParkedCount--;
-        if (c.Physics == null && c.StaticBody != null)
-        {
-            _world.Remove(c.StaticBody);
-            c.StaticBody = null;
-        }
+        c.KeptShape = c.Shape;
+        c.KeptFrame = c.SyncedFrame;
     }
 
     internal void Add(Rigidbody rb)

@@ -5,8 +5,8 @@ using Xunit;
 namespace Engine.Tests.Physics;
 
 /// <summary>
-/// A static collider switched off keeps its emptied body for the switch-on: while off it is nowhere
-/// in the simulation, back on it is exactly there again, destroyed it lets the body go.
+/// A static collider switched off keeps its shape for the switch-on: while off it is nowhere in the
+/// simulation, back on it is exactly where and what it is now, and the round trip costs nothing.
 /// </summary>
 public class SwitchedOffColliderTests
 {
@@ -48,26 +48,6 @@ public class SwitchedOffColliderTests
         Assert.Equal("Crate", hit.Collider.Name);
         Assert.Equal(on ? top + 0.25f : 0.25f, crate.Transform.Position.Y, 1);
         Assert.Equal(on ? 3 : 2, physics.SimulatedBodyCount);
-        Assert.Equal(on ? 0 : 1, physics.ParkedCount);
-    }
-
-    [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void Destroying_a_switched_off_collider_lets_its_body_go(bool destroyNow)
-    {
-        using var tw = new TestWorld();
-        BoxCollider ledge = null!;
-        tw.Build(() => ledge = PhysicsScene.Static<BoxCollider>("Ledge", Vector3.Zero));
-        tw.Frames(3);
-        var physics = tw.World.GetSystem<PhysicsWorld>();
-        ledge.GameObject.SetActive(false);
-        Assert.Equal(1, physics.ParkedCount);
-        if (destroyNow) GameObject.DestroyImmediate(ledge.GameObject);
-        else GameObject.Destroy(ledge.GameObject);
-        tw.Frame();
-        Assert.Equal(0, physics.ParkedCount);
-        Assert.Equal(0, physics.SimulatedBodyCount);
     }
 
     [Fact]
