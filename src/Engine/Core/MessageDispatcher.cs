@@ -6,31 +6,49 @@ namespace Engine;
 internal sealed class MessageDispatcher
 {
     private const BindingFlags Flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
-    private readonly Dictionary<(Type, string), MethodInfo?> _cache = new();
+    private readonly Dictionary<(Type, string, bool), (MethodInfo? Method, int Parameters)> _cache = new();
+    // The components as they were when a send began (a receiver may add or remove some), one list
+    // per nesting level so a message sent from a receiver has its own: sending allocates nothing.
+    private readonly List<List<Component>> _snapshots = new();
+    private int _depth;
 
     public void Send(GameObject go, string method, object? arg)
     {
-        foreach (var c in go.Components.ToArray())
+        if (_depth == _snapshots.Count) _snapshots.Add(new List<Component>());
+        var components = _snapshots[_depth++];
+        components.AddRange(go.Components);
+        try
         {
-            if (!c.IsAlive) continue;
-            var m = Find(c.GetType(), method, arg != null);
-            if (m == null) continue;
-            try
+            for (var i = 0; i < components.Count; i++)
             {
-                m.Invoke(c, m.GetParameters().Length == 0 ? null : new[] { arg });
+                var c = components[i];
+                if (!c.IsAlive) continue;
+                var (m, parameters) = Lookup(c.GetType(), method, arg != null);
+                if (m == null) continue;
+                try
+                {
+                    m.Invoke(c, parameters == 0 ? null : new[] { arg });
+                }
+                catch (TargetInvocationException e)
+                {
+                    go.World.ReportException(e.InnerException ?? e, $"{c.GetType().Name}.{method}", go.Name);
+                }
             }
-            catch (TargetInvocationException e)
-            {
-                go.World.ReportException(e.InnerException ?? e, $"{c.GetType().Name}.{method}", go.Name);
-            }
+        }
+        finally
+        {
+            components.Clear();
+            _depth--;
         }
     }
 
-    public MethodInfo? Find(Type type, string method, bool withArg)
+    public MethodInfo? Find(Type type, string method, bool withArg) => Lookup(type, method, withArg).Method;
+
+    private (MethodInfo? Method, int Parameters) Lookup(Type type, string method, bool withArg)
     {
-        var key = (type, method + (withArg ? "/1" : "/0"));
-        if (_cache.TryGetValue(key, out var m)) return m;
-        m = null;
+        var key = (type, method, withArg);
+        if (_cache.TryGetValue(key, out var found)) return found;
+        MethodInfo? m = null;
         for (var t = type; t != null && m == null; t = t.BaseType)
         {
             foreach (var cand in t.GetMethods(Flags | BindingFlags.DeclaredOnly))
@@ -40,7 +58,8 @@ internal sealed class MessageDispatcher
                 if (n == 0 || (withArg && n == 1)) { m = cand; if (n == (withArg ? 1 : 0)) break; }
             }
         }
-        _cache[key] = m;
-        return m;
+        found = (m, m?.GetParameters().Length ?? 0);
+        _cache[key] = found;
+        return found;
     }
 }

@@ -3,7 +3,8 @@ namespace Engine.Rendering;
 /// <summary>
 /// A one-shot spray of particles from the object's position: confetti for wins, sparkles on a hit.
 /// Simulated here (headless too); the backend only draws <see cref="Particles"/>. Storage is made
-/// once, so playing again and again allocates nothing.
+/// once, so playing again and again allocates nothing, and is handed on to a later burst when this
+/// one is destroyed.
 /// </summary>
 public sealed class ParticleBurst : Behaviour
 {
@@ -27,6 +28,13 @@ public sealed class ParticleBurst : Behaviour
     private Particle[] _particles = Array.Empty<Particle>();
     private uint _seed = 0x9E3779B9u;
 
+    // Storage of bursts that are gone, for the next new burst to take: effects made with every
+    // level or round (the bonus zone's confetti) then play without allocating either.
+    private const int SparesKept = 16;
+    private static readonly List<Particle[]> Spares = new();
+
+    static ParticleBurst() => ClassState.ClearOnWorldEnd(static () => Spares.Clear());
+
     public int AliveCount { get; private set; }
     public bool IsPlaying => AliveCount > 0;
 
@@ -40,6 +48,14 @@ public sealed class ParticleBurst : Behaviour
         if (PlayOnStart) Play();
     }
 
+    public override void OnDestroyed()
+    {
+        var done = _particles;
+        _particles = Array.Empty<Particle>();
+        AliveCount = 0;
+        if (done.Length > 0 && Spares.Count < SparesKept) Spares.Add(done);
+    }
+
     public override void OnEnabled() => RenderRegistry.Add(RenderRegistry.Of(GameObject.World).Bursts, this);
     public override void OnDisabled() => RenderRegistry.Of(GameObject.World).Bursts.Remove(this);
 
@@ -47,7 +63,7 @@ public sealed class ParticleBurst : Behaviour
     public void Play()
     {
         var n = Math.Max(0, Count);
-        if (_particles.Length < n) _particles = new Particle[n];
+        if (_particles.Length < n) _particles = TakeSpare(n) ?? new Particle[n];
         var origin = Transform.Position;
         var rotation = Transform.Rotation;
         var cosMax = MathF.Cos(Math.Clamp(SpreadAngle, 0f, 180f) * Mathf.Deg2Rad);
@@ -71,6 +87,18 @@ public sealed class ParticleBurst : Behaviour
             p.Color = Colors.Length == 0 ? Color.White : Colors[(int)(Next() * Colors.Length) % Colors.Length];
         }
         AliveCount = n;
+    }
+
+    private static Particle[]? TakeSpare(int n)
+    {
+        for (var i = 0; i < Spares.Count; i++)
+        {
+            var spare = Spares[i];
+            if (spare.Length < n) continue;
+            Spares.RemoveAt(i);
+            return spare;
+        }
+        return null;
     }
 
     public void Stop() => AliveCount = 0;

@@ -172,4 +172,44 @@ public class RoutineTests
         Assert.Equal(42, a.LastArg);
         Assert.Equal(0, t.World.ErrorCount);
     }
+    [Fact]
+    public void A_message_sent_again_allocates_nothing_and_a_receiver_may_send_one_of_its_own()
+    {
+        using var t = new TestWorld();
+        var go = new GameObject("x");
+        var a = go.AddComponent<Probe>();
+        go.AddComponent<Probe>();
+        var relay = new GameObject("relay").AddComponent<Relay>();
+        relay.To = go;
+        // Reflection settles on its fast call path only after the first calls of a method.
+        for (var i = 0; i < 50; i++)
+        {
+            relay.GameObject.SendMessage("Forward");
+            go.SendMessage("Ping");
+            go.SendMessage("NobodyListens");
+        }
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 10; i++)
+        {
+            go.SendMessage("Ping");
+            go.SendMessage("NobodyListens");
+            relay.GameObject.SendMessage("Forward");
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(120, a.Pinged);
+        Assert.Equal(60, relay.Forwarded);
+    }
+
+    private sealed class Relay : Behaviour
+    {
+        public GameObject? To;
+        public int Forwarded;
+
+        public void Forward()
+        {
+            Forwarded++;
+            To?.SendMessage("Ping");
+        }
+    }
 }

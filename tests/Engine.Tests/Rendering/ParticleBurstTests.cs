@@ -88,4 +88,24 @@ public class ParticleBurstTests
         }
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
+    [Fact]
+    public void A_new_burst_plays_on_the_storage_of_one_destroyed_before_without_allocating()
+    {
+        using var t = new TestWorld();
+        var first = Make(t);
+        t.Frame();
+        first.Play();
+        GameObject.Destroy(first.GameObject);
+        t.Frame();
+        var second = Make(t);
+        t.Frame();
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        second.Play();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(50, second.AliveCount);
+        Assert.Equal(0, first.AliveCount);
+        t.Seconds(1.5f);
+        Assert.False(second.IsPlaying);
+    }
 }
