@@ -20,14 +20,13 @@ public abstract class Collider : Behaviour
     internal PhysicsWorld? Physics;
     internal Rigidbody? Body;
     internal JBody? StaticBody;
-    /// <summary>The shape it had when switched off, taken again when nothing about it has changed since.</summary>
-    internal RigidBodyShape? KeptShape;
-    internal Matrix4x4 KeptFrame;
     internal RigidBodyShape? Shape;
     internal bool ShapeDirty = true;
     internal Matrix4x4 SyncedFrame;
     internal Vector3 SyncedPosition;
     internal Quaternion SyncedRotation;
+    // The key a static trigger's shape was built for, so it can be kept for another of its kind.
+    internal ShapeKey SpareKey;
 
     /// <summary>Overlaps are reported as trigger events instead of pushing bodies apart.</summary>
     public bool IsTrigger
@@ -68,14 +67,13 @@ public abstract class Collider : Behaviour
     }
 
     /// <summary>Called by a subclass when a size changes.</summary>
-    protected void MarkShapeDirty()
-    {
-        ShapeDirty = true;
-        KeptShape = null;
-    }
+    protected void MarkShapeDirty() => ShapeDirty = true;
 
     /// <summary>The solid in the object's own units, centred on the origin; null for colliders the simulation does not use.</summary>
     internal abstract RigidBodyShape? CreateLocalShape();
+
+    /// <summary>The numbers <see cref="CreateLocalShape"/> builds from, so equal shapes can be told apart from others.</summary>
+    internal abstract Vector4 ShapeSize { get; }
 
     /// <summary>Ray test against this collider alone, for colliders that are not in the simulation.</summary>
     internal virtual bool RaycastSelf(in Ray ray, float maxDistance, out float distance, out Vector3 normal)
@@ -96,8 +94,8 @@ public abstract class Collider : Behaviour
         Physics = null;
         Body = null;
         StaticBody = null;
-        KeptShape = null;
         Shape = null;
+        SpareKey = default;
         ShapeDirty = true;
     }
 }

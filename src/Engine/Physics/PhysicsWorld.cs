@@ -17,7 +17,6 @@ public sealed partial class PhysicsWorld : WorldSystem, IDisposable
     private readonly List<Collider> _colliders = new();
     private readonly List<Rigidbody> _bodies = new();
     private readonly Dictionary<ulong, Collider> _byShape = new();
-    private readonly Stack<JBody> _spareStatics = new();
     private readonly uint[] _layerCollides = new uint[LayerCount];
     private bool _tapsCreated;
     private int _nextId;
@@ -151,34 +150,9 @@ public sealed partial class PhysicsWorld : WorldSystem, IDisposable
     internal void Remove(Collider c)
     {
         if (c.Physics != this) return;
-        KeepShape(c);
         Unbind(c);
         _colliders.Remove(c);
         c.Physics = null;
-    }
-
-    /// <summary>
-    /// A static collider switched off that touched nothing (a popped bubble, which the dice pass
-    /// through) keeps its shape: switched on again unchanged it takes it back instead of a new one.
-    /// One that was in contact gets a new shape then, so its contacts, and their order among the
-    /// shapes it meets, start as a new collider's would.
-    /// </summary>
-    private static void KeepShape(Collider c)
-    {
-        if (!c.IsAlive || c.Body != null)
-        {
-            c.KeptShape = null;
-            return;
-        }
-        // Not taken back by the simulation since it was last kept: what it kept stays kept.
-        if (c.StaticBody == null || c.Shape == null) return;
-        if (c.StaticBody.Contacts.Count > 0)
-        {
-            c.KeptShape = null;
-            return;
-        }
-        c.KeptShape = c.Shape;
-        c.KeptFrame = c.SyncedFrame;
     }
 
     internal void Add(Rigidbody rb)

@@ -5,8 +5,8 @@ using Xunit;
 namespace Engine.Tests.Physics;
 
 /// <summary>
-/// A static collider switched off keeps its shape for the switch-on: while off it is nowhere in the
-/// simulation, back on it is exactly where and what it is now, and the round trip costs nothing.
+/// A static collider switched off (a popped bubble) is nowhere in the simulation; switched on again
+/// it is exactly where and what it is now, whatever its old body and shape went on to be.
 /// </summary>
 public class SwitchedOffColliderTests
 {
@@ -48,32 +48,5 @@ public class SwitchedOffColliderTests
         Assert.Equal("Crate", hit.Collider.Name);
         Assert.Equal(on ? top + 0.25f : 0.25f, crate.Transform.Position.Y, 1);
         Assert.Equal(on ? 3 : 2, physics.SimulatedBodyCount);
-    }
-
-    [Fact]
-    public void Switching_an_untouched_static_collider_off_and_on_again_allocates_nothing()
-    {
-        using var tw = new TestWorld();
-        var ledges = new List<BoxCollider>();
-        tw.Build(() =>
-        {
-            for (var i = 0; i < 8; i++) ledges.Add(PhysicsScene.Static<BoxCollider>("Ledge" + i, new Vector3(i * 2f, 0f, 0f)));
-        });
-        tw.Frame();
-        void Toggle()
-        {
-            foreach (var l in ledges) l.Enabled = false;
-            tw.Frame();
-            foreach (var l in ledges) l.Enabled = true;
-            tw.Frame();
-        }
-        Toggle();
-        Toggle();
-
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 20; i++) Toggle();
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
-        Assert.True(PhysicsQuery.Raycast(new Vector3(6f, 5f, 0f), -Vector3.UnitY, out var hit));
-        Assert.Equal("Ledge3", hit.Collider.Name);
     }
 }
