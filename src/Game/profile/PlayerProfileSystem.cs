@@ -26,6 +26,9 @@ public sealed class PlayerProfileSystem : GameSystem
     private bool _loaded;
     private readonly ProfileJsonWriter _json = new();
 
+    /// <summary>How many times the profile's text was built for a save.</summary>
+    internal int TextBuilds => _json.Builds;
+
     public int SoftCurrency
     {
         get => PlayerProfile.SoftCurrencyAmount;

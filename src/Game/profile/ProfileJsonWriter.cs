@@ -17,12 +17,59 @@ internal sealed class ProfileJsonWriter
     private readonly ArrayBufferWriter<byte> _bytes = new(512);
     private readonly Utf8JsonWriter _writer;
     private char[] _chars = new char[512];
+    private int _length;
+    // What the text in _chars was written from: a save with nothing changed hands it back as it is.
+    private PlayerData? _profile;
+    private GameData? _game;
+    private CustomizationData? _character;
+    private string? _name, _model, _body, _head, _foot, _hands;
+    private int _soft, _hard, _level;
+
+    /// <summary>How many times the text was built (a save with nothing changed builds nothing).</summary>
+    internal int Builds { get; private set; }
 
     public ProfileJsonWriter() => _writer = new Utf8JsonWriter(_bytes, Options);
 
-    /// <summary>The profile's text; valid until the next call.</summary>
+    /// <summary>The profile's text, built again only when a field changed; valid until the next call.</summary>
     public ReadOnlySpan<char> Write(PlayerData p)
     {
+        if (!Unchanged(p))
+        {
+            Build(p);
+            Remember(p);
+        }
+        return _chars.AsSpan(0, _length);
+    }
+
+    private bool Unchanged(PlayerData p)
+    {
+        if (!ReferenceEquals(p, _profile) || !ReferenceEquals(p.GameInfo, _game) || !ReferenceEquals(p.CharacterInfo, _character)) return false;
+        if (!ReferenceEquals(p.PlayerName, _name) || p.SoftCurrencyAmount != _soft || p.HardCurrencyAmount != _hard) return false;
+        if (_game != null && _game.CurrentLevelID != _level) return false;
+        var c = _character;
+        return c == null || ReferenceEquals(c.ModelName, _model) && ReferenceEquals(c.Body, _body) && ReferenceEquals(c.Head, _head)
+            && ReferenceEquals(c.Foot, _foot) && ReferenceEquals(c.Hands, _hands);
+    }
+
+    private void Remember(PlayerData p)
+    {
+        _profile = p;
+        _game = p.GameInfo;
+        _character = p.CharacterInfo;
+        _name = p.PlayerName;
+        _soft = p.SoftCurrencyAmount;
+        _hard = p.HardCurrencyAmount;
+        _level = _game?.CurrentLevelID ?? 0;
+        _model = _character?.ModelName;
+        _body = _character?.Body;
+        _head = _character?.Head;
+        _foot = _character?.Foot;
+        _hands = _character?.Hands;
+    }
+
+    private void Build(PlayerData p)
+    {
+        Builds++;
         _bytes.ResetWrittenCount();
         _writer.Reset(_bytes);
         var w = _writer;
@@ -55,8 +102,7 @@ internal sealed class ProfileJsonWriter
         var utf8 = _bytes.WrittenSpan;
         var length = Encoding.UTF8.GetMaxCharCount(utf8.Length);
         if (_chars.Length < length) _chars = new char[length];
-        var n = Encoding.UTF8.GetChars(utf8, _chars);
-        return _chars.AsSpan(0, n);
+        _length = Encoding.UTF8.GetChars(utf8, _chars);
     }
 
     private static void WriteText(Utf8JsonWriter w, string name, string? value)

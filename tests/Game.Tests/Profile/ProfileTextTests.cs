@@ -94,4 +94,40 @@ public class ProfileTextTests
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
         Assert.Equal(JsonRecord.ToJson(p.PlayerProfile), Prefs.GetString(PreferenceKeys.Profile));
     }
+
+    public static TheoryData<string> Changes => new() { "name", "soft", "hard", "level", "game", "model", "body", "head", "foot", "hands", "character", "profile" };
+
+    [Theory]
+    [MemberData(nameof(Changes))]
+    public void The_text_is_built_again_only_when_a_field_changed(string change)
+    {
+        using var f = new ProfileFixture();
+        var p = f.Create();
+        p.SaveProgress();
+        var builds = p.TextBuilds;
+        p.SaveProgress();
+        p.AddSoftCurrency(0);
+        Assert.Equal(builds, p.TextBuilds);
+
+        var d = p.PlayerProfile;
+        switch (change)
+        {
+            case "name": d.PlayerName = "Ann"; break;
+            case "soft": d.SoftCurrencyAmount = 9; break;
+            case "hard": d.HardCurrencyAmount = 9; break;
+            case "level": d.GameInfo.CurrentLevelID = 9; break;
+            case "game": d.GameInfo = new GameData { CurrentLevelID = 9 }; break;
+            case "model": d.CharacterInfo.ModelName = "Sunny"; break;
+            case "body": d.CharacterInfo.Body = "b"; break;
+            case "head": d.CharacterInfo.Head = "h"; break;
+            case "foot": d.CharacterInfo.Foot = "f"; break;
+            case "hands": d.CharacterInfo.Hands = "x"; break;
+            case "character": d.CharacterInfo = new CustomizationData { ModelName = "Sprout" }; break;
+            default: p.LoadProgress(); p.PlayerProfile.SoftCurrencyAmount = 3; break;
+        }
+        p.SaveProgress();
+        Assert.Equal(builds + 1, p.TextBuilds);
+        Assert.Equal(JsonRecord.ToJson(p.PlayerProfile), f.Stored);
+        Assert.Equal(JsonRecord.ToJson(p.PlayerProfile), f.OnDisk().GetString(PreferenceKeys.Profile));
+    }
 }
