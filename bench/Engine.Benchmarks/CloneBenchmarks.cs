@@ -7,7 +7,8 @@ namespace Engine.Benchmarks;
 /// <summary>
 /// Instantiating the game's own templates: a duel board skin and the first runner level, each
 /// copied and destroyed again, and a board arriving in a running world the way a new round brings
-/// one (the old one destroyed, the new one copied, one frame so the physics takes its colliders in).
+/// one (the old one destroyed, the new one copied, one frame so the physics takes its colliders in),
+/// and a level arriving the same way.
 /// </summary>
 [MemoryDiagnoser]
 public class CloneBenchmarks
@@ -16,6 +17,7 @@ public class CloneBenchmarks
     private GameObject _board = null!;
     private GameObject _level = null!;
     private GameObject? _inPlay;
+    private GameObject? _levelInPlay;
 
     [GlobalSetup]
     public void Setup()
@@ -43,6 +45,14 @@ public class CloneBenchmarks
     {
         GameObject.Destroy(_inPlay);
         _inPlay = GameObject.Instantiate(_board);
+        _world.Step(DuelScene.Step);
+    }
+
+    [Benchmark]
+    public void NewLevelForARun()
+    {
+        GameObject.Destroy(_levelInPlay);
+        _levelInPlay = GameObject.Instantiate(_level);
         _world.Step(DuelScene.Step);
     }
 }

@@ -14,6 +14,8 @@ public sealed class BoxCollider : Collider
         set { if (_size != value) { _size = value; MarkShapeDirty(); } }
     }
 
+    internal override Vector4 ShapeSize => new(_size, 0f);
+
     internal override RigidBodyShape CreateLocalShape()
         => new BoxShape(PhysicsMath.Positive(_size.X), PhysicsMath.Positive(_size.Y), PhysicsMath.Positive(_size.Z));
 }

@@ -29,6 +29,8 @@ public sealed class CapsuleCollider : Collider
         set { if (_axis != value) { _axis = value; MarkShapeDirty(); } }
     }
 
+    internal override Vector4 ShapeSize => new(_radius, _height, (float)_axis, 0f);
+
     internal override RigidBodyShape CreateLocalShape()
     {
         var r = PhysicsMath.Positive(_radius);

@@ -25,6 +25,8 @@ public abstract class Collider : Behaviour
     internal Matrix4x4 SyncedFrame;
     internal Vector3 SyncedPosition;
     internal Quaternion SyncedRotation;
+    // The key a static trigger's shape was built for, so it can be kept for another of its kind.
+    internal ShapeKey SpareKey;
 
     /// <summary>Overlaps are reported as trigger events instead of pushing bodies apart.</summary>
     public bool IsTrigger
@@ -70,6 +72,9 @@ public abstract class Collider : Behaviour
     /// <summary>The solid in the object's own units, centred on the origin; null for colliders the simulation does not use.</summary>
     internal abstract RigidBodyShape? CreateLocalShape();
 
+    /// <summary>The numbers <see cref="CreateLocalShape"/> builds from, so equal shapes can be told apart from others.</summary>
+    internal abstract Vector4 ShapeSize { get; }
+
     /// <summary>Ray test against this collider alone, for colliders that are not in the simulation.</summary>
     internal virtual bool RaycastSelf(in Ray ray, float maxDistance, out float distance, out Vector3 normal)
     {
@@ -90,6 +95,7 @@ public abstract class Collider : Behaviour
         Body = null;
         StaticBody = null;
         Shape = null;
+        SpareKey = default;
         ShapeDirty = true;
     }
 }

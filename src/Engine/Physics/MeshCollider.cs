@@ -18,6 +18,8 @@ public sealed class MeshCollider : Collider
         set { _mesh = value; MarkShapeDirty(); }
     }
 
+    internal override Vector4 ShapeSize => default;
+
     internal override RigidBodyShape? CreateLocalShape() => null;
 
     internal override bool RaycastSelf(in Ray ray, float maxDistance, out float distance, out Vector3 normal)

@@ -75,6 +75,7 @@ public sealed partial class PhysicsWorld
 
     private void Unbind(Collider c)
     {
+        var shape = c.Shape;
         ForgetShape(c);
         if (c.Body != null)
         {
@@ -87,37 +88,7 @@ public sealed partial class PhysicsWorld
             ReleaseStaticBody(c.StaticBody);
             c.StaticBody = null;
         }
-    }
-
-    /// <summary>A static body for a collider: one a collider that left gave back, else a new one.</summary>
-    private RigidBody TakeStaticBody(Collider c)
-    {
-        if (!_spareStatics.TryPop(out var body))
-        {
-            body = _world.CreateRigidBody();
-            body.MotionType = MotionType.Static;
-        }
-        body.Tag = c;
-        return body;
-    }
-
-    /// <summary>
-    /// Keeps a static body whose collider left for the next collider that comes (a new board or
-    /// level brings dozens): empty, at the origin, like a new one. A body still touching something
-    /// leaves the world instead, which ends its contacts the way the simulation ends them.
-    /// </summary>
-    private void ReleaseStaticBody(RigidBody body)
-    {
-        if (body.Contacts.Count > 0)
-        {
-            _world.Remove(body);
-            return;
-        }
-        RemoveShapes(body);
-        body.Tag = null;
-        body.Position = JVector.Zero;
-        body.Orientation = JQuaternion.Identity;
-        _spareStatics.Push(body);
+        RecycleStaticShape(c, shape);
     }
 
     private void ForgetShape(Collider c)
@@ -128,8 +99,11 @@ public sealed partial class PhysicsWorld
 
     private void RebuildStatic(Collider c)
     {
+        var old = c.Shape;
         ForgetShape(c);
-        var shape = BuildShape(c);
+        if (c.StaticBody != null) RemoveShapes(c.StaticBody);
+        RecycleStaticShape(c, old);
+        var shape = BuildStaticShape(c);
         if (shape == null)
         {
             if (c.StaticBody != null) { ReleaseStaticBody(c.StaticBody); c.StaticBody = null; }
@@ -141,10 +115,6 @@ public sealed partial class PhysicsWorld
             body = TakeStaticBody(c);
             c.StaticBody = body;
         }
-        else
-        {
-            RemoveShapes(body);
-        }
         body.AddShape(shape, MassInertiaUpdateMode.Preserve);
         c.Shape = shape;
         _byShape[shape.ShapeId] = c;
@@ -155,13 +125,6 @@ public sealed partial class PhysicsWorld
         c.SyncedRotation = t.Rotation;
         body.Position = c.SyncedPosition;
         body.Orientation = c.SyncedRotation;
-    }
-
-    // One by one: clearing them all at once builds a set of their ids each time.
-    private static void RemoveShapes(RigidBody body)
-    {
-        var shapes = body.Shapes;
-        for (var i = shapes.Count - 1; i >= 0; i--) body.RemoveShape(shapes[i], MassInertiaUpdateMode.Preserve);
     }
 
     private void RebuildBody(Rigidbody rb)

@@ -17,7 +17,6 @@ public sealed partial class PhysicsWorld : WorldSystem, IDisposable
     private readonly List<Collider> _colliders = new();
     private readonly List<Rigidbody> _bodies = new();
     private readonly Dictionary<ulong, Collider> _byShape = new();
-    private readonly Stack<JBody> _spareStatics = new();
     private readonly uint[] _layerCollides = new uint[LayerCount];
     private bool _tapsCreated;
     private int _nextId;

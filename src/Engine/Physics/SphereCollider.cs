@@ -13,5 +13,7 @@ public sealed class SphereCollider : Collider
         set { if (_radius != value) { _radius = value; MarkShapeDirty(); } }
     }
 
+    internal override Vector4 ShapeSize => new(_radius, 0f, 0f, 0f);
+
     internal override RigidBodyShape CreateLocalShape() => new SphereShape(PhysicsMath.Positive(_radius));
 }

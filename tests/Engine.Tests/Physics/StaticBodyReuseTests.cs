@@ -9,7 +9,7 @@ public class StaticBodyReuseTests
     private const int Tiles = 5;
 
     // A board of static tiles in a row along x, with a tilted, offset one among them.
-    private static GameObject BoardTemplate()
+    private static GameObject BoardTemplate(bool sensor = true)
     {
         var t = GameObject.CreateTemplate("Board");
         for (var i = 0; i < Tiles; i++)
@@ -20,9 +20,19 @@ public class StaticBodyReuseTests
             box.Size = new Vector3(2f, 1f, 2f);
             if (i == 2) box.Center = new Vector3(0f, 0.25f, 0f);
         }
-        var sensor = new GameObject("Sensor", t.Transform).AddComponent<BoxCollider>();
-        sensor.IsTrigger = true;
+        if (!sensor) return t;
+        var gate = new GameObject("Sensor", t.Transform);
+        gate.Transform.LocalPosition = new Vector3(0f, 2f, 0f);
+        var trigger = gate.AddComponent<BoxCollider>();
+        trigger.IsTrigger = true;
+        trigger.Center = new Vector3(0f, 0.1f, 0f);
         return t;
+    }
+
+    private sealed class Entries : Behaviour
+    {
+        public readonly List<Collider> Entered = new();
+        public override void OnTriggerEnter(Collider other) => Entered.Add(other);
     }
 
     [Fact]
@@ -51,9 +61,12 @@ public class StaticBodyReuseTests
         Assert.Same(old.Transform.Find("Tile2")!.GetComponent<BoxCollider>(), hit.Collider);
         Assert.Equal(0.75f, hit.Point.Y, 3);
 
-        var crate = PhysicsScene.Box("Crate", new Vector3(0f, 3f, 40f), 0.5f);
+        // The sensor wears a shape the boards before left behind, and reports for the new board.
+        var crate = PhysicsScene.Box("Crate", new Vector3(0f, 3.5f, 40f), 0.5f);
+        var entries = crate.GameObject.AddComponent<Entries>();
         tw.Seconds(2f);
         Assert.InRange(crate.Transform.Position.Y, 0.7f, 0.8f);
+        Assert.Equal(new Collider[] { old.Transform.Find("Sensor")!.GetComponent<BoxCollider>()! }, entries.Entered);
     }
 
     [Fact]
@@ -91,5 +104,30 @@ public class StaticBodyReuseTests
         var before = GC.GetAllocatedBytesForCurrentThread();
         GameObject.DestroyImmediate(board);
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Fact]
+    public void A_warm_board_brings_its_triggers_into_the_world_for_nothing()
+    {
+        using var tw = new TestWorld();
+        var physics = PhysicsWorld.Of(tw.World);
+        long Arrival(GameObject template)
+        {
+            GameObject? board = null;
+            var bytes = long.MaxValue;
+            for (var i = 0; i < 4; i++)
+            {
+                if (board != null) GameObject.DestroyImmediate(board);
+                board = GameObject.Instantiate(template);
+                var before = GC.GetAllocatedBytesForCurrentThread();
+                _ = physics.SimulatedBodyCount; // takes the new colliders in
+                bytes = Math.Min(bytes, GC.GetAllocatedBytesForCurrentThread() - before);
+            }
+            GameObject.DestroyImmediate(board);
+            return bytes;
+        }
+        var plain = Arrival(BoardTemplate(sensor: false));
+        var withSensor = Arrival(BoardTemplate());
+        Assert.Equal(plain, withSensor);
     }
 }
