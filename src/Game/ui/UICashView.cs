@@ -31,12 +31,34 @@ public sealed class UICashView : Behaviour
             ValueLong = value;
             return;
         }
-        var label = toKiloFormat ? Prefix + value.KiloFormat() : value.ToString(CultureInfo.InvariantCulture);
-        SetLabel(label);
+        SetLabel(Label(value, toKiloFormat));
         _shownValue = value;
         _shownKilo = toKiloFormat;
         _shownPrefix = Prefix;
         ValueLong = value;
+    }
+
+    // The last few labels made, so amounts that come back (a round's prize, a price) are not formatted again.
+    private const int KeptLabels = 8;
+    private readonly long[] _keptValue = new long[KeptLabels];
+    private readonly bool[] _keptKilo = new bool[KeptLabels];
+    private readonly string?[] _keptPrefix = new string?[KeptLabels];
+    private readonly string?[] _keptLabel = new string?[KeptLabels];
+    private int _nextKept;
+
+    private string Label(long value, bool toKiloFormat)
+    {
+        for (var i = 0; i < KeptLabels; i++)
+            if (_keptLabel[i] != null && _keptValue[i] == value && _keptKilo[i] == toKiloFormat && (!toKiloFormat || ReferenceEquals(_keptPrefix[i], Prefix)))
+                return _keptLabel[i]!;
+        var label = toKiloFormat ? Prefix + value.KiloFormat() : value.ToString(CultureInfo.InvariantCulture);
+        var k = _nextKept;
+        _nextKept = (k + 1) % KeptLabels;
+        _keptValue[k] = value;
+        _keptKilo[k] = toKiloFormat;
+        _keptPrefix[k] = Prefix;
+        _keptLabel[k] = label;
+        return label;
     }
 
     public void UpdateView(string value)

@@ -46,6 +46,34 @@ public class UIViewTests
     }
 
     [Fact]
+    public void Amounts_that_come_back_reuse_their_label_and_a_new_prefix_makes_a_new_one()
+    {
+        using var tw = new TestWorld();
+        var view = CashView(tw, "+");
+        tw.Frame();
+        long[] prizes = { 30, 60, 90, 30, 120 };
+        foreach (var p in prizes) view.UpdateView(p, true);
+        view.UpdateView(30, true);
+        var thirty = view.Value!.Content;
+        view.UpdateView(60, true);
+        view.UpdateView(30, true);
+        Assert.Same(thirty, view.Value.Content);
+        Assert.Equal("+30", thirty);
+
+        view.Prefix = "x";
+        view.UpdateView(60, true);
+        view.UpdateView(30, true);
+        Assert.Equal("x30", view.Value.Content);
+        view.UpdateView(30, false);
+        Assert.Equal("30", view.Value.Content);
+
+        foreach (var p in prizes) view.UpdateView(p, true);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 40; i++) view.UpdateView(prizes[i % prizes.Length], true);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Fact]
     public void The_cash_view_is_laid_out_around_a_new_text_at_once()
     {
         using var tw = new TestWorld();
