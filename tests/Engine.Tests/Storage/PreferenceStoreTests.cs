@@ -152,4 +152,28 @@ public class PreferenceStoreTests
         }
         Assert.Single(console.ToString().Split('\n'), l => l.Contains("Cannot write the log file", StringComparison.Ordinal));
     }
+
+    [Theory]
+    [InlineData(float.NaN)]
+    [InlineData(float.PositiveInfinity)]
+    public void A_value_json_cannot_hold_fails_the_save_like_a_full_disk_and_never_the_frame(float bad)
+    {
+        using var t = new TestWorld();
+        Prefs.SetInt("coins", 100);
+        Prefs.Save();
+        Prefs.SetFloat("MusicVolume", bad);
+        Prefs.SetInt("coins", 120);
+        Prefs.Save();
+        t.World.Prefs.BeginFrame();
+        Prefs.SaveAtEndOfFrame();
+        t.World.Prefs.EndFrame(); // what the frame loop does: nothing escapes it
+        Assert.Equal(1, t.World.ErrorCount);
+        Assert.Equal(100, new PreferenceStore(Path.Combine(t.DataDir, "prefs.json"), new Logger(null, false)).GetInt("coins"));
+
+        Prefs.SetFloat("MusicVolume", 0.5f);
+        Prefs.Save();
+        Assert.Equal(120, new PreferenceStore(Path.Combine(t.DataDir, "prefs.json"), new Logger(null, false)).GetInt("coins"));
+        Assert.True(t.World.Logger.Contains("saved to"));
+        Assert.Empty(Directory.GetFiles(t.DataDir, ".prefs.json.*.tmp"));
+    }
 }
