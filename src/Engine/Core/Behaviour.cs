@@ -94,6 +94,13 @@ public abstract class Behaviour : Component
 
     // Stepped routines.
     public Routine StartRoutine(IEnumerator routine) => GameObject.World.Routines.Start(this, routine);
+
+    /// <summary>
+    /// Starts <paramref name="routine"/> on the record of <paramref name="reuse"/> when that is a routine
+    /// of this behaviour that has ended, so a routine started again and again costs no new record;
+    /// otherwise as <see cref="StartRoutine(IEnumerator)"/>. Whoever else held the old handle sees it running again.
+    /// </summary>
+    public Routine StartRoutine(IEnumerator routine, Routine? reuse) => GameObject.World.Routines.Start(this, routine, reuse);
     public void StopRoutine(Routine? routine) => routine?.Stop();
     public void StopAllRoutines() => GameObject.World.Routines.StopAll(this);
 

@@ -10,10 +10,21 @@ internal sealed class RoutineRunner
 
     public int Count => _routines.Count;
 
-    public Routine Start(Behaviour owner, IEnumerator body)
+    public Routine Start(Behaviour owner, IEnumerator body, Routine? reuse = null)
     {
-        var r = new Routine(owner, body);
-        _routines.Add(r);
+        Routine r;
+        if (reuse != null && !reuse.IsRunning && reuse.Owner == owner)
+        {
+            r = reuse;
+            r.Restart(body);
+            // An ended routine leaves the list at the next update; until then it is still on it.
+            if (!_routines.Contains(r)) _routines.Add(r);
+        }
+        else
+        {
+            r = new Routine(owner, body);
+            _routines.Add(r);
+        }
         // The first stretch runs at once, up to the first wait.
         Advance(r, owner.GameObject.World);
         return r;
@@ -71,9 +82,9 @@ internal sealed class RoutineRunner
         r.ResumeAt = 0;
         r.RealTime = false;
         r.YieldFrame = world.Clock.FrameCount;
-        while (r.IsRunning && r.Stack.Count > 0)
+        while (r.IsRunning && r.Top != null)
         {
-            var top = r.Stack.Peek();
+            var top = r.Top;
             bool moved;
             try
             {
@@ -88,7 +99,7 @@ internal sealed class RoutineRunner
             if (!r.IsRunning) return;
             if (!moved)
             {
-                r.Stack.Pop();
+                r.Pop();
                 continue;
             }
             switch (top.Current)
@@ -112,7 +123,7 @@ internal sealed class RoutineRunner
                     r.ResumeAt = double.NegativeInfinity;
                     return;
                 case IEnumerator nested:
-                    r.Stack.Push(nested);
+                    r.Push(nested);
                     continue;
                 default:
                     r.ResumeAt = double.NegativeInfinity;

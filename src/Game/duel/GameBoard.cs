@@ -75,6 +75,7 @@ public sealed partial class GameBoard : Behaviour
 
     private Action<int>? _onDiceLanded;
     private Routine? _enemyTurn;
+    private EnemyTurn? _enemyTurnSteps;
     private Action<PopItBubble>? _onPlayerPopped, _onEnemyPopped, _soundOnly;
     private readonly BoardSkinShelf _skins = new();
     // The opponent's pauses: one wait, its length set anew each time.
@@ -321,7 +322,7 @@ public sealed partial class GameBoard : Behaviour
             // The last turn's routine may still sit in its pause after handing the turn back; left
             // running it would go on popping this turn's bubbles without a point to count them.
             StopRoutine(_enemyTurn);
-            _enemyTurn = StartRoutine(C_EnemyTurn());
+            _enemyTurn = StartRoutine(C_EnemyTurn(), _enemyTurn);
         }
         PlayRandomPoop(bubble.Transform.Position);
     }
@@ -366,35 +367,8 @@ public sealed partial class GameBoard : Behaviour
         }
     }
 
-    public IEnumerator C_EnemyTurn()
-    {
-        while (true)
-        {
-            DiceNumLanded = 0;
-            PlayerDiceValue = 0;
-            MoveDiceTo(EnemyDicePos);
-            yield return _pause.Again(Rng.Range(0.1f, 0.5f));
-            foreach (var d in Dices)
-            {
-                d.OnDiceLanded = _onDiceLanded;
-                d.RollDice(false, FORWARDForce, UPForce);
-            }
-            while (DiceNumLanded < Dices.Length) yield return null;
-            if (PlayerDiceValue > 0) break;
-            // A throw with nothing readable: the opponent throws again after its pause.
-            Log.Info("Zero throw, throw again");
-            ResetAllDice();
-        }
-
-        while (!IsPlayerTurn && EnemyBubbles.Count > 0)
-        {
-            var i = Rng.Range(0, EnemyBubbles.Count);
-            var bubble = EnemyBubbles[i];
-            bubble.PoopBubble();
-            EnemyBubbles.Remove(bubble);
-            yield return _pause.Again(Rng.Range(0.1f, 0.5f));
-        }
-    }
+    /// <summary>The opponent's turn: throw after a pause, wait for the dice, pop its points' worth with a pause after each.</summary>
+    public IEnumerator C_EnemyTurn() => (_enemyTurnSteps ??= new EnemyTurn(this)).Begin();
 
     public int CalculatePrize() => CoinsForPopit * (PlayerScore - EnemyScore);
 
