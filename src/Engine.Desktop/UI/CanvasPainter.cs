@@ -505,10 +505,11 @@ public static class CanvasPainter
             if (end >= content.Length) break;
             start = end + 1;
         }
-        // The picture keeps the text's own colours; what fades or tints it is applied on the way to the screen.
-        var main = text.Color;
+        // The picture keeps the text's own colours, opaque as it is at full strength; its fade
+        // (a floating text fades every frame) and the tints above it are applied on the way to the screen.
+        var main = text.Color.WithAlpha(1f);
         var edge = text.OutlineColor;
-        edge.A *= main.A;
+        tint.A *= text.Color.A;
         var clip = v.Clipping ? ScissorBox(v.Clip) : (0, 0, -1, 0);
         var target = Outlined.Picture(text, face, size, outline, lineHeight, blockWidth, ax, main, edge, clip, out var pad);
         var x = MathF.Round(left + (width - blockWidth) * ax) - pad;
