@@ -310,6 +310,8 @@ public sealed class Rigidbody : Behaviour
         // A copy starts from the template's velocities, with colliders of its own.
         _velocity = o.Velocity;
         _angularVelocity = o.AngularVelocity;
-        Colliders = new List<Collider>();
+        // The copy already holds a list of its own (lists are never shared with a template); it is emptied.
+        if (ReferenceEquals(Colliders, o.Colliders)) Colliders = new List<Collider>();
+        else Colliders.Clear();
     }
 }

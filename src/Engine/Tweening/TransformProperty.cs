@@ -1,7 +1,7 @@
 namespace Engine.Tweening;
 
 /// <summary>Which part of a transform's pose a <see cref="TransformTween"/> moves.</summary>
-internal enum TransformProperty
+internal enum TransformProperty : byte
 {
     Position,
     LocalPosition,

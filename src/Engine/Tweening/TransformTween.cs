@@ -10,44 +10,42 @@ internal sealed class TransformTween : Tween
 {
     private readonly Transform _transform;
     private readonly TransformProperty _property;
-    // Vectors (and a single axis in X) or rotations, whichever the property needs.
-    private readonly Vector3 _endVector;
-    private readonly Quaternion _endRotation;
-    private Vector3 _startVector;
-    private Quaternion _startRotation;
+    // A vector in XYZ, a single axis in X or a rotation in all four, whichever the property needs:
+    // one pair of fields for all keeps every tween small.
+    private readonly Vector4 _end;
+    private Vector4 _start;
 
-    private TransformTween(Transform transform, TransformProperty property, Vector3 endVector, Quaternion endRotation, float duration)
+    private TransformTween(Transform transform, TransformProperty property, Vector4 end, float duration)
     {
         _transform = transform;
         _property = property;
-        _endVector = endVector;
-        _endRotation = endRotation;
+        _end = end;
         Duration = Math.Max(0f, duration);
         SetTarget(transform);
     }
 
     public static TransformTween Vector(Transform t, TransformProperty property, Vector3 end, float duration)
-        => new(t, property, end, Quaternion.Identity, duration);
+        => new(t, property, new Vector4(end, 0f), duration);
 
     public static TransformTween Axis(Transform t, TransformProperty property, float end, float duration)
-        => new(t, property, new Vector3(end, 0f, 0f), Quaternion.Identity, duration);
+        => new(t, property, new Vector4(end, 0f, 0f, 0f), duration);
 
     public static TransformTween Turn(Transform t, TransformProperty property, Quaternion end, float duration)
-        => new(t, property, Vector3.Zero, end, duration);
+        => new(t, property, new Vector4(end.X, end.Y, end.Z, end.W), duration);
 
     protected override void Begin()
     {
         var t = _transform;
         switch (_property)
         {
-            case TransformProperty.Position: _startVector = t.Position; break;
-            case TransformProperty.LocalPosition: _startVector = t.LocalPosition; break;
-            case TransformProperty.LocalX: _startVector = new Vector3(t.LocalPosition.X, 0f, 0f); break;
-            case TransformProperty.LocalY: _startVector = new Vector3(t.LocalPosition.Y, 0f, 0f); break;
-            case TransformProperty.LocalZ: _startVector = new Vector3(t.LocalPosition.Z, 0f, 0f); break;
-            case TransformProperty.Rotation: _startRotation = t.Rotation; break;
-            case TransformProperty.LocalRotation: _startRotation = t.LocalRotation; break;
-            case TransformProperty.LocalScale: _startVector = t.LocalScale; break;
+            case TransformProperty.Position: _start = new Vector4(t.Position, 0f); break;
+            case TransformProperty.LocalPosition: _start = new Vector4(t.LocalPosition, 0f); break;
+            case TransformProperty.LocalX: _start = new Vector4(t.LocalPosition.X, 0f, 0f, 0f); break;
+            case TransformProperty.LocalY: _start = new Vector4(t.LocalPosition.Y, 0f, 0f, 0f); break;
+            case TransformProperty.LocalZ: _start = new Vector4(t.LocalPosition.Z, 0f, 0f, 0f); break;
+            case TransformProperty.Rotation: _start = AsVector(t.Rotation); break;
+            case TransformProperty.LocalRotation: _start = AsVector(t.LocalRotation); break;
+            case TransformProperty.LocalScale: _start = new Vector4(t.LocalScale, 0f); break;
         }
     }
 
@@ -56,16 +54,30 @@ internal sealed class TransformTween : Tween
         var t = _transform;
         switch (_property)
         {
-            case TransformProperty.Position: t.Position = atEnd ? _endVector : Vector3.Lerp(_startVector, _endVector, p); break;
-            case TransformProperty.LocalPosition: t.LocalPosition = atEnd ? _endVector : Vector3.Lerp(_startVector, _endVector, p); break;
+            case TransformProperty.Position: t.Position = VectorAt(p, atEnd); break;
+            case TransformProperty.LocalPosition: t.LocalPosition = VectorAt(p, atEnd); break;
             case TransformProperty.LocalX: t.LocalPosition = t.LocalPosition with { X = AxisAt(p, atEnd) }; break;
             case TransformProperty.LocalY: t.LocalPosition = t.LocalPosition with { Y = AxisAt(p, atEnd) }; break;
             case TransformProperty.LocalZ: t.LocalPosition = t.LocalPosition with { Z = AxisAt(p, atEnd) }; break;
-            case TransformProperty.Rotation: t.Rotation = atEnd ? _endRotation : Quaternion.Slerp(_startRotation, _endRotation, p); break;
-            case TransformProperty.LocalRotation: t.LocalRotation = atEnd ? _endRotation : Quaternion.Slerp(_startRotation, _endRotation, p); break;
-            case TransformProperty.LocalScale: t.LocalScale = atEnd ? _endVector : Vector3.Lerp(_startVector, _endVector, p); break;
+            case TransformProperty.Rotation: t.Rotation = RotationAt(p, atEnd); break;
+            case TransformProperty.LocalRotation: t.LocalRotation = RotationAt(p, atEnd); break;
+            case TransformProperty.LocalScale: t.LocalScale = VectorAt(p, atEnd); break;
         }
     }
 
-    private float AxisAt(float p, bool atEnd) => atEnd ? _endVector.X : Mathf.LerpUnclamped(_startVector.X, _endVector.X, p);
+    private Vector3 VectorAt(float p, bool atEnd)
+    {
+        var end = new Vector3(_end.X, _end.Y, _end.Z);
+        return atEnd ? end : Vector3.Lerp(new Vector3(_start.X, _start.Y, _start.Z), end, p);
+    }
+
+    private float AxisAt(float p, bool atEnd) => atEnd ? _end.X : Mathf.LerpUnclamped(_start.X, _end.X, p);
+
+    private Quaternion RotationAt(float p, bool atEnd)
+    {
+        var end = new Quaternion(_end.X, _end.Y, _end.Z, _end.W);
+        return atEnd ? end : Quaternion.Slerp(new Quaternion(_start.X, _start.Y, _start.Z, _start.W), end, p);
+    }
+
+    private static Vector4 AsVector(Quaternion q) => new(q.X, q.Y, q.Z, q.W);
 }
