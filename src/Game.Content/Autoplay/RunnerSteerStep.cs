@@ -25,6 +25,11 @@ public sealed class RunnerSteerStep : AutoplayStep
 
     private RunnerLevel? _seenLevel;
     private readonly List<Sight> _sights = new();
+    // Filled again for every level, so looking over a new level makes no arrays.
+    private readonly List<Coin> _coins = new();
+    private readonly List<Collectable> _pickups = new();
+    private readonly List<GatesBehavior> _gates = new();
+    private readonly List<TriggerStayDamage> _zones = new();
     private bool _careless;
 
     private struct Sight
@@ -82,10 +87,15 @@ public sealed class RunnerSteerStep : AutoplayStep
         _careless = Rng.Value < CarelessLevels;
         _sights.Clear();
         var space = level.Transform;
-        foreach (var c in level.GetComponentsInChildren<Coin>()) Add(space, c, 0.42f, 0f, 1.5f);
-        foreach (var c in level.GetComponentsInChildren<Collectable>()) Add(space, c, 0.45f, 0f, c.HealthAmount);
-        foreach (var g in level.GetComponentsInChildren<GatesBehavior>()) Add(space, g, 0.7f, 0f, g.HealthAmount);
-        foreach (var d in level.GetComponentsInChildren<TriggerStayDamage>())
+        var go = level.GameObject;
+        go.GetComponentsInChildren(_coins);
+        go.GetComponentsInChildren(_pickups);
+        go.GetComponentsInChildren(_gates);
+        go.GetComponentsInChildren(_zones);
+        foreach (var c in _coins) Add(space, c, 0.42f, 0f, 1.5f);
+        foreach (var c in _pickups) Add(space, c, 0.45f, 0f, c.HealthAmount);
+        foreach (var g in _gates) Add(space, g, 0.7f, 0f, g.HealthAmount);
+        foreach (var d in _zones)
         {
             var box = d.GetComponent<Engine.Physics.BoxCollider>();
             var half = box != null ? box.Size.X * 0.5f : 0.5f;
@@ -94,6 +104,10 @@ public sealed class RunnerSteerStep : AutoplayStep
             var speed = level.Player?.Mover?.Speed ?? 5f;
             Add(space, d, half, length, d.HealthPerSec * (length / Math.Max(0.1f, speed) + 1f) * 1.5f);
         }
+        _coins.Clear();
+        _pickups.Clear();
+        _gates.Clear();
+        _zones.Clear();
     }
 
     private void Add(Transform space, Component item, float halfWidth, float length, float value)
