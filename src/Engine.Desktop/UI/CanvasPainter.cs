@@ -15,6 +15,7 @@ public static class CanvasPainter
 {
     private static UiFonts? _fonts;
     private static readonly SpriteTextures Textures = new();
+    private static readonly OutlinedTexts Outlined = new();
     private static float _screenHeight;
 
     /// <summary>When set, the next frames' calls are also written here (the frame benchmark's reference).</summary>
@@ -53,6 +54,7 @@ public static class CanvasPainter
     public static void Shutdown()
     {
         Textures.Unload();
+        Outlined.Unload();
         _fonts?.Unload();
         _fonts = null;
         TextMeasure.Measurer = new EstimatedTextMeasurer();
@@ -63,6 +65,7 @@ public static class CanvasPainter
         var canvases = world.FindSystem<CanvasSystem>();
         if (canvases == null || canvases.Canvases.Count == 0) return;
         Initialize(world);
+        Outlined.BeginFrame();
         _screenHeight = Raylib.GetScreenHeight();
         var list = canvases.Canvases;
         for (var i = 0; i < list.Count; i++)
@@ -141,9 +144,12 @@ public static class CanvasPainter
         if (outer.Clipping) BeginScissor(outer.Clip);
     }
 
+    private static (int X, int Y, int W, int H) ScissorBox(RlRect r)
+        => ((int)MathF.Floor(r.X), (int)MathF.Floor(r.Y), (int)MathF.Ceiling(r.W), (int)MathF.Ceiling(r.H));
+
     private static void BeginScissor(RlRect r)
     {
-        int x = (int)MathF.Floor(r.X), y = (int)MathF.Floor(r.Y), w = (int)MathF.Ceiling(r.W), h = (int)MathF.Ceiling(r.H);
+        var (x, y, w, h) = ScissorBox(r);
         Raylib.BeginScissorMode(x, y, w, h);
         Capture?.Add(new UiDrawCapture.Call { Kind = UiDrawCapture.Kind.ScissorOn, X = x, Y = y, W = w, H = h });
     }
@@ -222,7 +228,7 @@ public static class CanvasPainter
         };
     }
 
-    private static RlColor ToRl(Color c)
+    internal static RlColor ToRl(Color c)
         => new((byte)Math.Clamp((int)(c.R * 255f + 0.5f), 0, 255), (byte)Math.Clamp((int)(c.G * 255f + 0.5f), 0, 255),
             (byte)Math.Clamp((int)(c.B * 255f + 0.5f), 0, 255), (byte)Math.Clamp((int)(c.A * 255f + 0.5f), 0, 255));
 
@@ -422,7 +428,7 @@ public static class CanvasPainter
 
     // ---- texts ----
 
-    private static readonly Vector2[] OutlineDirections = MakeOutlineDirections();
+    internal static readonly Vector2[] OutlineDirections = MakeOutlineDirections();
 
     private static Vector2[] MakeOutlineDirections()
     {
@@ -465,6 +471,11 @@ public static class CanvasPainter
         var main = ToRl(color);
         var outlineRl = ToRl(outline);
         var ow = text.OutlineWidth * scale;
+        if (ow > 0f && outline.A > 0.002f)
+        {
+            DrawOutlined(text, face, content, lines, size, lineHeight, ow, p.Width, ax, left, y, tint, v);
+            return;
+        }
 
         var start = 0;
         while (true)
@@ -482,7 +493,37 @@ public static class CanvasPainter
         }
     }
 
-    private static void DrawLine(UiFonts.Face face, string s, int start, int end, Vector2 origin, float size, RlColor color)
+    // An outlined text is shown as its picture, drawn where its first line would start.
+    private static void DrawOutlined(Text text, UiFonts.Face face, string content, int lines, float size, float lineHeight, float outline,
+        float width, float ax, float left, float y, Color tint, Visual v)
+    {
+        var blockWidth = 0f;
+        var start = 0;
+        while (true)
+        {
+            blockWidth = MathF.Max(blockWidth, UiFonts.LineWidth(face, content, start, size, out var end));
+            if (end >= content.Length) break;
+            start = end + 1;
+        }
+        // The picture keeps the text's own colours; what fades or tints it is applied on the way to the screen.
+        var main = text.Color;
+        var edge = text.OutlineColor;
+        edge.A *= main.A;
+        var clip = v.Clipping ? ScissorBox(v.Clip) : (0, 0, -1, 0);
+        var target = Outlined.Picture(text, face, size, outline, lineHeight, blockWidth, ax, main, edge, clip, out var pad);
+        var x = MathF.Round(left + (width - blockWidth) * ax) - pad;
+        var top = MathF.Round(y) - pad;
+        var tex = target.Texture;
+        var source = new Rectangle(0f, 0f, tex.Width, -tex.Height);
+        var dest = new Rectangle(x, top, tex.Width, tex.Height);
+        var shade = ToRl(new Color(tint.R * tint.A, tint.G * tint.A, tint.B * tint.A, tint.A));
+        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+        Raylib.DrawTexturePro(tex, source, dest, Vector2.Zero, 0f, shade);
+        Raylib.EndBlendMode();
+        Capture?.Add(new UiDrawCapture.Call { Kind = UiDrawCapture.Kind.PremultipliedTexture, Texture = tex, Source = source, Dest = dest, Color = shade });
+    }
+
+    internal static void DrawLine(UiFonts.Face face, string s, int start, int end, Vector2 origin, float size, RlColor color, bool capture = true)
     {
         var x = origin.X;
         for (var i = start; i < end; i++)
@@ -491,7 +532,7 @@ public static class CanvasPainter
             if (c != ' ')
             {
                 Raylib.DrawTextCodepoint(face.Font, c, new Vector2(x, origin.Y), size, color);
-                Capture?.Add(new UiDrawCapture.Call { Kind = UiDrawCapture.Kind.Glyph, Font = face.Font, Codepoint = c, Origin = new Vector2(x, origin.Y), Size = size, Color = color });
+                if (capture) Capture?.Add(new UiDrawCapture.Call { Kind = UiDrawCapture.Kind.Glyph, Font = face.Font, Codepoint = c, Origin = new Vector2(x, origin.Y), Size = size, Color = color });
             }
             x += UiFonts.AdvanceOf(face, c, size);
         }

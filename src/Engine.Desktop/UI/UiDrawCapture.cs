@@ -8,7 +8,7 @@ namespace Engine.Desktop.UI;
 /// </summary>
 internal sealed class UiDrawCapture
 {
-    public enum Kind { TexturePro, NPatch, Rect, Glyph, ScissorOn, ScissorOff }
+    public enum Kind { TexturePro, NPatch, Rect, Glyph, ScissorOn, ScissorOff, PremultipliedTexture }
 
     public struct Call
     {
@@ -43,6 +43,11 @@ internal sealed class UiDrawCapture
                 case Kind.Glyph: Raylib.DrawTextCodepoint(c.Font, c.Codepoint, c.Origin, c.Size, c.Color); break;
                 case Kind.ScissorOn: Raylib.BeginScissorMode(c.X, c.Y, c.W, c.H); break;
                 case Kind.ScissorOff: Raylib.EndScissorMode(); break;
+                case Kind.PremultipliedTexture:
+                    Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+                    Raylib.DrawTexturePro(c.Texture, c.Source, c.Dest, Vector2.Zero, 0f, c.Color);
+                    Raylib.EndBlendMode();
+                    break;
             }
         }
         Rlgl.DrawRenderBatchActive();
