@@ -43,19 +43,32 @@ public static class HubAutoplay
         return true;
     }
 
+    // Lent for one look and emptied after it, so asking every idle frame costs nothing.
+    private static readonly List<UIOverlay> Overlays = new();
+    private static readonly List<Button> Buttons = new();
+
     public static bool AnyCardOpen()
     {
-        foreach (var overlay in World.Current.FindAll<UIOverlay>())
-            if (overlay.IsOpen) return true;
-        return false;
+        try
+        {
+            World.Current.FindAll(Overlays);
+            foreach (var overlay in Overlays)
+                if (overlay.IsOpen) return true;
+            return false;
+        }
+        finally { Overlays.Clear(); }
     }
 
     /// <summary>The first active button named <paramref name="name"/> under <paramref name="root"/>.</summary>
     public static Button? ButtonNamed(Transform root, string name)
     {
-        var found = root.GameObject.GetComponentsInChildren<Button>();
-        foreach (var b in found)
-            if (b.GameObject.Name == name && b.IsActiveAndEnabled) return b;
-        return null;
+        try
+        {
+            root.GameObject.GetComponentsInChildren(Buttons);
+            foreach (var b in Buttons)
+                if (b.GameObject.Name == name && b.IsActiveAndEnabled) return b;
+            return null;
+        }
+        finally { Buttons.Clear(); }
     }
 }
