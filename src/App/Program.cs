@@ -71,7 +71,7 @@ public static class Program
         var code = host.Run(world, options, timing);
         if (options.Summary)
             Console.WriteLine(options.Headless
-                ? Summary.Build(world, null, timing.SimSpeed, timing.BytesPerFrame)
+                ? Summary.Build(world, null, headless: timing)
                 : Summary.Build(world, timing));
         return code;
     }

@@ -22,6 +22,7 @@ public sealed class RunStats
     private long _allocStart;
     private int _allocFrames;
     private long _allocBytes;
+    private int _allocatingFrames;
     private long _simStartTicks;
     private double _simStartGameSeconds;
 
@@ -68,7 +69,9 @@ public sealed class RunStats
         else if (_frames > AllocationWarmupFrames)
         {
             _allocFrames++;
-            _allocBytes = GC.GetAllocatedBytesForCurrentThread() - _allocStart;
+            var total = GC.GetAllocatedBytesForCurrentThread() - _allocStart;
+            if (total > _allocBytes) _allocatingFrames++;
+            _allocBytes = total;
         }
     }
 
@@ -100,6 +103,12 @@ public sealed class RunStats
 
     /// <summary>Managed bytes allocated on the frame loop's thread per frame after warm-up; 0 when too few frames ran.</summary>
     public double BytesPerFrame => _allocFrames == 0 ? 0 : _allocBytes / (double)_allocFrames;
+
+    /// <summary>
+    /// The share of those frames, in percent, that allocated anything: tells the frames of steady
+    /// play (nothing) from the few where something new is built (a level, a round's first card).
+    /// </summary>
+    public double AllocatingFramesPercent => _allocFrames == 0 ? 0 : 100.0 * _allocatingFrames / _allocFrames;
 
     private double Percentile(float[] values, double p)
     {

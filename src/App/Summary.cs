@@ -8,7 +8,7 @@ namespace App;
 /// <summary>The one line of JSON printed at exit with --summary.</summary>
 public static class Summary
 {
-    public static string Build(World world, RunStats? timing, double? simSpeed = null, double? bytesPerFrame = null)
+    public static string Build(World world, RunStats? timing, RunStats? headless = null)
     {
         var sb = new StringBuilder("{");
         void Num(string k, double v, bool first = false)
@@ -23,8 +23,12 @@ public static class Summary
         Num("duel_visits", GameStats.DuelVisits);
         Num("settings_changed", GameStats.SettingsChanged);
         Num("errors", world.ErrorCount);
-        if (simSpeed is double speed) Num("sim_speed", Math.Round(speed, 1));
-        if (bytesPerFrame is double bytes) Num("bytes_per_frame", Math.Round(bytes, 1));
+        if (headless != null)
+        {
+            Num("sim_speed", Math.Round(headless.SimSpeed, 1));
+            Num("bytes_per_frame", Math.Round(headless.BytesPerFrame, 1));
+            Num("allocating_frames_pct", Math.Round(headless.AllocatingFramesPercent, 2));
+        }
         if (timing != null)
         {
             Num("fps", Math.Round(timing.Fps, 1));
@@ -34,6 +38,7 @@ public static class Summary
             Num("work_ms_p50", Math.Round(timing.WorkP50Ms, 2));
             Num("work_ms_p99", Math.Round(timing.WorkP99Ms, 2));
             Num("bytes_per_frame", Math.Round(timing.BytesPerFrame, 1));
+            Num("allocating_frames_pct", Math.Round(timing.AllocatingFramesPercent, 2));
             Num("first_frame_ms", Math.Round(timing.FirstFrameMs));
         }
         return sb.Append('}').ToString();

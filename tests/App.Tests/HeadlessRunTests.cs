@@ -45,6 +45,7 @@ public class HeadlessRunTests
         Assert.True(doc.RootElement.GetProperty("sim_speed").GetDouble() > 0, line);
         // An empty scene's frame allocates nothing; the counter would show a leak in the loop itself.
         Assert.Equal(0, doc.RootElement.GetProperty("bytes_per_frame").GetDouble());
+        Assert.Equal(0, doc.RootElement.GetProperty("allocating_frames_pct").GetDouble());
         Assert.False(doc.RootElement.TryGetProperty("fps", out _), "a headless run has no window figures");
     }
 

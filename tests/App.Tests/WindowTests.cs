@@ -48,7 +48,7 @@ public class WindowTests
         Assert.True(code == 0, $"exit {code}: {stderr}");
         using var summary = JsonDocument.Parse(SummaryLine(stdout));
         var root = summary.RootElement;
-        foreach (var key in new[] { "fps", "frame_ms_p50", "frame_ms_p99", "work_ms_p50", "work_ms_p99", "bytes_per_frame", "first_frame_ms" })
+        foreach (var key in new[] { "fps", "frame_ms_p50", "frame_ms_p99", "work_ms_p50", "work_ms_p99", "bytes_per_frame", "allocating_frames_pct", "first_frame_ms" })
             Assert.True(root.TryGetProperty(key, out _), $"the summary lacks \"{key}\": {SummaryLine(stdout)}");
         // The work is a part of each frame, so its percentiles never pass the frame's.
         Assert.True(root.GetProperty("work_ms_p99").GetDouble() <= root.GetProperty("frame_ms_p99").GetDouble() + 0.01);

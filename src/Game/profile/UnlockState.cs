@@ -26,10 +26,14 @@ public sealed class UnlockState
 
     public bool Read(string name, bool isFree, int price) => Prefs.GetInt(KeyFor(name), 0) > 0 || (isFree && price <= 0);
 
+    /// <summary>
+    /// Stores the mark; on disk by the end of the frame (at once outside a frame), so a purchase by
+    /// coins writes the unlock and the debit together, in one save.
+    /// </summary>
     public void Write(string name, bool unlocked)
     {
         Prefs.SetInt(KeyFor(name), unlocked ? 1 : 0);
-        Prefs.Save();
+        Prefs.SaveAtEndOfFrame();
     }
 
     /// <summary>
