@@ -107,6 +107,39 @@ public class DuelScreenTests
     }
 
     [Fact]
+    public void A_round_replayed_against_the_same_opponent_shows_the_texts_made_the_first_time()
+    {
+        using var f = new DuelFixture(fullScene: true);
+        f.Test.Frames(2);
+        var s = Screen(f);
+        string? turn = null;
+        (string score, string prize, string turn) Play()
+        {
+            f.PlayerThrows(6, 6);
+            f.PopPlayerBubbles(12);
+            f.Test.Frame();
+            turn = s.TurnText!.Content;
+            f.OpponentThrows(1, 2);
+            Assert.True(f.OpponentFinishes());
+            f.PlayerThrows(6, 6);
+            f.PopPlayerBubbles(6);
+            Assert.True(f.Test.RunUntil(() => s.IsResultShown, 3f));
+            var shown = (s.ResultScore!.Content, s.PrizeView!.Value!.Content, turn!);
+            f.Test.Seconds(4f);
+            Press(f, s.ReplayButton!);
+            f.Test.Frames(2);
+            return shown;
+        }
+        var first = Play();
+        var second = Play();
+        Assert.Equal(("18 : 3", "+150", s.EnemyNameText!.Content + "'s turn"), first);
+        // Made once per value, not again for every round.
+        Assert.Same(first.score, second.score);
+        Assert.Same(first.prize, second.prize);
+        Assert.Same(first.turn, second.turn);
+    }
+
+    [Fact]
     public void Leaving_a_won_round_before_the_coins_land_still_pays_it_exactly_once()
     {
         using var f = new DuelFixture(fullScene: true);
