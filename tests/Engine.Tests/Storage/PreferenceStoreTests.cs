@@ -176,4 +176,21 @@ public class PreferenceStoreTests
         Assert.True(t.World.Logger.Contains("saved to"));
         Assert.Empty(Directory.GetFiles(t.DataDir, ".prefs.json.*.tmp"));
     }
+
+    [Fact]
+    public void A_save_whose_folder_went_away_makes_it_again()
+    {
+        using var t = new TestWorld();
+        var dir = Path.Combine(t.DataDir, "nested", "deeper");
+        using var log = new Logger(null, false);
+        var store = new PreferenceStore(Path.Combine(dir, "prefs.json"), log);
+        store.SetInt("coins", 3);
+        store.Save();
+        Directory.Delete(Path.Combine(t.DataDir, "nested"), true);
+        store.SetInt("coins", 4);
+        store.Save();
+        Assert.Equal(0, log.ErrorCount);
+        Assert.Equal(4, new PreferenceStore(Path.Combine(dir, "prefs.json"), log).GetInt("coins"));
+        Assert.Empty(Directory.GetFiles(dir, ".prefs.json.*.tmp"));
+    }
 }
