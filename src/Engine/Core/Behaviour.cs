@@ -27,7 +27,9 @@ namespace Engine;
 /// <item>Destruction requested this frame: <see cref="OnDisabled"/>, then <see cref="Component.OnDestroyed"/>.</item>
 /// <item>A scene load requested this frame: the old scene ends, its class-wide state is cleared
 /// (<see cref="ClassState"/>), the new scene is built.</item>
-/// <item>The systems' <see cref="WorldSystem.OnEndOfFrame"/>; then the backend draws.</item>
+/// <item>The systems' <see cref="WorldSystem.OnEndOfFrame"/>.</item>
+/// <item>The preferences save asked for during the frame (<see cref="Prefs.SaveAtEndOfFrame"/>), once,
+/// so whatever the frame credited is on disk before the next frame; then the backend draws.</item>
 /// </list>
 /// <para>Within a stage, systems run by <see cref="WorldSystem.Order"/> (lower first) and behaviours
 /// in the order they were registered.</para>
