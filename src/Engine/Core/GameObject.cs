@@ -6,7 +6,7 @@ namespace Engine;
 public sealed class GameObject
 {
     private bool _activeSelf = true;
-    internal readonly List<Component> Components = new();
+    internal readonly List<Component> Components;
 
     public string Name;
     public int Layer;
@@ -30,7 +30,14 @@ public sealed class GameObject
     }
 
     internal GameObject(string name, Transform transform, Transform? parent, Scene? scene)
+        : this(name, transform, parent, scene, 4)
     {
+    }
+
+    /// <summary>With room for <paramref name="componentCount"/> components (the transform included): a copy knows how many it gets.</summary>
+    internal GameObject(string name, Transform transform, Transform? parent, Scene? scene, int componentCount)
+    {
+        Components = new List<Component>(Math.Max(1, componentCount));
         World = World.Current;
         Name = name;
         Transform = transform;

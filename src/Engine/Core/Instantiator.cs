@@ -92,7 +92,8 @@ internal static class Instantiator
     {
         var srcType = src.Transform.GetType();
         var t = srcType == typeof(Transform) ? new Transform() : (Transform)Activator.CreateInstance(srcType)!;
-        var copy = new GameObject(src.Name, t, parent, scene)
+        var components = src.Components;
+        var copy = new GameObject(src.Name, t, parent, scene, components.Count)
         {
             Layer = src.Layer,
             Tag = src.Tag,
@@ -101,8 +102,6 @@ internal static class Instantiator
         map[src] = copy;
         map[src.Transform] = t;
         CopyTransformState(src.Transform, t, map);
-        var components = src.Components;
-        if (copy.Components.Capacity < components.Count) copy.Components.Capacity = components.Count;
         for (var i = 0; i < components.Count; i++)
         {
             var c = components[i];

@@ -83,14 +83,14 @@ public sealed partial class GameBoard : Behaviour
 
     public bool IsDiceThrown => _isDiceThrown;
 
-    /// <summary>Which round this is, across runs; stored at once when changed.</summary>
+    /// <summary>Which round this is, across runs; on disk by the end of the frame that changed it (with the prize it came with).</summary>
     public static int CurrentRound
     {
         get => Prefs.GetInt(CurrentRoundKey, 1);
         set
         {
             Prefs.SetInt(CurrentRoundKey, value);
-            Prefs.Save();
+            Prefs.SaveAtEndOfFrame();
         }
     }
 
