@@ -471,11 +471,7 @@ public static class CanvasPainter
         var main = ToRl(color);
         var outlineRl = ToRl(outline);
         var ow = text.OutlineWidth * scale;
-        if (ow > 0f && outline.A > 0.002f)
-        {
-            DrawOutlined(text, face, content, lines, size, lineHeight, ow, p.Width, ax, left, y, tint, v);
-            return;
-        }
+        if (ow > 0f && outline.A > 0.002f && DrawOutlined(text, face, content, size, lineHeight, ow, p.Width, ax, left, y, tint, v)) return;
 
         var start = 0;
         while (true)
@@ -493,8 +489,8 @@ public static class CanvasPainter
         }
     }
 
-    // An outlined text is shown as its picture, drawn where its first line would start.
-    private static void DrawOutlined(Text text, UiFonts.Face face, string content, int lines, float size, float lineHeight, float outline,
+    // An outlined text is shown as its picture, drawn where its first line would start; false while it has none.
+    private static bool DrawOutlined(Text text, UiFonts.Face face, string content, float size, float lineHeight, float outline,
         float width, float ax, float left, float y, Color tint, Visual v)
     {
         var blockWidth = 0f;
@@ -511,7 +507,8 @@ public static class CanvasPainter
         var edge = text.OutlineColor;
         tint.A *= text.Color.A;
         var clip = v.Clipping ? ScissorBox(v.Clip) : (0, 0, -1, 0);
-        var target = Outlined.Picture(text, face, size, outline, lineHeight, blockWidth, ax, main, edge, clip, out var pad);
+        var look = new OutlinedTexts.Look(content, face.Font.Texture.Id, size, outline, lineHeight, blockWidth, ax, main, edge);
+        if (!Outlined.TryPicture(text, face, look, clip, out var target, out var pad)) return false;
         var x = MathF.Round(left + (width - blockWidth) * ax) - pad;
         var top = MathF.Round(y) - pad;
         var tex = target.Texture;
@@ -522,6 +519,7 @@ public static class CanvasPainter
         Raylib.DrawTexturePro(tex, source, dest, Vector2.Zero, 0f, shade);
         Raylib.EndBlendMode();
         Capture?.Add(new UiDrawCapture.Call { Kind = UiDrawCapture.Kind.PremultipliedTexture, Texture = tex, Source = source, Dest = dest, Color = shade });
+        return true;
     }
 
     internal static void DrawLine(UiFonts.Face face, string s, int start, int end, Vector2 origin, float size, RlColor color, bool capture = true)

@@ -8,9 +8,11 @@ namespace Engine.Desktop.UI;
 /// Outlined texts drawn once, outline and all, into a picture of their own and from then on shown
 /// as that one picture: the outline takes a dozen offset copies of every glyph, which on software
 /// GL cost more than the rest of the interface. A text is drawn again only when what it shows
-/// changes (its words, size, face, colours or outline); fades and press tints are applied when the
-/// picture is shown. The picture holds premultiplied colour, so showing it over the frame blends
-/// exactly as drawing the copies one by one over it did.
+/// changes (its words, size, face, colours or outline), and only once it has held still for a
+/// frame: while it grows in or counts up it is drawn glyph by glyph as before, rather than into a
+/// new picture every frame. Fades and press tints are applied when the picture is shown. The
+/// picture holds premultiplied colour, so showing it over the frame blends exactly as drawing
+/// the copies one by one over it did.
 /// </summary>
 internal sealed class OutlinedTexts
 {
@@ -20,14 +22,15 @@ internal sealed class OutlinedTexts
     private const int KeepUnusedFrames = 600;
     private const int SweepEvery = 120;
 
+    /// <summary>Everything the picture of a text depends on.</summary>
+    public readonly record struct Look(string Content, uint FontTexture, float Size, float Outline, float LineHeight, float BlockWidth, float AlignX,
+        Color Main, Color Edge);
+
     private sealed class Entry
     {
         public RenderTexture2D Target;
         public int Width, Height;
-        public string Content = "";
-        public uint FontTexture;
-        public float Size, Outline, LineHeight, BlockWidth, AlignX;
-        public Color Main, Edge;
+        public Look Drawn, Seen;
         public int Pad;
         public int LastShown;
     }
@@ -54,13 +57,13 @@ internal sealed class OutlinedTexts
     }
 
     /// <summary>
-    /// The picture of <paramref name="text"/> as laid out now, drawn afresh if anything it shows
-    /// changed; <paramref name="pad"/> is the room around the glyphs' origin at its top left.
+    /// The picture of <paramref name="text"/> looking as <paramref name="look"/> says, drawn afresh
+    /// if that changed and has held since the last frame; false while it is still changing (the
+    /// caller draws the text itself). <paramref name="pad"/> is the room around the glyphs' origin
+    /// at the picture's top left. <paramref name="clip"/> is the scissor box in force (none when its
+    /// width is negative): drawing into the picture steps out of it and back.
     /// </summary>
-    /// <paramref name="clip"/> is the scissor box in force (none when its width is negative): drawing
-    /// into the picture steps out of it and back.
-    public RenderTexture2D Picture(Text text, UiFonts.Face face, float size, float outline, float lineHeight, float blockWidth, float alignX,
-        Color main, Color edge, (int X, int Y, int W, int H) clip, out int pad)
+    public bool TryPicture(Text text, UiFonts.Face face, in Look look, (int X, int Y, int W, int H) clip, out RenderTexture2D picture, out int pad)
     {
         if (!_entries.TryGetValue(text, out var e))
         {
@@ -68,22 +71,26 @@ internal sealed class OutlinedTexts
             _entries[text] = e;
         }
         e.LastShown = _frame;
-        var content = text.Content;
-        if (e.Width == 0 || e.Content != content || e.FontTexture != face.Font.Texture.Id
-            || e.Size != size || e.Outline != outline || e.LineHeight != lineHeight || e.BlockWidth != blockWidth || e.AlignX != alignX
-            || e.Main != main || e.Edge != edge)
+        if (e.Width == 0 || e.Drawn != look)
         {
+            var held = e.Seen == look;
+            e.Seen = look;
+            picture = default;
+            pad = 0;
+            if (!held) return false;
             if (clip.W >= 0) Raylib.EndScissorMode();
-            Draw(e, content, face, size, outline, lineHeight, blockWidth, alignX, main, edge);
+            Draw(e, face, look);
             if (clip.W >= 0) Raylib.BeginScissorMode(clip.X, clip.Y, clip.W, clip.H);
         }
+        picture = e.Target;
         pad = e.Pad;
-        return e.Target;
+        return true;
     }
 
-    private static void Draw(Entry e, string content, UiFonts.Face face, float size, float outline, float lineHeight, float blockWidth, float alignX,
-        Color main, Color edge)
+    private static void Draw(Entry e, UiFonts.Face face, in Look look)
     {
+        var (content, size, outline, lineHeight, blockWidth, alignX, main, edge) =
+            (look.Content, look.Size, look.Outline, look.LineHeight, look.BlockWidth, look.AlignX, look.Main, look.Edge);
         var lines = 1;
         for (var i = 0; i < content.Length; i++) if (content[i] == '\n') lines++;
         // Room for the outline and for glyphs that reach a little past their advance or their line.
@@ -99,15 +106,7 @@ internal sealed class OutlinedTexts
             e.Target = Raylib.LoadRenderTexture(e.Width, e.Height);
             Raylib.SetTextureFilter(e.Target.Texture, TextureFilter.Point);
         }
-        e.Content = content;
-        e.FontTexture = face.Font.Texture.Id;
-        e.Size = size;
-        e.Outline = outline;
-        e.LineHeight = lineHeight;
-        e.BlockWidth = blockWidth;
-        e.AlignX = alignX;
-        e.Main = main;
-        e.Edge = edge;
+        e.Drawn = look;
         e.Pad = pad;
 
         Raylib.BeginTextureMode(e.Target);
