@@ -27,9 +27,9 @@ internal static class StartupWarmup
             JsonRecord.FromJson<ServiceSettings>("{}");
             JsonRecord.FromJson<PlayerData>(JsonRecord.ToJson(new PlayerData()));
         }
-        catch (Exception e) when (e is JsonRecordException or NotSupportedException or InvalidOperationException)
+        catch (Exception)
         {
-            // Left to the real read, which says what is wrong.
+            // Left to the real read, which says what is wrong; a warm-up must never take the game down from a pool thread.
         }
     }
 }
