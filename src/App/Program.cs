@@ -70,9 +70,7 @@ public static class Program
         var host = HostFactory.Create(options);
         var code = host.Run(world, options, timing);
         if (options.Summary)
-            Console.WriteLine(options.Headless
-                ? Summary.Build(world, null, headless: timing)
-                : Summary.Build(world, timing));
+            Console.WriteLine(Summary.Build(world, timing, options.Headless));
         return code;
     }
 }

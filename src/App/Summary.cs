@@ -8,7 +8,8 @@ namespace App;
 /// <summary>The one line of JSON printed at exit with --summary.</summary>
 public static class Summary
 {
-    public static string Build(World world, RunStats? timing, RunStats? headless = null)
+    /// <summary>The game's figures, then the run's: a headless run's speed, or a window's frame times; both count allocation.</summary>
+    public static string Build(World world, RunStats timing, bool headless)
     {
         var sb = new StringBuilder("{");
         void Num(string k, double v, bool first = false)
@@ -23,13 +24,11 @@ public static class Summary
         Num("duel_visits", GameStats.DuelVisits);
         Num("settings_changed", GameStats.SettingsChanged);
         Num("errors", world.ErrorCount);
-        if (headless != null)
+        if (headless)
         {
-            Num("sim_speed", Math.Round(headless.SimSpeed, 1));
-            Num("bytes_per_frame", Math.Round(headless.BytesPerFrame, 1));
-            Num("allocating_frames_pct", Math.Round(headless.AllocatingFramesPercent, 2));
+            Num("sim_speed", Math.Round(timing.SimSpeed, 1));
         }
-        if (timing != null)
+        else
         {
             Num("fps", Math.Round(timing.Fps, 1));
             Num("frame_ms_p50", Math.Round(timing.P50Ms, 2));
@@ -37,10 +36,10 @@ public static class Summary
             // The frame's own work: what is left of the frame without the cap's wait.
             Num("work_ms_p50", Math.Round(timing.WorkP50Ms, 2));
             Num("work_ms_p99", Math.Round(timing.WorkP99Ms, 2));
-            Num("bytes_per_frame", Math.Round(timing.BytesPerFrame, 1));
-            Num("allocating_frames_pct", Math.Round(timing.AllocatingFramesPercent, 2));
-            Num("first_frame_ms", Math.Round(timing.FirstFrameMs));
         }
+        Num("bytes_per_frame", Math.Round(timing.BytesPerFrame, 1));
+        Num("allocating_frames_pct", Math.Round(timing.AllocatingFramesPercent, 2));
+        if (!headless) Num("first_frame_ms", Math.Round(timing.FirstFrameMs));
         return sb.Append('}').ToString();
     }
 }

@@ -17,12 +17,7 @@ public class AvatarTests
     // Three throws of 6 and 6 against 1 and 1: the player's 18 bubbles go before the opponent's.
     private static void Win(DuelFixture f)
     {
-        f.PlayerThrows(6, 6);
-        f.PopPlayerBubbles(12);
-        f.OpponentThrows(1, 1);
-        Assert.True(f.OpponentFinishes());
-        f.PlayerThrows(6, 6);
-        f.PopPlayerBubbles(6);
+        f.PlayerWinsRound(1, 1);
         Assert.Equal(f.Board.PlayerBubbles.Count, f.Board.PlayerScore);
     }
 

@@ -31,12 +31,7 @@ public class BoardResetTests
                 f.Test.Seconds(0.6f);
                 break;
             case "player-won":
-                f.PlayerThrows(6, 6);
-                f.PopPlayerBubbles(12);
-                f.OpponentThrows(1, 2);
-                Assert.True(f.OpponentFinishes());
-                f.PlayerThrows(6, 6);
-                f.PopPlayerBubbles(6);
+                f.PlayerWinsRound();
                 Assert.Equal(f.Board.PlayerBubbles.Count, f.Board.PlayerScore);
                 f.Test.Seconds(1f);
                 break;

@@ -6,6 +6,7 @@ using Game.Duel;
 using Game.Profile;
 using Engine.Physics;
 using Services;
+using Xunit;
 
 namespace Game.Tests.Duel;
 
@@ -135,6 +136,20 @@ internal sealed class DuelFixture : IDisposable
 
     /// <summary>Runs until the opponent's turn is over: the turn is back with the player, or the round ended.</summary>
     public bool OpponentFinishes(float maxSeconds = 20f) => Test.RunUntil(() => Board.IsPlayerTurn || Board.EnemyBubbles.Count == 0, maxSeconds);
+
+    /// <summary>
+    /// Plays the round to a win: the player's first throw takes twelve bubbles, the opponent's turn
+    /// shows <paramref name="opponentFaces"/> (1 and 2 unless given), the second throw takes the last six.
+    /// </summary>
+    public void PlayerWinsRound(params int[] opponentFaces)
+    {
+        PlayerThrows(6, 6);
+        PopPlayerBubbles(12);
+        OpponentThrows(opponentFaces.Length > 0 ? opponentFaces : new[] { 1, 2 });
+        Assert.True(OpponentFinishes());
+        PlayerThrows(6, 6);
+        PopPlayerBubbles(6);
+    }
 
     public string[] AnalyticsLines() => ServiceHub.Current.AnalyticsLog.ReadLines();
 

@@ -15,12 +15,7 @@ public class DuelRoundTests
         f.NewRound();
         Assert.Equal(new[] { "start ROUND_1" }, f.Progression());
 
-        f.PlayerThrows(6, 6);
-        f.PopPlayerBubbles(12);
-        f.OpponentThrows(1, 2);
-        Assert.True(f.OpponentFinishes());
-        f.PlayerThrows(6, 6);
-        f.PopPlayerBubbles(6);
+        f.PlayerWinsRound();
 
         Assert.Equal(f.Board.PlayerBubbles.Count, f.Board.PlayerScore);
         Assert.Equal(new[] { "start ROUND_1", "complete ROUND_1" }, f.Progression());

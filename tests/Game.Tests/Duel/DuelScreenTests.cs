@@ -15,17 +15,6 @@ public class DuelScreenTests
 {
     private static UIDuelPanel Screen(DuelFixture f) => f.Scene!.Screen;
 
-    /// <summary>Plays a round to a win: the player's first throw takes twelve, the second the last six.</summary>
-    private static void Win(DuelFixture f)
-    {
-        f.PlayerThrows(6, 6);
-        f.PopPlayerBubbles(12);
-        f.OpponentThrows(1, 2);
-        Assert.True(f.OpponentFinishes());
-        f.PlayerThrows(6, 6);
-        f.PopPlayerBubbles(6);
-    }
-
     private static void Lose(DuelFixture f)
     {
         f.PlayerThrows(1, 1);
@@ -86,7 +75,7 @@ public class DuelScreenTests
         f.Test.Frames(2);
         var s = Screen(f);
         var profile = PlayerProfileSystem.Instance!;
-        Win(f);
+        f.PlayerWinsRound();
         var prize = f.Board.CalculatePrize();
         Assert.Equal(150, prize);
         Assert.True(f.Test.RunUntil(() => s.IsResultShown, 3f));
@@ -146,7 +135,7 @@ public class DuelScreenTests
         f.Test.Frames(2);
         var s = Screen(f);
         var profile = PlayerProfileSystem.Instance!;
-        Win(f);
+        f.PlayerWinsRound();
         Assert.True(f.Test.RunUntil(() => s.IsResultShown, 3f));
         f.Test.Seconds(0.6f);
         Press(f, s.NewOpponentButton!);

@@ -17,12 +17,4 @@ public sealed class OpponentLabels
     }
 
     public static OpponentLabels Of(string? name) => new(UIDuelPanel.DisplayName(name, FallbackName));
-
-    /// <summary>The labels of <paramref name="name"/>, made the first time it comes up and kept in <paramref name="known"/>.</summary>
-    public static OpponentLabels For(Dictionary<string, OpponentLabels> known, string? name)
-    {
-        if (name == null) return Of(name);
-        if (!known.TryGetValue(name, out var labels)) known[name] = labels = Of(name);
-        return labels;
-    }
 }

@@ -4,6 +4,7 @@ using Engine.Tweening;
 using Engine.UI;
 using Game.Duel;
 using Game.Profile;
+using Game.Utils;
 
 namespace Game.UI.Duel;
 
@@ -68,13 +69,13 @@ public sealed class UIDuelPanel : UIPanel
     private Phase _shownPhase = (Phase)(-1);
     private string? _phaseEnemy;
     private int _shownPops = -1;
-    private string[] _popsLabels = Array.Empty<string>();
+    private readonly MadeOnce<int, string> _popsLabels = new(static pops => pops == 1 ? "Pop 1 bubble" : "Pop " + pops + " bubbles");
     private Vector2 _arrowRest;
     // The opponents come from a short list of names: their labels are made once per name.
-    private readonly Dictionary<string, OpponentLabels> _opponents = new();
+    private readonly MadeOnce<string, OpponentLabels> _opponents = new(OpponentLabels.Of);
     private OpponentLabels _enemyLabels = OpponentLabels.Of("");
-    private readonly Dictionary<int, string> _prizeLabels = new();
-    private string?[,] _scoreLabels = new string?[0, 0];
+    private readonly MadeOnce<int, string> _prizeLabels = new(static prize => "+" + prize);
+    private readonly MadeOnce<(int Player, int Enemy), string> _scoreLabels = new(static s => s.Player + " : " + s.Enemy);
     private Action? _onPlayerWin, _onPlayerFail, _onBoardReady, _payPrize;
 
     /// <summary>The prize of the round just ended that has not reached the balance yet; 0 when none.</summary>
@@ -147,7 +148,7 @@ public sealed class UIDuelPanel : UIPanel
         {
             _shownPops = pops;
             PopsBadge?.SetActive(pops > 0);
-            if (pops > 0 && PopsText != null) PopsText.Content = PopsLabel(pops);
+            if (pops > 0 && PopsText != null) PopsText.Content = _popsLabels[pops];
         }
     }
 
@@ -167,7 +168,7 @@ public sealed class UIDuelPanel : UIPanel
         if (!ReferenceEquals(enemy, _shownEnemySource))
         {
             _shownEnemySource = enemy;
-            _enemyLabels = OpponentLabels.For(_opponents, enemy);
+            _enemyLabels = enemy == null ? OpponentLabels.Of(null) : _opponents[enemy];
             _enemyDisplay = _enemyLabels.Display;
             if (EnemyNameText != null) EnemyNameText.Content = _enemyDisplay;
         }
@@ -197,25 +198,6 @@ public sealed class UIDuelPanel : UIPanel
         Phase.NotSetUp => "",
         _ => "Your turn",
     };
-
-    private string PopsLabel(int pops)
-    {
-        if (pops >= _popsLabels.Length) Array.Resize(ref _popsLabels, Math.Max(pops + 1, 13));
-        return _popsLabels[pops] ??= pops == 1 ? "Pop 1 bubble" : "Pop " + pops + " bubbles";
-    }
-
-    private string ScoreLabel(int player, int enemy)
-    {
-        if (player < 0 || enemy < 0) return player + " : " + enemy;
-        if (player >= _scoreLabels.GetLength(0) || enemy >= _scoreLabels.GetLength(1))
-        {
-            var grown = new string?[Math.Max(player + 1, 19), Math.Max(enemy + 1, 19)];
-            for (var p = 0; p < _scoreLabels.GetLength(0); p++)
-                for (var e = 0; e < _scoreLabels.GetLength(1); e++) grown[p, e] = _scoreLabels[p, e];
-            _scoreLabels = grown;
-        }
-        return _scoreLabels[player, enemy] ??= player + " : " + enemy;
-    }
 
     /// <summary>A name as the screen shows it: trimmed, capitalised, at most <see cref="NameMaxLength"/> letters; <paramref name="fallback"/> when there is nothing readable.</summary>
     public static string DisplayName(string? name, string fallback)
@@ -247,7 +229,7 @@ public sealed class UIDuelPanel : UIPanel
     {
         if (Board == null || !_roundOver) return;
         if (ResultTitle != null) ResultTitle.Content = _won ? WinTitle : LoseTitle;
-        if (ResultScore != null) ResultScore.Content = ScoreLabel(Board.PlayerScore, Board.EnemyScore);
+        if (ResultScore != null) ResultScore.Content = _scoreLabels[(Board.PlayerScore, Board.EnemyScore)];
         PrizeRow?.SetActive(_prizeDue);
         if (_prizeDue) PrizeView?.UpdateView(_prize, true);
         if (ResultNote != null)
@@ -294,7 +276,7 @@ public sealed class UIDuelPanel : UIPanel
         // The amount rises beside the counter as the coins go in, clear of the balance it adds to.
         if (CoinCounter != null && UIEffectController.Instance is { } fx)
         {
-            if (!_prizeLabels.TryGetValue(_prize, out var label)) _prizeLabels[_prize] = label = "+" + _prize;
+            var label = _prizeLabels[_prize];
             fx.SpawnText(label, BesideCounter(CoinCounter, label, fx));
         }
         if (CoinSound != null) AudioSource.PlayClipAtPoint(CoinSound, ListenerPosition, 0.7f);
