@@ -14,9 +14,7 @@ public partial class BaseGameManager
     private readonly List<Transform?> _sceneObjectHomes = new();
     private readonly List<int> _returning = new();
     private bool _reportedEmptyLoop;
-    private readonly List<GameObject> _parkedTemplates = new();
-    private readonly List<GameObject> _parked = new();
-    private Transform? _parking;
+    private KeptCopies? _parked;
 
     /// <summary>Replaces the level in the scene with the level for <see cref="CurrentLevelID"/>.</summary>
     public void CreateCurrentLevel()
@@ -192,43 +190,12 @@ public partial class BaseGameManager
     /// later level to use again, switched off under the manager; one per template, so an older one
     /// kept for it is destroyed.
     /// </summary>
-    public void Park(GameObject template, GameObject built)
-    {
-        var i = _parkedTemplates.IndexOf(template);
-        if (i < 0)
-        {
-            _parkedTemplates.Add(template);
-            _parked.Add(built);
-        }
-        else
-        {
-            if (_parked[i] != built && _parked[i].IsAlive) GameObject.Destroy(_parked[i]);
-            _parked[i] = built;
-        }
-        built.Transform.SetParent(Parking, false);
-    }
+    public void Park(GameObject template, GameObject built) => Parked.Keep(template, built);
 
     /// <summary>Takes back what was parked for <paramref name="template"/>; null when nothing (alive) was.</summary>
-    public GameObject? Unpark(GameObject template)
-    {
-        var i = _parkedTemplates.IndexOf(template);
-        if (i < 0) return null;
-        var built = _parked[i];
-        _parkedTemplates.RemoveAt(i);
-        _parked.RemoveAt(i);
-        return built.IsAlive ? built : null;
-    }
+    public GameObject? Unpark(GameObject template) => Parked.Take<GameObject>(template);
 
-    private Transform Parking
-    {
-        get
-        {
-            if (_parking is { IsAlive: true }) return _parking;
-            var node = new GameObject("Parked", Transform);
-            node.SetActive(false);
-            return _parking = node.Transform;
-        }
-    }
+    private KeptCopies Parked => _parked ??= new KeptCopies(Transform, "Parked");
 
     private bool IsInLevel(Transform t) => t.IsChildOf(LevelContainer);
 

@@ -52,11 +52,9 @@ public sealed class ToysPlayground : Behaviour
 
     // Toys shown before, switched off under the playground, one per template: showing a toy
     // again wears the one built before instead of copying its template again.
-    private readonly List<InteractiveToy> _keptTemplates = new();
-    private readonly List<InteractiveToy> _kept = new();
+    private KeptCopies? _kept;
     private readonly List<IToyRestart> _restarts = new();
     private InteractiveToy? _liveTemplate;
-    private Transform? _shelf;
 
     public override void OnCreated()
     {
@@ -86,7 +84,7 @@ public sealed class ToysPlayground : Behaviour
     {
         PutAwayToy();
         if (PickedPrefab == null || ToyRoot == null) return;
-        var kept = TakeKept(PickedPrefab);
+        var kept = Kept.Take<InteractiveToy>(PickedPrefab);
         CurrentToy = kept ?? Instantiate(PickedPrefab, ToyRoot);
         _liveTemplate = PickedPrefab;
         if (kept != null) kept.Transform.SetParent(ToyRoot, false);
@@ -105,23 +103,11 @@ public sealed class ToysPlayground : Behaviour
         _liveTemplate = null;
         if (live != null && template != null && live.Transform.Parent == ToyRoot)
         {
-            _keptTemplates.Add(template);
-            _kept.Add(live);
             // A turn or a squeeze under way ends here, as it would with the toy gone.
             KillTweens(live.Transform);
-            live.Transform.SetParent(Shelf, false);
+            Kept.Keep(template, live);
         }
         ToyRoot?.Clear();
-    }
-
-    private InteractiveToy? TakeKept(InteractiveToy template)
-    {
-        var i = _keptTemplates.IndexOf(template);
-        if (i < 0) return null;
-        var toy = _kept[i];
-        _keptTemplates.RemoveAt(i);
-        _kept.RemoveAt(i);
-        return toy.IsAlive ? toy : null;
     }
 
     // Back to how a new copy starts: every node in the template's pose, then each part with state of its own.
@@ -152,16 +138,7 @@ public sealed class ToysPlayground : Behaviour
         for (var i = 0; i < t.ChildCount; i++) KillTweens(t.GetChild(i));
     }
 
-    private Transform Shelf
-    {
-        get
-        {
-            if (_shelf is { IsAlive: true }) return _shelf;
-            var node = new GameObject("Kept Toys", Transform);
-            node.SetActive(false);
-            return _shelf = node.Transform;
-        }
-    }
+    private KeptCopies Kept => _kept ??= new KeptCopies(Transform, "Kept Toys");
 
     public void StartToysPlayGround()
     {
