@@ -13,6 +13,8 @@ internal sealed unsafe class GpuCache : IDisposable
     private readonly Dictionary<Engine.Rendering.Texture2D, GpuTexture> _textures = new(ReferenceEqualityComparer.Instance);
     private readonly List<object> _evict = new();
     private int _frame;
+    // Kept between uploads: the mipmap chain of the texture being sent.
+    private byte[] _mipBuffer = Array.Empty<byte>();
     private readonly Logger _log;
     private bool _warnedTooBig;
 
@@ -80,30 +82,29 @@ internal sealed unsafe class GpuCache : IDisposable
         return g.Texture;
     }
 
-    private static Raylib_cs.Texture2D Load(Engine.Rendering.Texture2D t)
+    private Raylib_cs.Texture2D Load(Engine.Rendering.Texture2D t)
     {
+        var mipmapped = t.Filter == Engine.Rendering.FilterMode.Trilinear && t.Width > 1 && t.Height > 1;
+        // The whole chain is made here and sent with the picture: software GL makes mipmaps far slower
+        // (a 384 × 256 atlas took over 100 ms, one long frame on its first showing).
+        var levels = mipmapped ? MipChain.Build(t.Pixels, t.Width, t.Height, ref _mipBuffer) : 1;
         Raylib_cs.Texture2D tex;
-        fixed (byte* data = t.Pixels)
+        fixed (byte* data = levels > 1 ? _mipBuffer : t.Pixels)
         {
             var image = new Image
             {
                 Data = data,
                 Width = t.Width,
                 Height = t.Height,
-                Mipmaps = 1,
+                Mipmaps = levels,
                 Format = PixelFormat.UncompressedR8G8B8A8,
             };
             tex = Raylib.LoadTextureFromImage(image);
         }
-        if (t.Filter == Engine.Rendering.FilterMode.Trilinear && t.Width > 1 && t.Height > 1)
-        {
-            Raylib.GenTextureMipmaps(ref tex);
+        if (mipmapped)
             Raylib.SetTextureFilter(tex, TextureFilter.Trilinear);
-        }
         else
-        {
             Raylib.SetTextureFilter(tex, t.Filter == Engine.Rendering.FilterMode.Point ? TextureFilter.Point : TextureFilter.Bilinear);
-        }
         Raylib.SetTextureWrap(tex, t.Wrap == Engine.Rendering.TextureWrapMode.Clamp ? TextureWrap.Clamp : TextureWrap.Repeat);
         return tex;
     }
