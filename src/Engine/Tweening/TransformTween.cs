@@ -25,6 +25,7 @@ internal sealed class TransformTween : TweenCore
         Start(transform, duration);
     }
 
+    // The end value packed the way the property reads it.
     public static Vector4 Vector(Vector3 end) => new(end, 0f);
 
     public static Vector4 Axis(float end) => new(end, 0f, 0f, 0f);
