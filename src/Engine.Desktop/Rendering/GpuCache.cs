@@ -3,16 +3,24 @@ using Raylib_cs;
 namespace Engine.Desktop.Rendering;
 
 /// <summary>
-/// GPU copies of engine meshes and textures, made on first draw, refreshed when their version
-/// moves, and dropped after they have gone unused for a while (a scene change leaves them behind).
+/// GPU copies of engine meshes and textures, made on first draw and refreshed when their version
+/// moves. They are kept while their engine objects live (see <see cref="GpuResidency{TKey, TCopy}"/>):
+/// what a screen shows is uploaded once per process, not again each time the player comes back.
 /// </summary>
 internal sealed unsafe class GpuCache : IDisposable
 {
-    private const int EvictAfterFrames = 600;
-    private readonly Dictionary<Engine.Rendering.Mesh, GpuMesh> _meshes = new(ReferenceEqualityComparer.Instance);
-    private readonly Dictionary<Engine.Rendering.Texture2D, GpuTexture> _textures = new(ReferenceEqualityComparer.Instance);
-    private readonly List<object> _evict = new();
+    /// <summary>How much the copies may weigh before the longest unused go (software GL keeps them in memory).</summary>
+    public const long BudgetBytes = 256L << 20;
+    /// <summary>A copy drawn this recently is never freed for the budget.</summary>
+    public const int MinIdleFrames = 600;
+    private const int SweepEveryFrames = 300;
+    private readonly GpuResidency<Engine.Rendering.Mesh, GpuMesh> _meshes = new();
+    private readonly GpuResidency<Engine.Rendering.Texture2D, GpuTexture> _textures = new();
+    private readonly List<GpuMesh> _freedMeshes = new();
+    private readonly List<GpuTexture> _freedTextures = new();
     private int _frame;
+    // Kept between uploads: the mipmap chain of the texture being sent.
+    private byte[] _mipBuffer = Array.Empty<byte>();
     private readonly Logger _log;
     private bool _warnedTooBig;
 
@@ -20,27 +28,31 @@ internal sealed unsafe class GpuCache : IDisposable
     {
         public Raylib_cs.Texture2D Texture;
         public int Version;
-        public int LastUsedFrame;
     }
 
     public GpuCache(Logger log) => _log = log;
 
+    /// <summary>Meshes kept on the GPU and their bytes.</summary>
+    public (int Count, long Bytes) MeshCopies => (_meshes.Count, _meshes.Bytes);
+
+    /// <summary>Textures kept on the GPU and their bytes.</summary>
+    public (int Count, long Bytes) TextureCopies => (_textures.Count, _textures.Bytes);
+
     public void BeginFrame()
     {
         _frame++;
-        if (_frame % 300 == 0) Evict();
+        if (_frame % SweepEveryFrames == 0) Sweep();
     }
 
     public GpuMesh? Get(Engine.Rendering.Mesh mesh)
     {
-        if (_meshes.TryGetValue(mesh, out var g))
+        if (_meshes.TryGet(mesh, _frame, out var g))
         {
-            g.LastUsedFrame = _frame;
             if (g.Version == mesh.Version) return g;
             // A mesh that changes after its first upload is one that game code animates: keep it dynamic.
             if (g.Dynamic && g.TryRefresh(mesh)) return g;
+            _meshes.Remove(mesh, out _);
             g.Dispose();
-            _meshes.Remove(mesh);
             return Upload(mesh, dynamic: true);
         }
         return Upload(mesh, dynamic: false);
@@ -58,17 +70,16 @@ internal sealed unsafe class GpuCache : IDisposable
             }
             return null;
         }
-        g.LastUsedFrame = _frame;
-        _meshes[mesh] = g;
+        _meshes.Set(mesh, g, g.Bytes, _frame);
         return g;
     }
 
     public Raylib_cs.Texture2D Get(Engine.Rendering.Texture2D texture)
     {
-        if (!_textures.TryGetValue(texture, out var g))
+        if (!_textures.TryGet(texture, _frame, out var g))
         {
             g = new GpuTexture { Texture = Load(texture), Version = texture.Version };
-            _textures[texture] = g;
+            _textures.Set(texture, g, Bytes(texture), _frame);
         }
         else if (g.Version != texture.Version)
         {
@@ -76,58 +87,61 @@ internal sealed unsafe class GpuCache : IDisposable
             g.Texture = Load(texture);
             g.Version = texture.Version;
         }
-        g.LastUsedFrame = _frame;
         return g.Texture;
     }
 
-    private static Raylib_cs.Texture2D Load(Engine.Rendering.Texture2D t)
+    private static long Bytes(Engine.Rendering.Texture2D t)
+        => Mipmapped(t) ? MipChain.ByteCount(t.Width, t.Height) : (long)t.Width * t.Height * 4;
+
+    private static bool Mipmapped(Engine.Rendering.Texture2D t)
+        => t.Filter == Engine.Rendering.FilterMode.Trilinear && t.Width > 1 && t.Height > 1;
+
+    private Raylib_cs.Texture2D Load(Engine.Rendering.Texture2D t)
     {
+        var mipmapped = Mipmapped(t);
+        // The whole chain is made here and sent with the picture: software GL makes mipmaps far slower
+        // (a 384 × 256 atlas took over 100 ms, one long frame on its first showing).
+        var levels = mipmapped ? MipChain.Build(t.Pixels, t.Width, t.Height, ref _mipBuffer) : 1;
         Raylib_cs.Texture2D tex;
-        fixed (byte* data = t.Pixels)
+        fixed (byte* data = levels > 1 ? _mipBuffer : t.Pixels)
         {
             var image = new Image
             {
                 Data = data,
                 Width = t.Width,
                 Height = t.Height,
-                Mipmaps = 1,
+                Mipmaps = levels,
                 Format = PixelFormat.UncompressedR8G8B8A8,
             };
             tex = Raylib.LoadTextureFromImage(image);
         }
-        if (t.Filter == Engine.Rendering.FilterMode.Trilinear && t.Width > 1 && t.Height > 1)
-        {
-            Raylib.GenTextureMipmaps(ref tex);
+        if (mipmapped)
             Raylib.SetTextureFilter(tex, TextureFilter.Trilinear);
-        }
         else
-        {
             Raylib.SetTextureFilter(tex, t.Filter == Engine.Rendering.FilterMode.Point ? TextureFilter.Point : TextureFilter.Bilinear);
-        }
         Raylib.SetTextureWrap(tex, t.Wrap == Engine.Rendering.TextureWrapMode.Clamp ? TextureWrap.Clamp : TextureWrap.Repeat);
         return tex;
     }
 
-    private void Evict()
+    private void Sweep()
     {
-        _evict.Clear();
-        foreach (var (mesh, g) in _meshes)
-            if (_frame - g.LastUsedFrame > EvictAfterFrames) _evict.Add(mesh);
-        foreach (var (tex, g) in _textures)
-            if (_frame - g.LastUsedFrame > EvictAfterFrames) _evict.Add(tex);
-        foreach (var key in _evict)
-        {
-            if (key is Engine.Rendering.Mesh m && _meshes.Remove(m, out var gm)) gm.Dispose();
-            else if (key is Engine.Rendering.Texture2D t && _textures.Remove(t, out var gt)) Raylib.UnloadTexture(gt.Texture);
-        }
-        _evict.Clear();
+        _meshes.Sweep(_frame, BudgetBytes / 2, MinIdleFrames, _freedMeshes);
+        _textures.Sweep(_frame, BudgetBytes / 2, MinIdleFrames, _freedTextures);
+        FreeAll();
+    }
+
+    private void FreeAll()
+    {
+        foreach (var g in _freedMeshes) g.Dispose();
+        foreach (var g in _freedTextures) Raylib.UnloadTexture(g.Texture);
+        _freedMeshes.Clear();
+        _freedTextures.Clear();
     }
 
     public void Dispose()
     {
-        foreach (var g in _meshes.Values) g.Dispose();
-        foreach (var g in _textures.Values) Raylib.UnloadTexture(g.Texture);
-        _meshes.Clear();
-        _textures.Clear();
+        _meshes.Clear(_freedMeshes);
+        _textures.Clear(_freedTextures);
+        FreeAll();
     }
 }

@@ -11,7 +11,6 @@ internal sealed unsafe class GpuMesh : IDisposable
     public const int MaxVertices = ushort.MaxValue;
     public Raylib_cs.Mesh Mesh;
     public int Version;
-    public int LastUsedFrame;
     public bool Dynamic;
     private int _vertexCount, _indexCount;
 
@@ -40,6 +39,9 @@ internal sealed unsafe class GpuMesh : IDisposable
         Version = source.Version;
         return true;
     }
+
+    /// <summary>What the copy holds: positions, texture coordinates, normals, colours and indices.</summary>
+    public long Bytes => (long)_vertexCount * (3 + 2 + 3) * sizeof(float) + _vertexCount * 4 + _indexCount * sizeof(ushort);
 
     private void Allocate(Engine.Rendering.Mesh source)
     {

@@ -1,70 +1,72 @@
 namespace Engine.Tweening;
 
-/// <summary>Tweens, pauses and callbacks on one timeline.</summary>
-public sealed class Sequence : Tween
+/// <summary>
+/// Tweens, pauses and callbacks on one timeline, as its caller holds it: a handle like
+/// <see cref="Tween"/>, stale once the runner is done with the sequence. Its members go back to
+/// their pools with it.
+/// </summary>
+public readonly struct Sequence
 {
-    // A step of the timeline: a tween, or a callback that fires once.
-    private struct Item
+    private readonly SequenceCore? _core;
+    private readonly int _generation;
+
+    internal Sequence(SequenceCore core)
     {
-        public float Start;
-        public Tween? Tween;
-        public Action? Callback;
-        public bool Fired;
+        _core = core;
+        _generation = core.Generation;
     }
 
-    private readonly List<Item> _items = new();
-    private float _lastStart;
+    private SequenceCore? Core => _core != null && _core.Generation == _generation ? _core : null;
 
-    private float End => Duration;
+    public static implicit operator Tween(Sequence s) => s._core == null ? default : new Tween(s._core, s._generation);
+
+    // The members every tween has are the tween handle's own.
+    private Tween AsTween => this;
+
+    public object? Target => AsTween.Target;
+    public float Duration => AsTween.Duration;
+    public float Delay => AsTween.Delay;
+    public bool IsActive => AsTween.IsActive;
+    public bool IsComplete => AsTween.IsComplete;
+    public float Span => AsTween.Span;
 
     /// <summary>Places a tween after everything so far.</summary>
-    public Sequence Append(Tween tween) => Insert(End, tween, true);
+    public Sequence Append(Tween tween)
+    {
+        if (Core is { } c) c.Insert(c.End, tween, true);
+        return this;
+    }
 
     /// <summary>Places a tween at the start of the last appended one, so they run together.</summary>
-    public Sequence Join(Tween tween) => Insert(_lastStart, tween, false);
+    public Sequence Join(Tween tween)
+    {
+        if (Core is { } c) c.Insert(c.LastStart, tween, false);
+        return this;
+    }
 
     public Sequence Insert(float at, Tween tween, bool markStart = false)
     {
-        tween.Owned = true;
-        if (markStart) _lastStart = at;
-        _items.Add(new Item { Start = at, Tween = tween });
-        Duration = Math.Max(Duration, at + tween.Span);
+        Core?.Insert(at, tween, markStart);
         return this;
     }
 
     public Sequence AppendInterval(float seconds)
     {
-        Duration += Math.Max(0f, seconds);
+        Core?.AppendInterval(seconds);
         return this;
     }
 
     public Sequence AppendCallback(Action callback)
     {
-        _items.Add(new Item { Start = End, Callback = callback });
+        Core?.AppendCallback(callback);
         return this;
     }
 
-    protected override void Begin() { }
+    public Sequence SetTarget(object? target) { AsTween.SetTarget(target); return this; }
+    public Sequence SetDelay(float seconds) { AsTween.SetDelay(seconds); return this; }
+    public Sequence SetUpdate(bool ignoreTimeScale) { AsTween.SetUpdate(ignoreTimeScale); return this; }
+    public Sequence OnComplete(Action callback) { AsTween.OnComplete(callback); return this; }
 
-    protected override void Apply(float p, bool atEnd) { }
-
-    internal override void Goto(float time)
-    {
-        if (!IsActive || IsComplete) return;
-        var local = time - Delay;
-        for (var i = 0; i < _items.Count; i++)
-        {
-            var item = _items[i];
-            if (local < item.Start) continue;
-            if (item.Tween != null) item.Tween.Goto(local - item.Start);
-            else if (!item.Fired)
-            {
-                item.Fired = true;
-                _items[i] = item;
-                item.Callback!();
-            }
-            if (!IsActive) return;
-        }
-        base.Goto(time);
-    }
+    /// <summary>Stops the sequence where it is; with <paramref name="complete"/> it runs to the end and completes first.</summary>
+    public void Kill(bool complete = false) => AsTween.Kill(complete);
 }

@@ -4,38 +4,44 @@ namespace Engine.Tweening;
 
 /// <summary>
 /// Moves one part of a transform's pose. It knows its transform and its property, so a tween is
-/// one object: no getter and setter closures, no lerp delegate.
+/// one pooled object: no getter and setter closures, no lerp delegate.
 /// </summary>
-internal sealed class TransformTween : Tween
+internal sealed class TransformTween : TweenCore
 {
-    private readonly Transform _transform;
-    private readonly TransformProperty _property;
+    private Transform? _transform;
+    private TransformProperty _property;
     // A vector in XYZ, a single axis in X or a rotation in all four, whichever the property needs:
     // one pair of fields for all keeps every tween small.
-    private readonly Vector4 _end;
+    private Vector4 _end;
     private Vector4 _start;
 
-    private TransformTween(Transform transform, TransformProperty property, Vector4 end, float duration)
+    public override int PoolIndex => PoolSlot<TransformTween>.Index;
+
+    public void Init(Transform transform, TransformProperty property, Vector4 end, float duration)
     {
         _transform = transform;
         _property = property;
         _end = end;
-        Duration = Math.Max(0f, duration);
-        SetTarget(transform);
+        Start(transform, duration);
     }
 
-    public static TransformTween Vector(Transform t, TransformProperty property, Vector3 end, float duration)
-        => new(t, property, new Vector4(end, 0f), duration);
+    // The end value packed the way the property reads it.
+    public static Vector4 Vector(Vector3 end) => new(end, 0f);
 
-    public static TransformTween Axis(Transform t, TransformProperty property, float end, float duration)
-        => new(t, property, new Vector4(end, 0f, 0f, 0f), duration);
+    public static Vector4 Axis(float end) => new(end, 0f, 0f, 0f);
 
-    public static TransformTween Turn(Transform t, TransformProperty property, Quaternion end, float duration)
-        => new(t, property, new Vector4(end.X, end.Y, end.Z, end.W), duration);
+    public static Vector4 Turn(Quaternion end) => AsVector(end);
+
+    protected override void Clear()
+    {
+        _transform = null;
+        _end = default;
+        _start = default;
+    }
 
     protected override void Begin()
     {
-        var t = _transform;
+        var t = _transform!;
         switch (_property)
         {
             case TransformProperty.Position: _start = new Vector4(t.Position, 0f); break;
@@ -51,7 +57,7 @@ internal sealed class TransformTween : Tween
 
     protected override void Apply(float p, bool atEnd)
     {
-        var t = _transform;
+        var t = _transform!;
         switch (_property)
         {
             case TransformProperty.Position: t.Position = VectorAt(p, atEnd); break;

@@ -1,68 +1,72 @@
 namespace Engine.Tweening;
 
 /// <summary>
-/// A change over time. Tweens start when created, run on scaled game time, end exactly on their
-/// end value, complete once, and are removed when finished or killed.
+/// A change over time, as its caller holds it. Tweens start when created, run on scaled game time,
+/// end exactly on their end value, complete once, and are removed when finished or killed.
+/// The tween itself is pooled: this handle is the pooled core plus the use it was handed out for.
+/// Once the runner is done with the tween and its core runs another, the handle goes stale: it
+/// reports the tween as inactive and complete, and every method on it does nothing.
 /// </summary>
-public abstract class Tween
+public readonly struct Tween
 {
-    private float _elapsed;
-    private bool _begun;
-    private Action? _onComplete;
+    private readonly TweenCore? _core;
+    private readonly int _generation;
 
-    public object? Target { get; private set; }
-    public float Duration { get; protected set; }
-    public float Delay { get; private set; }
-    public Ease Ease { get; private set; } = Ease.OutQuad;
-    public bool IgnoreTimeScale { get; private set; }
-    public bool IsActive { get; internal set; } = true;
-    public bool IsComplete { get; private set; }
-    internal bool Owned;
+    internal Tween(TweenCore core, int generation)
+    {
+        _core = core;
+        _generation = generation;
+    }
+
+    internal Tween(TweenCore core) : this(core, core.Generation) { }
+
+    /// <summary>The core, while it still runs the tween this handle was given for.</summary>
+    internal TweenCore? Core => _core != null && _core.Generation == _generation ? _core : null;
+
+    /// <summary>Whether both handles were handed out for the same pooled core, stale or not.</summary>
+    internal bool SharesCoreWith(Tween other) => _core != null && ReferenceEquals(_core, other._core);
+
+    public object? Target => Core?.Target;
+    public float Duration => Core?.Duration ?? 0f;
+    public float Delay => Core?.Delay ?? 0f;
+    public Ease Ease => Core?.Ease ?? Ease.OutQuad;
+    public bool IgnoreTimeScale => Core?.IgnoreTimeScale ?? false;
+    public bool IsActive => Core?.IsActive ?? false;
+    public bool IsComplete => Core?.IsComplete ?? true;
 
     /// <summary>Delay plus duration: the tween's place on a sequence's timeline.</summary>
-    public float Span => Delay + Duration;
+    public float Span => Core?.Span ?? 0f;
 
-    public Tween SetTarget(object? target) { Target = target; return this; }
-    public Tween SetEase(Ease ease) { Ease = ease; return this; }
-    public Tween SetDelay(float seconds) { Delay = Math.Max(0f, seconds); return this; }
-    public Tween SetUpdate(bool ignoreTimeScale) { IgnoreTimeScale = ignoreTimeScale; return this; }
-    public Tween OnComplete(Action callback) { _onComplete += callback; return this; }
+    public Tween SetTarget(object? target)
+    {
+        if (Core is { } c) c.Target = target;
+        return this;
+    }
+
+    public Tween SetEase(Ease ease)
+    {
+        if (Core is { } c) c.Ease = ease;
+        return this;
+    }
+
+    public Tween SetDelay(float seconds)
+    {
+        if (Core is { } c) c.Delay = Math.Max(0f, seconds);
+        return this;
+    }
+
+    public Tween SetUpdate(bool ignoreTimeScale)
+    {
+        if (Core is { } c) c.IgnoreTimeScale = ignoreTimeScale;
+        return this;
+    }
+
+    public Tween OnComplete(Action callback)
+    {
+        Core?.AddOnComplete(callback);
+        return this;
+    }
 
     /// <summary>Stops the tween where it is; with <paramref name="complete"/> it jumps to the end and completes first.</summary>
-    public void Kill(bool complete = false)
-    {
-        if (!IsActive) return;
-        if (complete && !IsComplete) Goto(Span);
-        IsActive = false;
-    }
-
-    /// <summary>Captures the start values; runs when the delay has passed.</summary>
-    protected abstract void Begin();
-
-    /// <summary>Applies eased progress; <paramref name="atEnd"/> asks for the exact end value.</summary>
-    protected abstract void Apply(float easedProgress, bool atEnd);
-
-    internal void Advance(float dt) => Goto(_elapsed + dt);
-
-    /// <summary>Moves to a point of the tween's own timeline (0 = created).</summary>
-    internal virtual void Goto(float time)
-    {
-        if (!IsActive || IsComplete) return;
-        _elapsed = time;
-        if (time < Delay) return;
-        if (!_begun)
-        {
-            _begun = true;
-            Begin();
-        }
-        var local = time - Delay;
-        if (Duration <= 0f || local >= Duration)
-        {
-            Apply(1f, true);
-            IsComplete = true;
-            _onComplete?.Invoke();
-            return;
-        }
-        Apply(Easing.Evaluate(Ease, local / Duration), false);
-    }
+    public void Kill(bool complete = false) => Core?.Kill(complete);
 }

@@ -6,23 +6,23 @@ namespace Engine.Tweening;
 public static class TweenExtensions
 {
     public static Tween TweenMove(this Transform t, Vector3 to, float duration)
-        => Tweens.Run(TransformTween.Vector(t, TransformProperty.Position, to, duration));
+        => Tweens.Pose(t, TransformProperty.Position, TransformTween.Vector(to), duration);
 
     public static Tween TweenLocalMove(this Transform t, Vector3 to, float duration)
-        => Tweens.Run(TransformTween.Vector(t, TransformProperty.LocalPosition, to, duration));
+        => Tweens.Pose(t, TransformProperty.LocalPosition, TransformTween.Vector(to), duration);
 
     public static Tween TweenLocalMoveX(this Transform t, float to, float duration)
-        => Tweens.Run(TransformTween.Axis(t, TransformProperty.LocalX, to, duration));
+        => Tweens.Pose(t, TransformProperty.LocalX, TransformTween.Axis(to), duration);
 
     public static Tween TweenLocalMoveY(this Transform t, float to, float duration)
-        => Tweens.Run(TransformTween.Axis(t, TransformProperty.LocalY, to, duration));
+        => Tweens.Pose(t, TransformProperty.LocalY, TransformTween.Axis(to), duration);
 
     public static Tween TweenLocalMoveZ(this Transform t, float to, float duration)
-        => Tweens.Run(TransformTween.Axis(t, TransformProperty.LocalZ, to, duration));
+        => Tweens.Pose(t, TransformProperty.LocalZ, TransformTween.Axis(to), duration);
 
     /// <summary>Turns to a world rotation along the shortest path.</summary>
     public static Tween TweenRotate(this Transform t, Quaternion to, float duration)
-        => Tweens.Run(TransformTween.Turn(t, TransformProperty.Rotation, to, duration));
+        => Tweens.Pose(t, TransformProperty.Rotation, TransformTween.Turn(to), duration);
 
     public static Tween TweenRotate(this Transform t, Vector3 eulerDegrees, float duration)
         => t.TweenRotate(Quat.Euler(eulerDegrees), duration);
@@ -32,16 +32,16 @@ public static class TweenExtensions
         => t.TweenLocalRotate(Quat.Euler(eulerDegrees), duration);
 
     public static Tween TweenLocalRotate(this Transform t, Quaternion to, float duration)
-        => Tweens.Run(TransformTween.Turn(t, TransformProperty.LocalRotation, to, duration));
+        => Tweens.Pose(t, TransformProperty.LocalRotation, TransformTween.Turn(to), duration);
 
     public static Tween TweenScale(this Transform t, Vector3 to, float duration)
-        => Tweens.Run(TransformTween.Vector(t, TransformProperty.LocalScale, to, duration));
+        => Tweens.Pose(t, TransformProperty.LocalScale, TransformTween.Vector(to), duration);
 
     public static Tween TweenScale(this Transform t, float to, float duration)
         => t.TweenScale(new Vector3(to), duration);
 
     public static Tween TweenFade(this IFadable f, float alpha, float duration)
-        => Tweens.Run(new FadeTween(f, alpha, duration));
+        => Tweens.Fade(f, alpha, duration);
 
     /// <summary>Kills every tween on this transform (without completing them, unless asked).</summary>
     public static int KillTweens(this Transform t, bool complete = false) => Tweens.Kill(t, complete);

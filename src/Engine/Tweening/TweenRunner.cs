@@ -1,17 +1,43 @@
 namespace Engine.Tweening;
 
-/// <summary>Advances every running tween once per frame (its place in the frame: <see cref="Behaviour"/>).</summary>
+/// <summary>
+/// Advances every running tween once per frame (its place in the frame: <see cref="Behaviour"/>),
+/// and keeps the pools their cores come from and go back to.
+/// </summary>
 public sealed class TweenRunner
 {
-    private readonly List<Tween> _tweens = new();
-    private Tween[] _buffer = new Tween[64];
+    private readonly List<TweenCore> _tweens = new();
+    private TweenCore[] _buffer = new TweenCore[64];
+    // Cores go back to their pools only at the end of a step, never while a tween's own code (a
+    // callback, a sequence's walk) may still be running on them; KillAll parks its cores here.
+    private readonly List<TweenCore> _dropped = new();
+    private Stack<TweenCore>?[] _pools = new Stack<TweenCore>?[8];
 
     public int Count => _tweens.Count;
 
-    public T Add<T>(T tween) where T : Tween
+    /// <summary>A core of kind <typeparamref name="T"/>, from its pool when one is resting there.</summary>
+    internal T Rent<T>() where T : TweenCore, new()
     {
-        _tweens.Add(tween);
-        return tween;
+        var i = PoolSlot<T>.Index;
+        if (i < _pools.Length && _pools[i] is { Count: > 0 } pool) return (T)pool.Pop();
+        return new T();
+    }
+
+    internal Tween Run(TweenCore core)
+    {
+        _tweens.Add(core);
+        return new Tween(core);
+    }
+
+    /// <summary>Gives a core back to its pool (a sequence's members with it); its handles go stale.</summary>
+    internal void Release(TweenCore core)
+    {
+        if (core.Pooled) return;
+        core.ReleaseParts(this);
+        core.Recycle();
+        var i = core.PoolIndex;
+        if (i >= _pools.Length) Array.Resize(ref _pools, Math.Max(i + 1, _pools.Length * 2));
+        (_pools[i] ??= new Stack<TweenCore>()).Push(core);
     }
 
     /// <summary>Kills every tween aimed at <paramref name="target"/>; killed tweens never complete unless asked.</summary>
@@ -22,7 +48,7 @@ public sealed class TweenRunner
         {
             // Killing without completing runs no callback, so the list cannot change under the walk: no copy needed.
             for (var i = 0; i < _tweens.Count; i++)
-                if (_tweens[i].IsActive && ReferenceEquals(_tweens[i].Target, target)) { _tweens[i].Kill(); n++; }
+                if (_tweens[i].IsActive && ReferenceEquals(_tweens[i].Target, target)) { _tweens[i].Kill(false); n++; }
             return n;
         }
         // Completing runs callbacks, which may start tweens: they are appended, and left alone
@@ -31,7 +57,7 @@ public sealed class TweenRunner
         for (var i = 0; i < count && i < _tweens.Count; i++)
         {
             var t = _tweens[i];
-            if (t.IsActive && ReferenceEquals(t.Target, target)) { t.Kill(complete); n++; }
+            if (t.IsActive && ReferenceEquals(t.Target, target)) { t.Kill(true); n++; }
         }
         return n;
     }
@@ -45,15 +71,24 @@ public sealed class TweenRunner
 
     public void KillAll()
     {
-        foreach (var t in _tweens) t.IsActive = false;
+        foreach (var t in _tweens)
+        {
+            t.IsActive = false;
+            _dropped.Add(t);
+        }
         _tweens.Clear();
     }
 
     internal void Update(float scaledDelta, float unscaledDelta, Logger log, World world)
     {
         var n = _tweens.Count;
-        if (n == 0) return;
-        if (_buffer.Length < n) _buffer = new Tween[Math.Max(n, _buffer.Length * 2)];
+        if (n > 0) Step(n, scaledDelta, unscaledDelta, world);
+        if (n > 0 || _dropped.Count > 0) Compact();
+    }
+
+    private void Step(int n, float scaledDelta, float unscaledDelta, World world)
+    {
+        if (_buffer.Length < n) _buffer = new TweenCore[Math.Max(n, _buffer.Length * 2)];
         _tweens.CopyTo(_buffer);
         for (var i = 0; i < n; i++)
         {
@@ -76,20 +111,29 @@ public sealed class TweenRunner
                 world.ReportException(e, "tween", t.Target?.ToString() ?? "(no target)");
             }
         }
-        Compact();
     }
 
-    /// <summary>Drops finished, killed and sequence-owned tweens, keeping the order of the rest.</summary>
+    /// <summary>
+    /// Drops finished, killed and sequence-owned tweens, keeping the order of the rest; the finished
+    /// and killed go back to their pools (a sequence's members go back with their sequence).
+    /// </summary>
     private void Compact()
     {
         var kept = 0;
         for (var i = 0; i < _tweens.Count; i++)
         {
             var t = _tweens[i];
-            if (!t.IsActive || t.IsComplete || t.Owned) continue;
+            if (!t.IsActive || t.IsComplete || t.Owned)
+            {
+                if (!t.Owned) Release(t);
+                continue;
+            }
             if (kept != i) _tweens[kept] = t;
             kept++;
         }
         if (kept < _tweens.Count) _tweens.RemoveRange(kept, _tweens.Count - kept);
+        for (var i = 0; i < _dropped.Count; i++)
+            if (!_dropped[i].Owned) Release(_dropped[i]);
+        _dropped.Clear();
     }
 }

@@ -26,11 +26,6 @@ public class TweenAllocationTests
         _ => throw new ArgumentException(kind),
     };
 
-    // The tween object on its own, not started: what one tween must cost at most.
-    private static Tween Bare(string kind, Transform t, IFadable f) => kind == "fade"
-        ? new FadeTween(f, 0f, 0.5f)
-        : TransformTween.Vector(t, TransformProperty.LocalScale, Vector3.One, 0.5f);
-
     private static long Bytes(Action a)
     {
         var before = GC.GetAllocatedBytesForCurrentThread();
@@ -47,19 +42,17 @@ public class TweenAllocationTests
     [InlineData("local rotate")]
     [InlineData("scale")]
     [InlineData("fade")]
-    public void Starting_a_tween_with_an_ease_and_a_callback_allocates_only_the_tween(string kind)
+    public void Starting_a_warm_tween_with_an_ease_and_a_callback_allocates_nothing(string kind)
     {
         using var w = new TestWorld();
         var t = new GameObject("x").Transform;
         var f = new Fader();
-        // Warm: the runner's list has room and every path has run once.
+        // Warm: the runner's list has room, every path has run once and the pools hold finished tweens.
         for (var i = 0; i < 4; i++) Start(kind, t, f).SetEase(Ease.OutBack).OnComplete(Done);
-        Bare(kind, t, f);
         w.Seconds(1f);
 
-        var bare = Bytes(() => Bare(kind, t, f));
         var started = Bytes(() => Start(kind, t, f).SetEase(Ease.OutBack).OnComplete(Done));
-        Assert.Equal(bare, started);
+        Assert.Equal(0, started);
     }
 
     [Fact]
