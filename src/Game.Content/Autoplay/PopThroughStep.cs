@@ -11,8 +11,20 @@ public sealed class PopThroughStep : AutoplayStep
 {
     private readonly PlaygroundVisit _visit;
     private readonly List<PopItBubble> _left = new();
+    // Made once, so a tap leaves no closure behind: the pop-it and the bubble aimed at sit in fields.
+    private readonly Func<AutoplayDriver, IEnumerator> _begin;
+    private readonly Func<bool> _turned;
+    private readonly Func<bool> _popped;
+    private InteractivePopIt? _popit;
+    private PopItBubble? _target;
 
-    public PopThroughStep(PlaygroundVisit visit) => _visit = visit;
+    public PopThroughStep(PlaygroundVisit visit)
+    {
+        _visit = visit;
+        _begin = Begin;
+        _turned = () => _popit == null || !_popit.IsTurning;
+        _popped = () => _target == null || _target.IsPooped || !_target.IsAlive;
+    }
 
     public override bool Wants(AutoplayDriver bot)
     {
@@ -27,28 +39,26 @@ public sealed class PopThroughStep : AutoplayStep
         return true;
     }
 
-    public override IEnumerator Run(AutoplayDriver bot)
+    public override IEnumerator Run(AutoplayDriver bot) => bot.Later(_begin);
+
+    private IEnumerator Begin(AutoplayDriver bot)
     {
-        if (!PlaygroundVisit.Ready(out var playground) || PlaygroundVisit.LiveToyPart<InteractivePopIt>(playground) is not { } popit) yield break;
-        if (popit.IsTurning)
-        {
-            var turning = bot.Until(() => !popit.IsTurning, 2f);
-            while (turning.MoveNext()) yield return null;
-            yield break;
-        }
+        _popit = null;
+        _target = null;
+        if (!PlaygroundVisit.Ready(out var playground) || PlaygroundVisit.LiveToyPart<InteractivePopIt>(playground) is not { } popit) return bot.Frames(0);
+        _popit = popit;
+        if (popit.IsTurning) return bot.Until(_turned, 2f);
         _left.Clear();
         foreach (var b in popit.Bubbles)
             if (b.IsAlive && !b.IsPooped) _left.Add(b);
-        if (_left.Count == 0 || Camera.Main is not { } cam) yield break;
+        if (_left.Count == 0 || Camera.Main is not { } cam) return bot.Frames(0);
         var bubble = _left[Rng.Range(0, _left.Count)];
         // The dome's top on whichever face is towards the camera.
         var t = bubble.Transform;
         var normal = t.Up;
         if (Vector3.Dot(normal, cam.Transform.Position - t.Position) < 0f) normal = -normal;
-        if (!bot.ToScreen(t.Position + normal * 0.1f, out var at)) yield break;
-        var tap = bot.Tap(at);
-        while (tap.MoveNext()) yield return null;
-        var wait = bot.Until(() => bubble.IsPooped || !bubble.IsAlive, 0.25f);
-        while (wait.MoveNext()) yield return null;
+        if (!bot.ToScreen(t.Position + normal * 0.1f, out var at)) return bot.Frames(0);
+        _target = bubble;
+        return bot.Then(bot.Tap(at), bot.Until(_popped, 0.25f));
     }
 }

@@ -22,6 +22,10 @@ public sealed class UiDemoDriver : Behaviour
     private float _next;
     private int _collected;
     private bool _pressed;
+    // Made once, so a press leaves neither a label nor a closure behind.
+    private string? _rewardLabel;
+    private int _labelledReward;
+    private Action? _landed;
 
     public override void OnFirstFrame() => _next = Time.GameTime + FirstPress;
 
@@ -43,12 +47,19 @@ public sealed class UiDemoDriver : Behaviour
         var fx = UIEffectController.Instance;
         if (fx == null || Button == null) return;
         var from = Button.Transform.Position;
-        fx.SpawnText("+" + Reward, from + new Vector3(0f, 70f, 0f));
-        fx.SpawnCoins(from, null, () =>
+        if (_rewardLabel == null || _labelledReward != Reward)
         {
-            PlayerProfileSystem.Instance?.AddSoftCurrency(Reward);
-            _collected += Reward;
-            Counter?.BlinkIcon();
-        }, true);
+            _rewardLabel = "+" + Reward;
+            _labelledReward = Reward;
+        }
+        fx.SpawnText(_rewardLabel, from + new Vector3(0f, 70f, 0f));
+        fx.SpawnCoins(from, null, _landed ??= Landed, true);
+    }
+
+    private void Landed()
+    {
+        PlayerProfileSystem.Instance?.AddSoftCurrency(Reward);
+        _collected += Reward;
+        Counter?.BlinkIcon();
     }
 }

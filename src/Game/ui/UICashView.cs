@@ -31,34 +31,40 @@ public sealed class UICashView : Behaviour
             ValueLong = value;
             return;
         }
-        SetLabel(Label(value, toKiloFormat));
+        var label = Label(value, toKiloFormat);
+        // The same text as shown (1.23K for another amount) needs no new layout.
+        if (Value == null || !ReferenceEquals(Value.Content, label)) SetLabel(label);
+        else _shownText = label;
         _shownValue = value;
         _shownKilo = toKiloFormat;
         _shownPrefix = Prefix;
         ValueLong = value;
     }
 
-    // The last few labels made, so amounts that come back (a round's prize, a price) are not formatted again.
+    // The last few labels made, so amounts that come back (a round's prize, a price) are not
+    // formatted again, and amounts that read the same (1.23K for 1234 and 1235) share one string.
     private const int KeptLabels = 8;
-    private readonly long[] _keptValue = new long[KeptLabels];
-    private readonly bool[] _keptKilo = new bool[KeptLabels];
-    private readonly string?[] _keptPrefix = new string?[KeptLabels];
     private readonly string?[] _keptLabel = new string?[KeptLabels];
     private int _nextKept;
 
     private string Label(long value, bool toKiloFormat)
     {
+        var prefix = toKiloFormat ? Prefix : "";
+        if (prefix.Length > 64) return prefix + value.KiloFormat();
+        Span<char> text = stackalloc char[64 + StringEx.KiloFormatMaxLength];
+        prefix.AsSpan().CopyTo(text);
+        var number = text[prefix.Length..];
+        var length = prefix.Length + (toKiloFormat
+            ? StringEx.KiloFormat(value, number)
+            : value.TryFormat(number, out var written, default, CultureInfo.InvariantCulture) ? written : 0);
+        var label = text[..length];
+        if (Value != null && label.SequenceEqual(Value.Content)) return Value.Content;
         for (var i = 0; i < KeptLabels; i++)
-            if (_keptLabel[i] != null && _keptValue[i] == value && _keptKilo[i] == toKiloFormat && (!toKiloFormat || ReferenceEquals(_keptPrefix[i], Prefix)))
-                return _keptLabel[i]!;
-        var label = toKiloFormat ? Prefix + value.KiloFormat() : value.ToString(CultureInfo.InvariantCulture);
-        var k = _nextKept;
-        _nextKept = (k + 1) % KeptLabels;
-        _keptValue[k] = value;
-        _keptKilo[k] = toKiloFormat;
-        _keptPrefix[k] = Prefix;
-        _keptLabel[k] = label;
-        return label;
+            if (_keptLabel[i] is { } kept && label.SequenceEqual(kept)) return kept;
+        var made = new string(label);
+        _keptLabel[_nextKept] = made;
+        _nextKept = (_nextKept + 1) % KeptLabels;
+        return made;
     }
 
     public void UpdateView(string value)

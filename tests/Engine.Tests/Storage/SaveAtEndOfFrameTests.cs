@@ -92,7 +92,7 @@ public class SaveAtEndOfFrameTests
     }
 
     [Fact]
-    public void A_save_allocates_no_more_than_the_file_handle_it_opens()
+    public void A_save_allocates_nothing_where_the_disk_is_written_directly()
     {
         using var t = new TestWorld();
         var store = t.World.Prefs;
@@ -116,9 +116,10 @@ public class SaveAtEndOfFrameTests
             store.Save();
         }
         var perSave = (GC.GetAllocatedBytesForCurrentThread() - before) / saves;
-        // The operating system's handle for the new file is the one object left (64 bytes today);
-        // a stream buffer, a JSON tree or the text as a string would each be kilobytes.
-        Assert.InRange(perSave, 0, 128);
+        // On Linux the file is written through the C library with no handle object at all; elsewhere
+        // the runtime's handle for the new file is the one object left (64 bytes). A stream buffer,
+        // a JSON tree or the text as a string would each be kilobytes.
+        Assert.InRange(perSave, 0, PosixFiles.Usable ? 0 : 128);
         Assert.Equal(149, OnDisk(t.World).GetInt("coins"));
     }
 }

@@ -74,6 +74,29 @@ public class UIViewTests
     }
 
     [Fact]
+    public void A_balance_that_changes_but_reads_the_same_makes_no_new_label()
+    {
+        using var tw = new TestWorld();
+        var view = CashView(tw, "");
+        tw.Frame();
+        view.UpdateView(12340, true);
+        var label = view.Value!.Content;
+        Assert.Equal("12.3K", label);
+
+        // Coins dropping in one by one: the counter reads 12.3K until 12,350.
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (long coins = 12341; coins < 12350; coins++) view.UpdateView(coins, true);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Same(label, view.Value.Content);
+        Assert.Equal(12349, view.ValueLong);
+
+        view.UpdateView(12350, true);
+        Assert.Equal("12.4K", view.Value.Content);
+        view.UpdateView(12340, false);
+        Assert.Equal("12340", view.Value.Content);
+    }
+
+    [Fact]
     public void The_cash_view_is_laid_out_around_a_new_text_at_once()
     {
         using var tw = new TestWorld();

@@ -29,6 +29,28 @@ public class StringExTests
         Assert.Equal(expected, StringEx.KiloFormat((long)num));
     }
 
+    [Theory]
+    [InlineData(0L)]
+    [InlineData(999L)]
+    [InlineData(1005L)]
+    [InlineData(9995L)]
+    [InlineData(10050L)]
+    [InlineData(99950L)]
+    [InlineData(123456789L)]
+    [InlineData(-5000L)]
+    [InlineData(long.MaxValue)]
+    [InlineData(-9_000_000_000L)]
+    public void KiloFormat_into_a_buffer_writes_the_label_text_without_allocating(long num)
+    {
+        Span<char> text = stackalloc char[StringEx.KiloFormatMaxLength];
+        var expected = StringEx.KiloFormat(num);
+        StringEx.KiloFormat(num, text);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var length = StringEx.KiloFormat(num, text);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(expected, text[..length].ToString());
+    }
+
     [Fact]
     public void KiloFormat_of_wide_amounts_keeps_adding_thousands()
     {
