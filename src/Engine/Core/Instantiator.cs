@@ -113,7 +113,7 @@ internal static class Instantiator
             map[c] = cc;
         }
         var children = src.Transform.ChildList;
-        if (t.ChildList.Capacity < children.Count) t.ChildList.Capacity = children.Count;
+        t.ReserveChildren(children.Count);
         for (var i = 0; i < children.Count; i++)
             CopyHierarchy(children[i].GameObject, t, scene, map);
         return copy;
