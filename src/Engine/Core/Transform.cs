@@ -212,14 +212,9 @@ public class Transform : Component
         go.OnHierarchyChanged();
     }
 
-    private static int s_parentsVersion;
-
-    /// <summary>Changes whenever any transform anywhere changes its parent (for what is worked out up the parents and kept).</summary>
-    internal static int ParentsVersion => Volatile.Read(ref s_parentsVersion);
-
     private void ParentsChanged()
     {
-        Interlocked.Increment(ref s_parentsVersion);
+        SceneShape.Changed();
         ParentReplaced();
     }
 
