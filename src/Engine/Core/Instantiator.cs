@@ -126,6 +126,8 @@ internal static class Instantiator
         {
             var plan = ClonePlan.For(src.GetType());
             plan.CopyValues(src, dst);
+            // The copy came with the original's kept sizes, which its own parents may not give.
+            if (dst is UI.RectTransform) UI.RectTransform.ShapesChanged();
             foreach (var f in plan.References)
                 f.Set(dst, CopyValue(f.Get(src), map, 0));
         }

@@ -183,6 +183,7 @@ public class Transform : Component
         _parent?.ChildList.Remove(this);
         _parent = parent;
         parent?.ChildList.Add(this);
+        ParentsChanged();
 
         if (worldPositionStays)
         {
@@ -195,6 +196,20 @@ public class Transform : Component
         OnParentChanged(worldPositionStays);
         go.OnHierarchyChanged();
     }
+
+    private static int s_parentsVersion;
+
+    /// <summary>Changes whenever any transform anywhere changes its parent (for what is worked out up the parents and kept).</summary>
+    internal static int ParentsVersion => Volatile.Read(ref s_parentsVersion);
+
+    private void ParentsChanged()
+    {
+        Interlocked.Increment(ref s_parentsVersion);
+        ParentReplaced();
+    }
+
+    /// <summary>Right after the parent changed, before anything reads the new pose.</summary>
+    private protected virtual void ParentReplaced() { }
 
     /// <summary>After a change of parent; the interface's rectangles re-anchor to the new parent here.</summary>
     protected virtual void OnParentChanged(bool worldPoseKept) { }
@@ -265,6 +280,7 @@ public class Transform : Component
     {
         _parent?.ChildList.Remove(this);
         _parent = null;
+        ParentsChanged();
         MarkDirty();
     }
 
@@ -272,6 +288,7 @@ public class Transform : Component
     {
         _parent = parent;
         parent.ChildList.Add(this);
+        ParentsChanged();
         MarkDirty();
         OnParentChanged(false);
     }

@@ -27,6 +27,11 @@ public abstract class Collider : Behaviour
     internal Quaternion SyncedRotation;
     // The key a static trigger's shape was built for, so it can be kept for another of its kind.
     internal ShapeKey SpareKey;
+    // The body last found among the object and its parents, and what it was found against: good
+    // while no parent changes anywhere and no body joins or leaves the simulation.
+    internal Rigidbody? FoundBody;
+    internal int FoundForParents;
+    internal int FoundForBodies = -1;
 
     /// <summary>Overlaps are reported as trigger events instead of pushing bodies apart.</summary>
     public bool IsTrigger
@@ -97,5 +102,7 @@ public abstract class Collider : Behaviour
         Shape = null;
         SpareKey = default;
         ShapeDirty = true;
+        FoundBody = null;
+        FoundForBodies = -1;
     }
 }

@@ -181,7 +181,7 @@ public sealed partial class PhysicsWorld
     private static void DeliverTo(World world, GameObject go, Hook kind, Collider other, in Collision collision)
     {
         if (!go.IsAlive) return;
-        var comps = go.AllComponents;
+        var comps = go.Components;
         for (var i = 0; i < comps.Count; i++)
             if (comps[i] is Behaviour { IsActiveAndEnabled: true } b) world.CallContact(b, kind, other, collision);
     }

@@ -13,7 +13,11 @@ public sealed partial class PhysicsWorld
 
     private void StepSimulation(float step)
     {
-        for (var i = 0; i < _bodies.Count; i++) _bodies[i].StillFor = 0f;
+        for (var i = 0; i < _bodies.Count; i++)
+        {
+            _bodies[i].StillFor = 0f;
+            _bodies[i].BoxPoseKept = false;
+        }
         _movedStatics.Clear();
         _world.Step(step, false);
     }
@@ -64,8 +68,17 @@ public sealed partial class PhysicsWorld
         var tree = _world.DynamicTree;
         for (var i = 0; i < _bodies.Count; i++)
         {
-            var body = _bodies[i].Body;
+            var rb = _bodies[i];
+            var body = rb.Body;
             if (body == null) continue;
+            // A body that has not moved since its boxes were last brought up to date (a die asleep
+            // on the board while the bubbles are popped) keeps them.
+            Vector3 p = body.Position;
+            Quaternion r = body.Orientation;
+            if (rb.BoxPoseKept && p == rb.BoxPosition && r == rb.BoxRotation) continue;
+            rb.BoxPoseKept = true;
+            rb.BoxPosition = p;
+            rb.BoxRotation = r;
             foreach (var shape in body.Shapes) tree.Update(shape);
         }
         for (var i = 0; i < _movedStatics.Count; i++)

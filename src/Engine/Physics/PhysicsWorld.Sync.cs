@@ -41,9 +41,20 @@ public sealed partial class PhysicsWorld
     /// <summary>The nearest enabled body among the collider's object and its parents.</summary>
     private Rigidbody? FindBody(Collider c)
     {
+        var parents = Transform.ParentsVersion;
+        if (c.FoundForBodies == _bodiesVersion && c.FoundForParents == parents) return c.FoundBody;
+        var found = SearchBody(c);
+        c.FoundBody = found;
+        c.FoundForParents = parents;
+        c.FoundForBodies = _bodiesVersion;
+        return found;
+    }
+
+    private Rigidbody? SearchBody(Collider c)
+    {
         for (var t = c.Transform; t != null; t = t.Parent)
         {
-            var comps = t.GameObject.AllComponents;
+            var comps = t.GameObject.Components;
             for (var i = 0; i < comps.Count; i++)
                 if (comps[i] is Rigidbody rb && rb.Physics == this) return rb;
         }
@@ -130,6 +141,7 @@ public sealed partial class PhysicsWorld
     private void RebuildBody(Rigidbody rb)
     {
         rb.ShapesDirty = false;
+        rb.BoxPoseKept = false;
         var body = rb.Body!;
         foreach (var shape in body.Shapes) _byShape.Remove(shape.ShapeId);
         body.ClearShapes(MassInertiaUpdateMode.Preserve);

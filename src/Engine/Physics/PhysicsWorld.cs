@@ -20,6 +20,8 @@ public sealed partial class PhysicsWorld : WorldSystem, IDisposable
     private readonly uint[] _layerCollides = new uint[LayerCount];
     private bool _tapsCreated;
     private int _nextId;
+    // Counts bodies joining and leaving, for the colliders' memory of their body.
+    private int _bodiesVersion;
 
     public PhysicsWorld()
     {
@@ -144,6 +146,7 @@ public sealed partial class PhysicsWorld : WorldSystem, IDisposable
         c.Body = null;
         c.ShapeDirty = true;
         c.SyncedFrame = default;
+        c.FoundForBodies = -1;
         _colliders.Add(c);
     }
 
@@ -159,6 +162,7 @@ public sealed partial class PhysicsWorld : WorldSystem, IDisposable
     {
         if (rb.Physics == this) return;
         rb.Physics = this;
+        _bodiesVersion++;
         var body = _world.CreateRigidBody();
         body.Tag = rb;
         rb.Body = body;
@@ -196,6 +200,7 @@ public sealed partial class PhysicsWorld : WorldSystem, IDisposable
         _world.Remove(body);
         rb.Body = null;
         rb.Physics = null;
+        _bodiesVersion++;
         _bodies.Remove(rb);
     }
 

@@ -49,6 +49,10 @@ public sealed class Rigidbody : Behaviour
     internal bool SleepRequested;
     // Seconds of steps left out while it floated still (they count toward falling asleep).
     internal float StillFor;
+    // The pose the query boxes were last brought to in a left-out step; forgotten by every real step.
+    internal bool BoxPoseKept;
+    internal Vector3 BoxPosition;
+    internal Quaternion BoxRotation;
     // Pose the user set before the body existed, or the pre-step velocities of a body not yet in the world.
     private Vector3 _velocity, _angularVelocity;
 
@@ -306,7 +310,7 @@ public sealed class Rigidbody : Behaviour
         Body = null;
         ShapesDirty = true;
         PendingVelocity = PendingAngular = PendingTorqueImpulse = Vector3.Zero;
-        HasMoveTarget = HasRotateTarget = WakeRequested = SleepRequested = Shown = false;
+        HasMoveTarget = HasRotateTarget = WakeRequested = SleepRequested = Shown = BoxPoseKept = false;
         // A copy starts from the template's velocities, with colliders of its own.
         _velocity = o.Velocity;
         _angularVelocity = o.AngularVelocity;

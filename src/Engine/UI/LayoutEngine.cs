@@ -19,6 +19,9 @@ internal static class LayoutEngine
             if (children[i] is RectTransform c && c.GameObject.ActiveSelf) ComputeSizes(c);
 
         var parts = Parts.Of(rt.GameObject);
+        // Kept for the rest of this pass: the parent's group reads the element, the arranging the group.
+        rt.LayoutGroup = parts.Group;
+        rt.LayoutElement = parts.Element;
         Vector2 min = Vector2.Zero, pref = Vector2.Zero, flex = Vector2.Zero;
         if (Enabled(parts.Group) is { } group)
             GroupSizes(group, rt, ref min, ref pref, ref flex);
@@ -48,7 +51,7 @@ internal static class LayoutEngine
 
     private static void Arrange(RectTransform rt)
     {
-        if (Enabled(rt.GameObject.GetComponent<HorizontalOrVerticalLayoutGroup>()) is { } group)
+        if (Enabled(rt.LayoutGroup) is { } group)
         {
             PlaceAlong(group, rt, 0);
             PlaceAlong(group, rt, 1);
@@ -77,22 +80,24 @@ internal static class LayoutEngine
             Text? text = null;
             LayoutElement? element = null;
             ContentSizeFitter? fitter = null;
-            var all = go.AllComponents;
+            var all = go.Components;
             for (var i = 0; i < all.Count; i++)
             {
                 var c = all[i];
                 if (!c.IsAlive) continue;
-                if (c is HorizontalOrVerticalLayoutGroup g) group ??= g;
-                else if (c is Text t) text ??= t;
+                // The exact kinds first: those tests are cheap, the group's walks the class chain.
+                if (c is Text t) text ??= t;
                 else if (c is LayoutElement e) element ??= e;
                 else if (c is ContentSizeFitter f) fitter ??= f;
+                else if (c is HorizontalOrVerticalLayoutGroup g) group ??= g;
             }
             return new Parts(group, text, element, fitter);
         }
     }
 
+    // Children are sized before their parent, so an active child's element is the one just found.
     private static bool InLayout(Transform t)
-        => t is RectTransform && t.GameObject.ActiveSelf && Enabled(t.GameObject.GetComponent<LayoutElement>()) is not { IgnoreLayout: true };
+        => t is RectTransform rt && t.GameObject.ActiveSelf && Enabled(rt.LayoutElement) is not { IgnoreLayout: true };
 
     private static float Get(Vector2 v, int axis) => axis == 0 ? v.X : v.Y;
 

@@ -6,8 +6,15 @@ namespace Engine.UI;
 /// pixel position from the bottom-left of the window, so game code can tween elements with the
 /// ordinary transform tweens.
 /// </summary>
-public class RectTransform : Transform
+public sealed class RectTransform : Transform
 {
+    // Layout passes and hit tests read sizes far more often than anything changes them, and a
+    // size is worked out up the parents: each rectangle keeps the last one it worked out, good
+    // until any rectangle anywhere changes its anchors, size or parent (or is copied).
+    private static int s_shapeVersion = 1;
+    private Vector2 _size;
+    private int _sizeVersion;
+
     private Vector2 _anchorMin = new(0.5f, 0.5f);
     private Vector2 _anchorMax = new(0.5f, 0.5f);
     private Vector2 _pivot = new(0.5f, 0.5f);
@@ -16,6 +23,9 @@ public class RectTransform : Transform
     private Vector2 _appliedRef;
     // Sizes the last layout pass worked out for this element.
     internal Vector2 LayoutMin, LayoutPreferred, LayoutFlexible;
+    // The layout parts the last pass found on this element's object.
+    internal HorizontalOrVerticalLayoutGroup? LayoutGroup;
+    internal LayoutElement? LayoutElement;
 
     /// <summary>Lower-left anchor as a fraction of the parent's rectangle.</summary>
     public Vector2 AnchorMin
@@ -46,6 +56,7 @@ public class RectTransform : Transform
         {
             if (_sizeDelta == value) return;
             _sizeDelta = value;
+            ShapesChanged();
             ReanchorChildren();
         }
     }
@@ -66,10 +77,17 @@ public class RectTransform : Transform
     {
         get
         {
+            var version = s_shapeVersion;
+            if (_sizeVersion == version) return _size;
             var ps = ParentRect.Size;
-            return new Vector2(ps.X * (_anchorMax.X - _anchorMin.X) + _sizeDelta.X, ps.Y * (_anchorMax.Y - _anchorMin.Y) + _sizeDelta.Y);
+            _size = new Vector2(ps.X * (_anchorMax.X - _anchorMin.X) + _sizeDelta.X, ps.Y * (_anchorMax.Y - _anchorMin.Y) + _sizeDelta.Y);
+            _sizeVersion = version;
+            return _size;
         }
     }
+
+    /// <summary>Every kept size is out of date from now on.</summary>
+    internal static void ShapesChanged() => Interlocked.Increment(ref s_shapeVersion);
 
     /// <summary>The rectangle in local space, measured from the pivot.</summary>
     public Rect Rect
@@ -176,6 +194,7 @@ public class RectTransform : Transform
     {
         var anchored = AnchoredPosition;
         field = value;
+        ShapesChanged();
         _appliedRef = ComputeRef();
         AnchoredPosition = anchored;
         ReanchorChildren();
@@ -201,6 +220,8 @@ public class RectTransform : Transform
         for (var i = 0; i < children.Count; i++)
             if (children[i] is RectTransform rt) rt.Reanchor();
     }
+
+    private protected override void ParentReplaced() => ShapesChanged();
 
     protected override void OnParentChanged(bool worldPoseKept)
     {

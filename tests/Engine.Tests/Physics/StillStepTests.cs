@@ -61,4 +61,37 @@ public class StillStepTests
             case "into the block": Assert.True(p.X < 2.05f, $"x = {p.X}"); break;
         }
     }
+
+    [Fact]
+    public void A_held_body_that_game_code_slides_along_frame_by_frame_is_found_where_it_is()
+    {
+        var (tw, box) = HeldBox();
+        using var _ = tw;
+        var physics = PhysicsWorld.Of(tw.World);
+        ContactRecorder gate = null!;
+        tw.Build(() =>
+        {
+            var trigger = PhysicsScene.Static<BoxCollider>("Gate", new Vector3(-5f, 2f, 0f));
+            trigger.IsTrigger = true;
+            gate = trigger.GameObject.AddComponent<ContactRecorder>();
+        });
+        // Slid over into the gate, held there, slid back out: moves without speed, so the steps are left out.
+        foreach (var (from, to) in new[] { (0f, -5f), (-5f, -5f), (-5f, 0f) })
+        {
+            var skipped = physics.SkippedSteps;
+            for (var i = 1; i <= 20; i++)
+            {
+                box.Transform.Position = new Vector3(from + (to - from) * i / 20f, 2f, 0f);
+                tw.Frame();
+            }
+            tw.Seconds(0.2f);
+            Assert.True(physics.SkippedSteps - skipped > 15, $"{physics.SkippedSteps - skipped} steps left out");
+            foreach (var probe in new[] { 0f, -5f })
+            {
+                Assert.True(physics.Raycast(new Ray(new Vector3(probe, 5f, 0f), -Vector3.UnitY), out var hit, 10f, PhysicsQuery.DefaultRaycastLayers, QueryTriggers.Ignore));
+                Assert.Equal(probe == to ? box.GameObject : null, hit.Collider.Body?.GameObject);
+            }
+        }
+        Assert.Equal(["Gate:Enter:Held", "Gate:Stay:Held", "Gate:Exit:Held"], ContactRecorder.Squash(gate.Log));
+    }
 }
