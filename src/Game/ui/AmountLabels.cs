@@ -23,18 +23,24 @@ public static class AmountLabels
         public Table() => BySpan = Texts.GetAlternateLookup<ReadOnlySpan<char>>();
     }
 
-    // Published once it is whole; until then labels are simply made (nothing ever waits for it).
-    private static volatile Table? _table;
-    private static int _started;
+    // Made once per process, like the painted pictures: texts, not any world's state. The table is
+    // published once it is whole; until then labels are simply made (nothing ever waits for it).
+    private sealed class Making
+    {
+        public int Started;
+        public volatile Table? Made;
+    }
+
+    private static readonly Making State = new();
 
     /// <summary>Starts making the labels on the thread pool, once per process.</summary>
     public static void MakeAhead()
     {
-        if (Interlocked.Exchange(ref _started, 1) != 0) return;
+        if (Interlocked.Exchange(ref State.Started, 1) != 0) return;
         ThreadPool.UnsafeQueueUserWorkItem(static _ =>
         {
             // A failure here only means labels are made as they are shown.
-            try { _table = Fill(); }
+            try { State.Made = Fill(); }
             catch (Exception) { }
         }, null);
     }
@@ -58,7 +64,7 @@ public static class AmountLabels
     /// <summary>The one string for <paramref name="text"/>: kept when seen before or made ahead, else made now.</summary>
     public static string For(ReadOnlySpan<char> text)
     {
-        var table = _table;
+        var table = State.Made;
         if (table == null) return new string(text);
         if (table.BySpan.TryGetValue(text, out var kept)) return kept;
         var made = new string(text);
@@ -67,5 +73,5 @@ public static class AmountLabels
     }
 
     /// <summary>Whether the labels made ahead are ready (for tests).</summary>
-    public static bool Ready => _table != null;
+    public static bool Ready => State.Made != null;
 }
