@@ -58,6 +58,7 @@ public abstract class Behaviour : Component
         {
             if (_enabled == value) return;
             _enabled = value;
+            SceneShape.Changed();
             if (Registered) GameObject.World.RefreshBehaviour(this);
         }
     }

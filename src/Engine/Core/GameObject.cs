@@ -82,6 +82,7 @@ public sealed class GameObject
     {
         if (_activeSelf == active) return;
         _activeSelf = active;
+        SceneShape.Changed();
         World.RefreshSubtree(this);
     }
 
@@ -106,6 +107,7 @@ public sealed class GameObject
         if (c is Transform) throw new InvalidOperationException("An object has exactly one transform");
         c.Attach(this);
         Components.Add(c);
+        SceneShape.Changed();
         World.OnComponentAdded(c);
     }
 

@@ -29,6 +29,8 @@ internal static class Instantiator
         var world = original.World;
         var map = RentMap();
         world.SuspendHooks();
+        // The copy arrives with the original's kept answers and parts of its own: none of them hold.
+        SceneShape.Changed();
         try
         {
             var scene = parent != null ? parent.GameObject.Scene : world.ActiveScene;
@@ -56,6 +58,7 @@ internal static class Instantiator
             if (position is Vector3 p) copy.Transform.Position = p;
             if (rotation is Quaternion r) copy.Transform.Rotation = r;
 
+            SceneShape.Changed();
             foreach (var pair in map)
                 if (pair.Value is Behaviour b && b.GameObject.Scene != null) world.OnComponentAdded(b);
             return copy;
@@ -113,7 +116,7 @@ internal static class Instantiator
             map[c] = cc;
         }
         var children = src.Transform.ChildList;
-        if (t.ChildList.Capacity < children.Count) t.ChildList.Capacity = children.Count;
+        t.ReserveChildren(children.Count);
         for (var i = 0; i < children.Count; i++)
             CopyHierarchy(children[i].GameObject, t, scene, map);
         return copy;

@@ -8,7 +8,9 @@ public enum Space { Self, World }
 public class Transform : Component
 {
     private Transform? _parent;
-    internal readonly List<Transform> ChildList = new();
+    // Most objects are leaves: their list of children is made with their first child.
+    private List<Transform>? _children;
+    private static readonly List<Transform> NoChildren = new(0);
     private Vector3 _localPosition;
     private Quaternion _localRotation = Quaternion.Identity;
     private Vector3 _localScale = Vector3.One;
@@ -20,6 +22,19 @@ public class Transform : Component
     {
         get => _parent;
         set => SetParent(value, true);
+    }
+
+    /// <summary>The children in order; read only (an object without children shares one empty list).</summary>
+    internal List<Transform> ChildList => _children ?? NoChildren;
+
+    private List<Transform> OwnChildren => _children ??= new List<Transform>();
+
+    /// <summary>Makes room for that many children at once (a copy knows how many it gets).</summary>
+    internal void ReserveChildren(int count)
+    {
+        if (count == 0) return;
+        if (_children == null) _children = new List<Transform>(count);
+        else if (_children.Capacity < count) _children.Capacity = count;
     }
 
     public int ChildCount => ChildList.Count;
@@ -182,7 +197,7 @@ public class Transform : Component
         go.World.Reparent(go, _parent?.GameObject, parent?.GameObject);
         _parent?.ChildList.Remove(this);
         _parent = parent;
-        parent?.ChildList.Add(this);
+        parent?.OwnChildren.Add(this);
         ParentsChanged();
 
         if (worldPositionStays)
@@ -197,14 +212,9 @@ public class Transform : Component
         go.OnHierarchyChanged();
     }
 
-    private static int s_parentsVersion;
-
-    /// <summary>Changes whenever any transform anywhere changes its parent (for what is worked out up the parents and kept).</summary>
-    internal static int ParentsVersion => Volatile.Read(ref s_parentsVersion);
-
     private void ParentsChanged()
     {
-        Interlocked.Increment(ref s_parentsVersion);
+        SceneShape.Changed();
         ParentReplaced();
     }
 
@@ -287,7 +297,7 @@ public class Transform : Component
     internal void AttachToParentRaw(Transform parent)
     {
         _parent = parent;
-        parent.ChildList.Add(this);
+        parent.OwnChildren.Add(this);
         ParentsChanged();
         MarkDirty();
         OnParentChanged(false);

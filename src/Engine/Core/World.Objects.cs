@@ -207,6 +207,7 @@ public sealed partial class World
         }
         finally
         {
+            SceneShape.Changed();
             _objectLists.Return(all);
         }
     }
@@ -222,6 +223,7 @@ public sealed partial class World
         c.IsAlive = false;
         if (c is Behaviour b2) Unregister(b2);
         c.GameObject.Components.Remove(c);
+        SceneShape.Changed();
         SafeDestroyed(c);
     }
 

@@ -28,7 +28,7 @@ public abstract class Collider : Behaviour
     // The key a static trigger's shape was built for, so it can be kept for another of its kind.
     internal ShapeKey SpareKey;
     // The body last found among the object and its parents, and what it was found against: good
-    // while no parent changes anywhere and no body joins or leaves the simulation.
+    // while the scene keeps its shape and no body joins or leaves the simulation.
     internal Rigidbody? FoundBody;
     internal int FoundForParents;
     internal int FoundForBodies = -1;

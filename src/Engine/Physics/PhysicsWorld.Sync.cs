@@ -41,7 +41,7 @@ public sealed partial class PhysicsWorld
     /// <summary>The nearest enabled body among the collider's object and its parents.</summary>
     private Rigidbody? FindBody(Collider c)
     {
-        var parents = Transform.ParentsVersion;
+        var parents = SceneShape.Version;
         if (c.FoundForBodies == _bodiesVersion && c.FoundForParents == parents) return c.FoundBody;
         var found = SearchBody(c);
         c.FoundBody = found;

@@ -233,8 +233,11 @@ public sealed partial class PhysicsWorld : WorldSystem, IDisposable
         var t = rb.Transform;
         rb.SyncedPosition = t.Position;
         rb.SyncedRotation = t.Rotation;
-        body.Position = rb.SyncedPosition;
-        body.Orientation = rb.SyncedRotation;
+        // Each of the two moves the body's boxes in the tree: a teleport that turns it only (or
+        // only shifts it, as setting position and rotation one after the other does) moves them once.
+        var turned = rb.SyncedRotation != (Quaternion)body.Orientation;
+        if (!turned || rb.SyncedPosition != (Vector3)body.Position) body.Position = rb.SyncedPosition;
+        if (turned) body.Orientation = rb.SyncedRotation;
         if (!rb.IsKinematic) rb.WakeRequested = true;
     }
 }

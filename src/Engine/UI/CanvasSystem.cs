@@ -40,7 +40,7 @@ public sealed class CanvasSystem : WorldSystem
             var canvas = _canvases[i];
             if (!canvas.IsAlive || !canvas.IsRootCanvas) continue;
             FitToScreen(canvas, screen.Width, screen.Height);
-            if (_layoutComponents > 0 && canvas.RectTransform is { } rt) LayoutEngine.Run(rt);
+            if (_layoutComponents > 0 && canvas.RectTransform is { } rt) LayoutEngine.RunKept(rt);
         }
     }
 

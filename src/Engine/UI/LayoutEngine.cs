@@ -12,6 +12,64 @@ internal static class LayoutEngine
         Arrange(root);
     }
 
+    /// <summary>
+    /// The same pass over a canvas that is laid out every frame, leaving out what cannot change
+    /// anything: branches without an enabled group or fitter are visited only where a group reads
+    /// their sizes. Which branches those are is kept while the scene keeps its shape.
+    /// </summary>
+    public static void RunKept(RectTransform root)
+    {
+        Prepare(root, SceneShape.Version);
+        SizesKept(root);
+        ArrangeKept(root);
+    }
+
+    // Finds the parts of every active element and whether a group or fitter sits in its branch.
+    private static bool Prepare(RectTransform rt, int version)
+    {
+        if (rt.LayoutVersion == version) return rt.LayoutInside;
+        var parts = Parts.Of(rt.GameObject);
+        rt.LayoutGroup = parts.Group;
+        rt.LayoutElement = parts.Element;
+        rt.LayoutText = parts.Text;
+        rt.LayoutFitter = parts.Fitter;
+        var inside = Enabled(parts.Group) != null || Enabled(parts.Fitter) != null;
+        var children = rt.ChildList;
+        for (var i = 0; i < children.Count; i++)
+            if (children[i] is RectTransform c && c.GameObject.ActiveSelf && Prepare(c, version)) inside = true;
+        rt.LayoutInside = inside;
+        rt.LayoutVersion = version;
+        return inside;
+    }
+
+    private static void SizesKept(RectTransform rt)
+    {
+        var grouped = Enabled(rt.LayoutGroup) != null;
+        var children = rt.ChildList;
+        for (var i = 0; i < children.Count; i++)
+        {
+            if (children[i] is not RectTransform c || !c.GameObject.ActiveSelf) continue;
+            if (c.LayoutInside) SizesKept(c);
+            // Nothing inside acts; only the group here reads the element's own sizes.
+            else if (grouped) OwnSizes(c, KeptParts(c));
+        }
+        OwnSizes(rt, KeptParts(rt));
+    }
+
+    private static Parts KeptParts(RectTransform rt) => new(rt.LayoutGroup, rt.LayoutText, rt.LayoutElement, rt.LayoutFitter);
+
+    private static void ArrangeKept(RectTransform rt)
+    {
+        if (Enabled(rt.LayoutGroup) is { } group)
+        {
+            PlaceAlong(group, rt, 0);
+            PlaceAlong(group, rt, 1);
+        }
+        var children = rt.ChildList;
+        for (var i = 0; i < children.Count; i++)
+            if (children[i] is RectTransform c && c.GameObject.ActiveSelf && c.LayoutInside) ArrangeKept(c);
+    }
+
     private static void ComputeSizes(RectTransform rt)
     {
         var children = rt.ChildList;
@@ -22,6 +80,12 @@ internal static class LayoutEngine
         // Kept for the rest of this pass: the parent's group reads the element, the arranging the group.
         rt.LayoutGroup = parts.Group;
         rt.LayoutElement = parts.Element;
+        OwnSizes(rt, parts);
+    }
+
+    // The element's own sizes from its group's children (already sized), its text and its element; then its fitter.
+    private static void OwnSizes(RectTransform rt, in Parts parts)
+    {
         Vector2 min = Vector2.Zero, pref = Vector2.Zero, flex = Vector2.Zero;
         if (Enabled(parts.Group) is { } group)
             GroupSizes(group, rt, ref min, ref pref, ref flex);
@@ -71,7 +135,7 @@ internal static class LayoutEngine
         public readonly LayoutElement? Element;
         public readonly ContentSizeFitter? Fitter;
 
-        private Parts(HorizontalOrVerticalLayoutGroup? group, Text? text, LayoutElement? element, ContentSizeFitter? fitter)
+        public Parts(HorizontalOrVerticalLayoutGroup? group, Text? text, LayoutElement? element, ContentSizeFitter? fitter)
             => (Group, Text, Element, Fitter) = (group, text, element, fitter);
 
         public static Parts Of(GameObject go)

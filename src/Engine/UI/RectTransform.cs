@@ -23,9 +23,14 @@ public sealed class RectTransform : Transform
     private Vector2 _appliedRef;
     // Sizes the last layout pass worked out for this element.
     internal Vector2 LayoutMin, LayoutPreferred, LayoutFlexible;
-    // The layout parts the last pass found on this element's object.
+    // The layout parts last found on this element's object, and whether an enabled group or fitter
+    // sits in its branch; the kept pass trusts them while the scene shape has this version.
     internal HorizontalOrVerticalLayoutGroup? LayoutGroup;
     internal LayoutElement? LayoutElement;
+    internal Text? LayoutText;
+    internal ContentSizeFitter? LayoutFitter;
+    internal bool LayoutInside;
+    internal int LayoutVersion = -1;
 
     /// <summary>Lower-left anchor as a fraction of the parent's rectangle.</summary>
     public Vector2 AnchorMin
