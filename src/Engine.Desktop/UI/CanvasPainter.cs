@@ -60,6 +60,19 @@ public static class CanvasPainter
         TextMeasure.Measurer = new EstimatedTextMeasurer();
     }
 
+    /// <summary>Uploads the sprites of every image the loaded scenes hold, hidden screens included; returns how many were new.</summary>
+    internal static int Preload(World world)
+    {
+        var before = Textures.Count;
+        world.FindAll(Preloading, includeInactive: true);
+        foreach (var image in Preloading)
+            if (image.Sprite is { } sprite) Textures.Get(sprite);
+        Preloading.Clear();
+        return Textures.Count - before;
+    }
+
+    private static readonly List<UiImage> Preloading = new();
+
     public static void Draw(World world)
     {
         var canvases = world.FindSystem<CanvasSystem>();
