@@ -75,9 +75,7 @@ public sealed class DesktopBackend : IDisposable
             else world.Logger.Info(line);
         try
         {
-            var backend = new DesktopBackend(world, uncapped ? 0 : TargetFps, scene);
-            backend.PreloadScene();
-            return backend;
+            return new DesktopBackend(world, uncapped ? 0 : TargetFps, scene);
         }
         catch (Exception e)
         {
@@ -124,8 +122,10 @@ public sealed class DesktopBackend : IDisposable
     }
 
     /// <summary>
-    /// Sends to the GPU whatever the loaded scenes can show, before their first frame: meshes,
-    /// textures and the interface's sprites, hidden ones included. Run again when another scene is loaded.
+    /// Sends to the GPU whatever the loaded scenes can show, before their first frame is drawn
+    /// (after its step, which makes what a scene builds on its first frame, such as the duel's
+    /// board): meshes, textures and the interface's sprites, hidden ones included. Run again when
+    /// another scene is loaded.
     /// </summary>
     private void PreloadScene()
     {
@@ -136,6 +136,9 @@ public sealed class DesktopBackend : IDisposable
         var ms = System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds;
         _world.Logger.Info($"Preloaded for scene '{_preloaded.Name}': {meshes} meshes, {textures} textures, {sprites} sprites in {ms:0.0} ms");
     }
+
+    /// <summary>Meshes and textures first sent in a frame rather than ahead of it, since the scene was loaded.</summary>
+    public (int Meshes, int Textures) LateUploads => _scene.UploadsSincePreload;
 
     /// <summary>The scene's drawing, for the frame benchmark's capture.</summary>
     internal SceneRenderer Scene => _scene;

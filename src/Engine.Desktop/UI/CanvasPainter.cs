@@ -65,13 +65,26 @@ public static class CanvasPainter
     {
         var before = Textures.Count;
         world.FindAll(Preloading, includeInactive: true);
-        foreach (var image in Preloading)
-            if (image.Sprite is { } sprite) Textures.Get(sprite);
-        Preloading.Clear();
+        PreloadSprites();
+        world.GetSystem<Engine.Rendering.RenderRegistry>().TemplatesShownLater(PreloadingTemplates);
+        foreach (var template in PreloadingTemplates)
+        {
+            template.GetComponentsInChildren(Preloading, includeInactive: true);
+            PreloadSprites();
+        }
+        PreloadingTemplates.Clear();
         return Textures.Count - before;
     }
 
     private static readonly List<UiImage> Preloading = new();
+    private static readonly List<GameObject> PreloadingTemplates = new();
+
+    private static void PreloadSprites()
+    {
+        foreach (var image in Preloading)
+            if (image.Sprite is { } sprite) Textures.Get(sprite);
+        Preloading.Clear();
+    }
 
     public static void Draw(World world)
     {
