@@ -27,11 +27,10 @@ public sealed class MenuStartStep : AutoplayStep
         return _start != null;
     }
 
+    // The press is one of the bot's pooled motions: starting a level leaves nothing behind.
     public override IEnumerator Run(AutoplayDriver bot)
     {
         _shownSince = -1f;
-        if (_start == null) yield break;
-        var press = bot.Press(_start);
-        while (press.MoveNext()) yield return null;
+        return _start == null ? bot.Frames(0) : bot.Press(_start);
     }
 }

@@ -49,8 +49,9 @@ public sealed class PopThroughStep : AutoplayStep
         _popit = popit;
         if (popit.IsTurning) return bot.Until(_turned, 2f);
         _left.Clear();
-        foreach (var b in popit.Bubbles)
-            if (b.IsAlive && !b.IsPooped) _left.Add(b);
+        var bubbles = popit.Bubbles;
+        for (var i = 0; i < bubbles.Count; i++)
+            if (bubbles[i] is { IsAlive: true, IsPooped: false } b) _left.Add(b);
         if (_left.Count == 0 || Camera.Main is not { } cam) return bot.Frames(0);
         var bubble = _left[Rng.Range(0, _left.Count)];
         // The dome's top on whichever face is towards the camera.

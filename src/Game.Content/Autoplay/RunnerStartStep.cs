@@ -22,11 +22,11 @@ public sealed class RunnerStartStep : AutoplayStep
         return Time.GameTime - _seenAt >= LookSeconds;
     }
 
+    // The tap is one of the bot's pooled motions: starting a level leaves nothing behind.
     public override IEnumerator Run(AutoplayDriver bot)
     {
         _seenAt = -1f;
         var size = bot.ScreenSize;
-        var tap = bot.Tap(new Vector2(size.X * (0.4f + Rng.Value * 0.2f), size.Y * 0.45f));
-        while (tap.MoveNext()) yield return null;
+        return bot.Tap(new Vector2(size.X * (0.4f + Rng.Value * 0.2f), size.Y * 0.45f));
     }
 }

@@ -21,6 +21,7 @@ public sealed class MetreBlockGlow : Behaviour
     {
         _settle = Settle;
         if (Item != null) Item.OnReached = Light;
+        RendererOverrides.Reserve(Face);
     }
 
     private void Light(HealthMetreItem item)

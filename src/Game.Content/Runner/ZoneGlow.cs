@@ -14,6 +14,8 @@ public sealed class ZoneGlow : Behaviour
 
     private readonly MaterialPropertyBlock _block = new();
 
+    public override void OnCreated() => RendererOverrides.Reserve(Glow);
+
     public override void OnFrame()
     {
         if (Glow == null) return;

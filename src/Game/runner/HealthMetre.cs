@@ -1,4 +1,5 @@
 using Engine;
+using Game.Utils;
 
 namespace Game.Runner;
 
@@ -18,6 +19,14 @@ public sealed class HealthMetre : Behaviour
     public void SetResult(int mulValue)
     {
         Result = mulValue;
-        Log.Info("Got Bonus : " + mulValue);
+        Log.Info(BonusLines[mulValue]);
     }
+
+    // A metre has a handful of blocks: each line and each block's label is made once for the run.
+    private static readonly MadeOnce<int, string> BonusLines = new(m => "Got Bonus : " + m);
+
+    /// <summary>The label of the block worth <paramref name="m"/> times ("x3").</summary>
+    public static string BlockLabel(int m) => BlockLabels[m];
+
+    private static readonly MadeOnce<int, string> BlockLabels = new(m => "x" + m.ToString(System.Globalization.CultureInfo.InvariantCulture));
 }

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Engine;
 using Engine.Physics;
 using Engine.Rendering;
@@ -19,7 +18,7 @@ public sealed class HealthMetreItem : Behaviour
     {
         Owner = _Owner;
         MulValue = m;
-        if (Multiplyer != null) Multiplyer.Text = string.Format(CultureInfo.InvariantCulture, "x{0}", m);
+        if (Multiplyer != null) Multiplyer.Text = HealthMetre.BlockLabel(m);
     }
 
     public override void OnTriggerEnter(Collider other)

@@ -41,11 +41,14 @@ public sealed class UICashView : Behaviour
         ValueLong = value;
     }
 
-    // The last few labels made, so amounts that come back (a round's prize, a price) are not
-    // formatted again, and amounts that read the same (1.23K for 1234 and 1235) share one string.
+    // Amounts that come back (a round's prize, a price) and amounts that read the same (1.23K for
+    // 1234 and 1235) share one string: the view's last few labels first, then the labels every
+    // cash view shares.
     private const int KeptLabels = 8;
     private readonly string?[] _keptLabel = new string?[KeptLabels];
     private int _nextKept;
+
+    public override void OnCreated() => AmountLabels.MakeAhead();
 
     private string Label(long value, bool toKiloFormat)
     {
@@ -61,7 +64,7 @@ public sealed class UICashView : Behaviour
         if (Value != null && label.SequenceEqual(Value.Content)) return Value.Content;
         for (var i = 0; i < KeptLabels; i++)
             if (_keptLabel[i] is { } kept && label.SequenceEqual(kept)) return kept;
-        var made = new string(label);
+        var made = AmountLabels.For(label);
         _keptLabel[_nextKept] = made;
         _nextKept = (_nextKept + 1) % KeptLabels;
         return made;

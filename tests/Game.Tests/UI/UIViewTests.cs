@@ -97,6 +97,30 @@ public class UIViewTests
     }
 
     [Fact]
+    public void Once_the_shared_labels_are_made_a_counter_counting_up_coin_by_coin_makes_no_text()
+    {
+        using var tw = new TestWorld();
+        var view = CashView(tw, "");
+        tw.Frame();
+        // Made on the thread pool from the first cash view on; wait for it, however long it takes.
+        Assert.True(SpinWait.SpinUntil(() => AmountLabels.Ready, TimeSpan.FromMinutes(1)));
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (long coins = 0; coins < 3000; coins += 5) view.UpdateView(coins, true);
+        for (long coins = 98_000; coins < AmountLabels.MadeAheadBelow; coins += 7) view.UpdateView(coins, true);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal("100K", view.Value!.Content);
+
+        // Past what is made ahead, a new text is made once and then shared.
+        view.UpdateView(123_456, true);
+        var label = view.Value.Content;
+        view.UpdateView(0, true);
+        view.UpdateView(123_456, true);
+        Assert.Equal("123K", label);
+        Assert.Same(label, view.Value.Content);
+    }
+
+    [Fact]
     public void The_cash_view_is_laid_out_around_a_new_text_at_once()
     {
         using var tw = new TestWorld();
