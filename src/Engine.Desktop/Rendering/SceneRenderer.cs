@@ -92,6 +92,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
         int transparentCount = 0, opaqueCount = 0;
         var frustum = Frustum.Of(cam, width / (float)Math.Max(1, height));
+        var fogHidesFrom = FogHidesFrom(settings, bottom);
         var renderers = registry.Renderers;
         for (var i = 0; i < renderers.Count; i++)
         {
@@ -102,6 +103,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             var mat = r.SharedMaterial ?? _fallbackMaterial;
             var (centre, radius) = Frustum.BoundingSphere(mesh, r.DrawMatrix);
             if (!frustum.Intersects(centre, radius)) continue;
+            if (Vector3.Distance(centre, view.Position) - radius >= fogHidesFrom) continue;
             var depth = Vector3.Dot(centre - view.Position, view.Forward);
             if (mat.IsTransparent)
             {
@@ -150,6 +152,19 @@ internal sealed unsafe class SceneRenderer : IDisposable
         RL.Rlgl.DisableDepthTest();
         RL.Rlgl.SetCullFace(CullBack);
         return true;
+    }
+
+    /// <summary>
+    /// How far off a surface is wholly hidden by the fog: past the fog's end every pixel of it comes
+    /// out in the fog's colour, and when that is the colour cleared behind everything (no sky
+    /// gradient) such a surface changes no pixel, so it is not drawn at all. On software GL that
+    /// spares the shading of, say, a level parked far behind the duel table. Infinity otherwise.
+    /// </summary>
+    internal static float FogHidesFrom(RenderSettings settings, Color background)
+    {
+        if (!settings.Fog || settings.BackgroundTop.A > 0f || settings.FogEnd <= settings.FogStart) return float.PositiveInfinity;
+        RL.Color fog = ToRl(settings.FogColor), clear = ToRl(background);
+        return fog.R == clear.R && fog.G == clear.G && fog.B == clear.B ? settings.FogEnd : float.PositiveInfinity;
     }
 
     private static RL.BlendMode BlendOf(Material mat) => mat.Blend == Engine.Rendering.BlendMode.Additive ? RL.BlendMode.Additive : RL.BlendMode.Alpha;
