@@ -67,6 +67,40 @@ public sealed class AdMediationTests
     }
 
     [Fact]
+    public void A_video_shown_counted_down_and_loaded_again_allocates_nothing_once_one_has_run()
+    {
+        using var w = new ServiceWorld();
+        var ads = w.Hub.LocalAds;
+        var heard = 0;
+        ads.SetRewardedListener(_ => heard++);
+        ads.SetInterstitialListener(_ => heard++);
+        ads.Init();
+        w.Test.Seconds(0.6f);
+
+        void Both()
+        {
+            ads.ShowRewardedVideo();
+            w.Test.Seconds(4.2f);
+            // Not loaded again yet: an error event.
+            ads.ShowRewardedVideo();
+            w.Test.Seconds(0.6f);
+            ads.ShowRewardedVideo();
+            w.Test.Seconds(0.5f);
+            ads.Card.PressClose();
+            w.Test.Seconds(0.6f);
+            ads.ShowInterstitial();
+            w.Test.Seconds(3.2f);
+            w.Test.Seconds(0.6f);
+        }
+
+        Both();
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Both();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(2 * 8, heard);
+    }
+
+    [Fact]
     public void ClosingARewardedVideoEarlyOnlyCloses()
     {
         var (w, ads, r) = Started();

@@ -138,11 +138,23 @@ public sealed class GameObject
     public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class
     {
         if (!includeInactive && !ActiveInHierarchyOrTemplate()) return null;
+        return FirstInBranch<T>(includeInactive);
+    }
+
+    // Below an object known to count, a child counts when it is switched on and alive itself:
+    // the walk up its parents is not made again at every level.
+    private bool ChildCounts(bool includeInactive) => includeInactive || (_activeSelf && IsAlive);
+
+    private T? FirstInBranch<T>(bool includeInactive) where T : class
+    {
         var own = GetComponent<T>();
         if (own != null) return own;
-        foreach (var child in Transform.ChildList)
+        var children = Transform.ChildList;
+        for (var i = 0; i < children.Count; i++)
         {
-            var found = child.GameObject.GetComponentInChildren<T>(includeInactive);
+            var go = children[i].GameObject;
+            if (!go.ChildCounts(includeInactive)) continue;
+            var found = go.FirstInBranch<T>(includeInactive);
             if (found != null) return found;
         }
         return null;
@@ -164,10 +176,19 @@ public sealed class GameObject
     internal void CollectInChildren<T>(List<T> list, bool includeInactive) where T : class
     {
         if (!includeInactive && !ActiveInHierarchyOrTemplate()) return;
+        CollectInBranch(list, includeInactive);
+    }
+
+    private void CollectInBranch<T>(List<T> list, bool includeInactive) where T : class
+    {
         foreach (var c in Components)
             if (c is T t && c.IsAlive) list.Add(t);
-        foreach (var child in Transform.ChildList)
-            child.GameObject.CollectInChildren(list, includeInactive);
+        var children = Transform.ChildList;
+        for (var i = 0; i < children.Count; i++)
+        {
+            var go = children[i].GameObject;
+            if (go.ChildCounts(includeInactive)) go.CollectInBranch(list, includeInactive);
+        }
     }
 
     // Templates have no activity of their own; their own active flags still count.

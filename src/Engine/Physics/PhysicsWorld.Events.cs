@@ -29,6 +29,18 @@ public sealed partial class PhysicsWorld
     private readonly Action<Arbiter> _onBeginCollide;
     private int _stamp;
 
+    // Every pair the last full trigger pass met, in its order, and whether their shapes overlapped
+    // (the layers are asked again each time). While nothing has moved, been rebuilt, joined or left
+    // since (a die asleep on the board, the board still), a pass would meet the same pairs in the
+    // same order: they are touched again from this list instead of asking the tree.
+    private readonly List<TriggerMeeting> _meetings = new();
+    private bool _meetingsHold;
+
+    private readonly record struct TriggerMeeting(Collider Trigger, Collider Other, bool Overlapping);
+
+    /// <summary>Something in the simulation moved or changed: the next trigger pass looks afresh.</summary>
+    private void Disturbed() => _meetingsHold = false;
+
     /// <summary>Keeps triggers out of the contact solver and applies the layer matrix.</summary>
     private sealed class PairFilter(PhysicsWorld owner) : IBroadPhaseFilter
     {
@@ -99,6 +111,31 @@ public sealed partial class PhysicsWorld
     private void DetectTriggers()
     {
         _stamp++;
+        if (_meetingsHold) MeetAgain();
+        else MeetAfresh();
+        _endedPairs.Clear();
+        foreach (var (key, pair) in _pairs)
+        {
+            if (pair.Stamp == _stamp) continue;
+            _endedPairs.Add(key);
+            _events.Add(new PendingEvent { Kind = Hook.TriggerExit, A = pair.A, B = pair.B });
+        }
+        foreach (var key in _endedPairs) _pairs.Remove(key);
+    }
+
+    private void MeetAgain()
+    {
+        for (var i = 0; i < _meetings.Count; i++)
+        {
+            var m = _meetings[i];
+            if (m.Overlapping && LayersCollide(m.Trigger.GameObject.Layer, m.Other.GameObject.Layer)) Touch(m.Trigger, m.Other);
+        }
+    }
+
+    private void MeetAfresh()
+    {
+        _meetings.Clear();
+        _meetingsHold = true;
         var tree = _world.DynamicTree;
         for (var i = 0; i < _colliders.Count; i++)
         {
@@ -115,25 +152,18 @@ public sealed partial class PhysicsWorld
                 if (other == null || s.RigidBody == shape.RigidBody) continue;
                 // Two triggers meet once, seen from the lower id.
                 if (other.IsTrigger && other.Id < c.Id) continue;
-                if (!LayersCollide(c.GameObject.Layer, other.GameObject.Layer)) continue;
                 var ba = shape.RigidBody;
                 var bb = s.RigidBody;
                 var oa = ba.Orientation;
                 var ob = bb.Orientation;
                 var pa = ba.Position;
                 var pb = bb.Position;
-                if (!NarrowPhase.Overlap(shape, s, oa, ob, pa, pb)) continue;
+                var overlapping = NarrowPhase.Overlap(shape, s, oa, ob, pa, pb);
+                _meetings.Add(new TriggerMeeting(c, other, overlapping));
+                if (!overlapping || !LayersCollide(c.GameObject.Layer, other.GameObject.Layer)) continue;
                 Touch(c, other);
             }
         }
-        _endedPairs.Clear();
-        foreach (var (key, pair) in _pairs)
-        {
-            if (pair.Stamp == _stamp) continue;
-            _endedPairs.Add(key);
-            _events.Add(new PendingEvent { Kind = Hook.TriggerExit, A = pair.A, B = pair.B });
-        }
-        foreach (var key in _endedPairs) _pairs.Remove(key);
     }
 
     private void Touch(Collider a, Collider b)

@@ -19,6 +19,7 @@ public sealed partial class PhysicsWorld
             _bodies[i].BoxPoseKept = false;
         }
         _movedStatics.Clear();
+        Disturbed();
         _world.Step(step, false);
     }
 

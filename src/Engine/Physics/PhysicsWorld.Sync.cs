@@ -18,6 +18,7 @@ public sealed partial class PhysicsWorld
             var want = FindBody(c);
             if (want != c.Body)
             {
+                Disturbed();
                 Unbind(c);
                 c.Body = want;
                 if (want != null) want.Colliders.Add(c);
@@ -31,6 +32,7 @@ public sealed partial class PhysicsWorld
             }
             if (!c.ShapeDirty) continue;
             c.ShapeDirty = false;
+            Disturbed();
             if (want == null) RebuildStatic(c);
             else want.ShapesDirty = true;
         }
@@ -142,6 +144,7 @@ public sealed partial class PhysicsWorld
     {
         rb.ShapesDirty = false;
         rb.BoxPoseKept = false;
+        Disturbed();
         var body = rb.Body!;
         foreach (var shape in body.Shapes) _byShape.Remove(shape.ShapeId);
         body.ClearShapes(MassInertiaUpdateMode.Preserve);
@@ -199,6 +202,7 @@ public sealed partial class PhysicsWorld
             c.SyncedRotation = r;
             body.Position = p;
             body.Orientation = r;
+            Disturbed();
             if (forStep) _movedStatics.Add(c);
         }
 
@@ -219,10 +223,12 @@ public sealed partial class PhysicsWorld
                 rb.SyncedRotation = r;
                 body.Position = p;
                 body.Orientation = r;
+                Disturbed();
                 if (!rb.IsKinematic) rb.WakeRequested = true;
             }
             if (!forStep) continue;
 
+            if (rb.HasMoveTarget || rb.HasRotateTarget) Disturbed();
             if (rb.IsKinematic) DriveKinematic(rb, body, dt);
             else ApplyPending(rb, body);
 

@@ -96,6 +96,7 @@ public sealed partial class PhysicsWorld : WorldSystem, IDisposable
         }
         // Existing contacts between the layers end on the next step.
         foreach (var rb in _bodies) rb.Body?.ClearContactCache();
+        Disturbed();
     }
 
     public bool LayersCollide(int layerA, int layerB)
@@ -148,6 +149,7 @@ public sealed partial class PhysicsWorld : WorldSystem, IDisposable
         c.SyncedFrame = default;
         c.FoundForBodies = -1;
         _colliders.Add(c);
+        Disturbed();
     }
 
     internal void Remove(Collider c)
@@ -156,6 +158,7 @@ public sealed partial class PhysicsWorld : WorldSystem, IDisposable
         Unbind(c);
         _colliders.Remove(c);
         c.Physics = null;
+        Disturbed();
     }
 
     internal void Add(Rigidbody rb)
@@ -163,6 +166,7 @@ public sealed partial class PhysicsWorld : WorldSystem, IDisposable
         if (rb.Physics == this) return;
         rb.Physics = this;
         _bodiesVersion++;
+        Disturbed();
         var body = _world.CreateRigidBody();
         body.Tag = rb;
         rb.Body = body;
@@ -201,6 +205,7 @@ public sealed partial class PhysicsWorld : WorldSystem, IDisposable
         rb.Body = null;
         rb.Physics = null;
         _bodiesVersion++;
+        Disturbed();
         _bodies.Remove(rb);
     }
 
@@ -208,6 +213,7 @@ public sealed partial class PhysicsWorld : WorldSystem, IDisposable
     {
         var body = rb.Body;
         if (body == null) return;
+        Disturbed();
         var kinematic = rb.IsKinematic;
         var motion = kinematic ? Jitter2.Dynamics.MotionType.Kinematic : Jitter2.Dynamics.MotionType.Dynamic;
         if (body.MotionType != motion)
@@ -233,6 +239,7 @@ public sealed partial class PhysicsWorld : WorldSystem, IDisposable
         var t = rb.Transform;
         rb.SyncedPosition = t.Position;
         rb.SyncedRotation = t.Rotation;
+        Disturbed();
         // Each of the two moves the body's boxes in the tree: a teleport that turns it only (or
         // only shifts it, as setting position and rotation one after the other does) moves them once.
         var turned = rb.SyncedRotation != (Quaternion)body.Orientation;

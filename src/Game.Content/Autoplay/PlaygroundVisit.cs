@@ -77,17 +77,35 @@ public sealed class PlaygroundVisit
     /// <summary>The toy list's entry for a toy, if the list shows it.</summary>
     public static UIInteractiveToyItem? EntryOf(World world, InteractiveToy toy)
     {
-        foreach (var item in world.FindAll<UIInteractiveToyItem>())
-            if (item.prefab == toy && item.IsActiveAndEnabled) return item;
-        return null;
+        world.FindAll(Entries);
+        UIInteractiveToyItem? found = null;
+        foreach (var item in Entries)
+            if (item.prefab == toy && item.IsActiveAndEnabled)
+            {
+                found = item;
+                break;
+            }
+        Entries.Clear();
+        return found;
     }
 
     public static UISwipeGallery? Gallery(World world)
     {
-        foreach (var g in world.FindAll<UISwipeGallery>())
-            if (g.IsActiveAndEnabled && g.IsInitialized && g.GetComponentInChildren<UIInteractiveToyItem>(true) != null) return g;
-        return null;
+        world.FindAll(Galleries);
+        UISwipeGallery? found = null;
+        foreach (var g in Galleries)
+            if (g.IsActiveAndEnabled && g.IsInitialized && g.GetComponentInChildren<UIInteractiveToyItem>(true) != null)
+            {
+                found = g;
+                break;
+            }
+        Galleries.Clear();
+        return found;
     }
+
+    // Filled and emptied within one look, so looking over the playground makes no list and keeps no entry.
+    private static readonly List<UIInteractiveToyItem> Entries = new();
+    private static readonly List<UISwipeGallery> Galleries = new();
 
     /// <summary>Whether an entry's card lies inside the list's visible row (a card on another page is clipped away).</summary>
     public static bool IsShown(UISwipeGallery gallery, Component entry)

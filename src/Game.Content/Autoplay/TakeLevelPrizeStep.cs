@@ -19,6 +19,24 @@ public sealed class TakeLevelPrizeStep : AutoplayStep
     public float TimingPatience = 2f;
 
     private readonly ShownTimer _shown = new();
+    // Made once, so taking a prize leaves no closure or iterator behind: what they look at sits in fields.
+    private readonly Func<AutoplayDriver, IEnumerator> _begin, _pressMultiply, _pressTake;
+    private readonly Func<bool> _needleOnBest, _takeShows, _settled;
+    private Game.UI.UILevelCompletePanel? _panel;
+    private Game.UI.UIMultiplyerMinigame? _needle;
+    private int _best;
+    private Button? _multiply;
+    private GameObject? _take;
+
+    public TakeLevelPrizeStep()
+    {
+        _begin = Begin;
+        _pressMultiply = b => b.Press(_multiply!);
+        _pressTake = b => _take!.GetComponent<Button>() is { } button ? b.Press(button) : b.Frames(0);
+        _needleOnBest = () => _needle!.Value >= _best;
+        _takeShows = () => _take!.ActiveInHierarchy;
+        _settled = () => _panel!.IsBusy || !_panel.isVisible;
+    }
 
     public override bool Wants(AutoplayDriver bot)
     {
@@ -26,36 +44,31 @@ public sealed class TakeLevelPrizeStep : AutoplayStep
         return _shown.UpFor(panel != null, Linger) && !panel!.IsBusy;
     }
 
-    public override IEnumerator Run(AutoplayDriver bot)
+    public override IEnumerator Run(AutoplayDriver bot) => bot.Later(_begin);
+
+    // Each press is worked out when its turn comes, after the wait before it, as a person would look again.
+    private IEnumerator Begin(AutoplayDriver bot)
     {
         var panel = LevelAutoplay.Complete;
-        if (panel == null) yield break;
+        if (panel == null) return bot.Frames(0);
+        _panel = panel;
         var multiply = panel.MultiplyButton;
+        IEnumerator act;
         if (multiply is { IsActiveAndEnabled: true, IsInteractable: true } && Rng.Value < MultiplyChance)
         {
-            var needle = panel.Multiplyer;
-            if (needle != null)
-            {
-                var best = Math.Max(1, needle.MaxMultiplier);
-                var timing = bot.Until(() => needle.Value >= best, TimingPatience);
-                while (timing.MoveNext()) yield return null;
-            }
-            var press = bot.Press(multiply);
-            while (press.MoveNext()) yield return null;
+            _multiply = multiply;
+            _needle = panel.Multiplyer;
+            _best = _needle != null ? Math.Max(1, _needle.MaxMultiplier) : 0;
+            var timing = _needle != null ? bot.Until(_needleOnBest, TimingPatience) : bot.Frames(0);
+            act = bot.Then(timing, bot.Later(_pressMultiply));
         }
         else
         {
             var take = panel.LooseItButton;
-            if (take == null) yield break;
-            var shows = bot.Until(() => take.ActiveInHierarchy, 5f);
-            while (shows.MoveNext()) yield return null;
-            if (take.GetComponent<Button>() is { } button)
-            {
-                var press = bot.Press(button);
-                while (press.MoveNext()) yield return null;
-            }
+            if (take == null) return bot.Frames(0);
+            _take = take;
+            act = bot.Then(bot.Until(_takeShows, 5f), bot.Later(_pressTake));
         }
-        var settle = bot.Until(() => panel.IsBusy || !panel.isVisible, 1f);
-        while (settle.MoveNext()) yield return null;
+        return bot.Then(act, bot.Until(_settled, 1f));
     }
 }

@@ -34,6 +34,9 @@ public static class AutoplayShopSteps
         return earn != null && TryPress(world, earn.GetComponent<Button>(), tap);
     }
 
+    // Filled and emptied within one look, so the bot's look over the shop makes no list and keeps no entry.
+    private static readonly List<UIBoardListItem> Entries = new();
+
     /// <summary>Buys (and so picks) the cheapest locked coin skin the balance covers.</summary>
     public static bool TryBuyAffordableSkin(World world, Action<Vector2>? tap = null)
     {
@@ -41,12 +44,14 @@ public static class AutoplayShopSteps
         if (profile == null) return false;
         var coins = profile.PlayerProfile.SoftCurrencyAmount;
         UIBoardListItem? best = null;
-        foreach (var item in world.FindAll<UIBoardListItem>())
+        world.FindAll(Entries);
+        foreach (var item in Entries)
         {
             var skin = item.prefab;
             if (skin == null || skin.IsUnLoscked || skin.IsFree || skin.Price < 1 || skin.Price > coins) continue;
             if (best == null || skin.Price < best.prefab!.Price) best = item;
         }
+        Entries.Clear();
         return best != null && TryPress(world, ButtonOf(best), tap);
     }
 

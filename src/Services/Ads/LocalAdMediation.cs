@@ -18,12 +18,21 @@ public sealed class LocalAdMediation : IAdMediation
     private readonly int[] _shown = new int[3];
     private readonly Action<AdEvent>?[] _listeners = new Action<AdEvent>?[3];
     private float _shownFor;
+    // Made once per kind: loading after each show leaves nothing behind.
+    private readonly Action[] _finishLoad = new Action[3];
+    // Events carry nothing that changes, so each kind of event is made once with its delivery.
+    private readonly Dictionary<(int Kind, int Code, int Error), Action> _deliveries = new();
 
     internal LocalAdMediation(ServiceHub hub)
     {
         _hub = hub;
         Card = new AdCard(this);
         Presenter = new AdCardView();
+        for (var i = 0; i < _finishLoad.Length; i++)
+        {
+            var kind = (AdKind)i;
+            _finishLoad[i] = () => FinishLoad(kind);
+        }
     }
 
     private AdSettings Settings => _hub.Settings.Ads;
@@ -83,12 +92,12 @@ public sealed class LocalAdMediation : IAdMediation
     {
         if (!_loaded[(int)kind])
         {
-            Send(kind, AdEventCode.Error, new AdError(NotReadyCode, "No ad is loaded"));
+            Send(kind, AdEventCode.Error, NotReadyCode, "No ad is loaded");
             return;
         }
         if (Card.Visible)
         {
-            Send(kind, AdEventCode.Error, new AdError(BusyCode, "Another ad is on screen"));
+            Send(kind, AdEventCode.Error, BusyCode, "Another ad is on screen");
             return;
         }
         _loaded[(int)kind] = false;
@@ -139,7 +148,7 @@ public sealed class LocalAdMediation : IAdMediation
         var i = (int)kind;
         if (_loaded[i] || _loading[i]) return;
         _loading[i] = true;
-        _hub.After(Settings.LoadDelaySeconds, () => FinishLoad(kind));
+        _hub.After(Settings.LoadDelaySeconds, _finishLoad[i]);
     }
 
     private void FinishLoad(AdKind kind)
@@ -151,9 +160,9 @@ public sealed class LocalAdMediation : IAdMediation
             _loaded[i] = true;
             return;
         }
-        Deliver(kind, new AdEvent(kind, AdEventCode.Error, new AdError(NoFillCode, "No ad to show")));
+        Delivery(kind, AdEventCode.Error, NoFillCode, "No ad to show")();
         _loading[i] = true;
-        _hub.After(Settings.RetryDelaySeconds, () => FinishLoad(kind));
+        _hub.After(Settings.RetryDelaySeconds, _finishLoad[i]);
     }
 
     private bool Filled(AdKind kind)
@@ -171,10 +180,22 @@ public sealed class LocalAdMediation : IAdMediation
     }
 
     // Events go out at the start of the next frame, never from inside the call that caused them.
-    private void Send(AdKind kind, int code, AdError? error = null)
+    private void Send(AdKind kind, int code, int errorCode = 0, string errorMessage = "")
+        => _hub.Post(Delivery(kind, code, errorCode, errorMessage));
+
+    private Action Delivery(AdKind kind, int code, int errorCode, string errorMessage)
     {
-        var e = new AdEvent(kind, code, error);
-        _hub.Post(() => Deliver(kind, e));
+        // Keyed by numbers: an enum in the key would be boxed to be hashed.
+        var key = ((int)kind, code, errorCode);
+        if (!_deliveries.TryGetValue(key, out var delivery)) _deliveries[key] = delivery = NewDelivery(kind, code, errorCode, errorMessage);
+        return delivery;
+    }
+
+    // Apart, so the lookup above captures nothing: a closure's variables are made when its method starts.
+    private Action NewDelivery(AdKind kind, int code, int errorCode, string errorMessage)
+    {
+        var e = new AdEvent(kind, code, errorCode == 0 ? null : new AdError(errorCode, errorMessage));
+        return () => Deliver(kind, e);
     }
 
     private void Deliver(AdKind kind, AdEvent e) => _listeners[(int)kind]?.Invoke(e);
