@@ -14,7 +14,9 @@ public class Transform : Component
     private Vector3 _localPosition;
     private Quaternion _localRotation = Quaternion.Identity;
     private Vector3 _localScale = Vector3.One;
-    private Matrix4x4 _localToWorld = Matrix4x4.Identity;
+    // The world matrix without its last column, which a pose built from scale, rotation and
+    // position always has as (0, 0, 0, 1): 48 bytes a transform instead of 64.
+    private Vector3 _worldX = Vector3.UnitX, _worldY = Vector3.UnitY, _worldZ = Vector3.UnitZ, _worldOrigin;
     private Quaternion _worldRotation = Quaternion.Identity;
     private bool _dirty = true;
 
@@ -77,7 +79,11 @@ public class Transform : Component
 
     public Vector3 Position
     {
-        get => LocalToWorld.Translation;
+        get
+        {
+            Refresh();
+            return _worldOrigin;
+        }
         set
         {
             if (_parent == null) LocalPosition = value;
@@ -122,7 +128,11 @@ public class Transform : Component
         get
         {
             Refresh();
-            return _localToWorld;
+            return new Matrix4x4(
+                _worldX.X, _worldX.Y, _worldX.Z, 0f,
+                _worldY.X, _worldY.Y, _worldY.Z, 0f,
+                _worldZ.X, _worldZ.Y, _worldZ.Z, 0f,
+                _worldOrigin.X, _worldOrigin.Y, _worldOrigin.Z, 1f);
         }
     }
 
@@ -316,14 +326,22 @@ public class Transform : Component
         var local = Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation) * Matrix4x4.CreateTranslation(_localPosition);
         if (_parent == null)
         {
-            _localToWorld = local;
+            Keep(local);
             _worldRotation = _localRotation;
         }
         else
         {
-            _localToWorld = local * _parent.LocalToWorld;
+            Keep(local * _parent.LocalToWorld);
             _worldRotation = Quaternion.Normalize(_parent.Rotation * _localRotation);
         }
         _dirty = false;
+    }
+
+    private void Keep(in Matrix4x4 m)
+    {
+        _worldX = new Vector3(m.M11, m.M12, m.M13);
+        _worldY = new Vector3(m.M21, m.M22, m.M23);
+        _worldZ = new Vector3(m.M31, m.M32, m.M33);
+        _worldOrigin = new Vector3(m.M41, m.M42, m.M43);
     }
 }
