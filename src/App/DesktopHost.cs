@@ -15,6 +15,13 @@ public sealed class DesktopHost : IHost
     /// </summary>
     public const string ReadyLine = "Window ready: first frame presented";
 
+    /// <summary>
+    /// Logged at the end: the meshes and textures that were not uploaded ahead of their first
+    /// frame (each one a longer frame); new copies made in play, such as a runner level's own
+    /// meshes, count here.
+    /// </summary>
+    public const string LateUploadsLine = "Uploaded in play, not ahead:";
+
     public int Run(World world, AppOptions options, RunStats timing)
     {
         DesktopBackend backend;
@@ -65,6 +72,8 @@ public sealed class DesktopHost : IHost
                 backend.WaitForNextFrame();
                 timing.FrameDone(work);
             }
+            var (lateMeshes, lateTextures) = backend.LateUploads;
+            world.Logger.Info($"{LateUploadsLine} {lateMeshes} meshes, {lateTextures} textures");
             if (timing.AllocationFrames > 0)
                 world.Logger.Info($"Frame loop allocated {timing.BytesPerFrame:0.#} bytes per frame over {timing.AllocationFrames} frames");
             foreach (var (path, frame) in options.Screenshots)

@@ -22,6 +22,7 @@ public sealed class DesktopBackend : IDisposable
     private bool _focused = true;
     private bool _minimised;
     private bool _closed;
+    private Scene? _preloaded;
 
     private DesktopBackend(World world, int fps, SceneRenderer scene)
     {
@@ -120,6 +121,25 @@ public sealed class DesktopBackend : IDisposable
         }
     }
 
+    /// <summary>
+    /// Sends to the GPU whatever the loaded scenes can show, before their first frame is drawn
+    /// (after its step, which makes what a scene builds on its first frame, such as the duel's
+    /// board): meshes, textures and the interface's sprites, hidden ones included. Run again when
+    /// another scene is loaded.
+    /// </summary>
+    private void PreloadScene()
+    {
+        _preloaded = _world.ActiveScene;
+        var started = System.Diagnostics.Stopwatch.GetTimestamp();
+        var (meshes, textures) = _scene.Preload(_world);
+        var sprites = CanvasPainter.Preload(_world);
+        var ms = System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds;
+        _world.Logger.Info($"Preloaded for scene '{_preloaded.Name}': {meshes} meshes, {textures} textures, {sprites} sprites in {ms:0.0} ms");
+    }
+
+    /// <summary>Meshes and textures first sent in a frame rather than ahead of it, since the scene was loaded.</summary>
+    public (int Meshes, int Textures) LateUploads => _scene.UploadsSincePreload;
+
     /// <summary>The scene's drawing, for the frame benchmark's capture.</summary>
     internal SceneRenderer Scene => _scene;
 
@@ -175,6 +195,7 @@ public sealed class DesktopBackend : IDisposable
     /// <summary>Draws the frame and shows it; saves it first to each of <paramref name="screenshots"/>.</summary>
     public void Present(IReadOnlyList<string>? screenshots = null)
     {
+        if (_world.ActiveScene != _preloaded) PreloadScene();
         RL.Raylib.BeginDrawing();
         _scene.Draw(_world);
         CanvasPainter.Draw(_world);

@@ -64,6 +64,20 @@ public class WindowTests
     }
 
     [WindowFact]
+    public void The_duel_uploads_everything_it_shows_before_its_first_frame()
+    {
+        var dir = HeadlessRunTests.TempDir();
+        var (code, _, stderr) = HeadlessRunTests.RunApp("--scene", "duel", "--frames", "90", "--data-dir", dir);
+        Assert.True(code == 0, $"exit {code}: {stderr}");
+        var log = File.ReadAllText(Path.Combine(dir, "game.log"));
+        // The board is built in the first frame's step and every skin can be switched to: all of it goes ahead.
+        var preloaded = System.Text.RegularExpressions.Regex.Match(log, @"Preloaded for scene 'duel': (\d+) meshes, (\d+) textures, (\d+) sprites");
+        Assert.True(preloaded.Success, log);
+        Assert.True(int.Parse(preloaded.Groups[1].Value) >= 20 && int.Parse(preloaded.Groups[3].Value) > 0, preloaded.Value);
+        Assert.Contains(DesktopHost.LateUploadsLine + " 0 meshes, 0 textures", log);
+    }
+
+    [WindowFact]
     public void A_window_of_another_size_runs_and_shoots_at_that_size()
     {
         var dir = HeadlessRunTests.TempDir();

@@ -19,6 +19,7 @@ internal sealed unsafe class GpuCache : IDisposable
     private readonly List<GpuMesh> _freedMeshes = new();
     private readonly List<GpuTexture> _freedTextures = new();
     private int _frame;
+    private int _meshUploads, _textureUploads;
     // Kept between uploads: the mipmap chain of the texture being sent.
     private byte[] _mipBuffer = Array.Empty<byte>();
     private readonly Logger _log;
@@ -37,6 +38,12 @@ internal sealed unsafe class GpuCache : IDisposable
 
     /// <summary>Textures kept on the GPU and their bytes.</summary>
     public (int Count, long Bytes) TextureCopies => (_textures.Count, _textures.Bytes);
+
+    /// <summary>Meshes and textures sent since <see cref="CountUploads"/> was last called (replaced ones included).</summary>
+    public (int Meshes, int Textures) Uploads => (_meshUploads, _textureUploads);
+
+    /// <summary>Starts counting uploads afresh.</summary>
+    public void CountUploads() => (_meshUploads, _textureUploads) = (0, 0);
 
     public void BeginFrame()
     {
@@ -71,6 +78,7 @@ internal sealed unsafe class GpuCache : IDisposable
             return null;
         }
         _meshes.Set(mesh, g, g.Bytes, _frame);
+        _meshUploads++;
         return g;
     }
 
@@ -102,6 +110,7 @@ internal sealed unsafe class GpuCache : IDisposable
         // The whole chain is made here and sent with the picture: software GL makes mipmaps far slower
         // (a 384 × 256 atlas took over 100 ms, one long frame on its first showing).
         var levels = mipmapped ? MipChain.Build(t.Pixels, t.Width, t.Height, ref _mipBuffer) : 1;
+        _textureUploads++;
         Raylib_cs.Texture2D tex;
         fixed (byte* data = levels > 1 ? _mipBuffer : t.Pixels)
         {

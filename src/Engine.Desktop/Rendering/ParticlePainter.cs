@@ -15,6 +15,9 @@ internal sealed class ParticlePainter
         _dot = SceneRenderer.SoftDisc(32, 1.6f);
     }
 
+    /// <summary>The sparkles' texture, sent ahead of the first burst.</summary>
+    public void Preload() => _cache.Get(_dot);
+
     public void Draw(RenderRegistry registry, in ViewSetup view)
     {
         var bursts = registry.Bursts;

@@ -22,6 +22,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private Renderer[] _transparent = new Renderer[64];
     private float[] _transparentKeys = new float[64];
     private Renderer[] _opaque = new Renderer[256];
+    private readonly List<Renderer> _preloading = new();
+    private readonly List<GameObject> _templates = new();
 
     /// <summary>When set, the next frame's draws are also written here (the frame benchmark's reference).</summary>
     internal SceneDrawCapture? Capture;
@@ -38,6 +40,43 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _labels = new LabelPainter(notes);
         _shadowTexture = SoftDisc(64, 2.2f);
         _boxShadowTexture = SoftBox(64, 0.35f);
+    }
+
+    /// <summary>
+    /// Uploads every mesh and texture the loaded scenes hold, switched-off parts included (the
+    /// duel table seen from the menu, the result card's art, parked boards), so that their first
+    /// showing draws at once instead of uploading in the middle of play.
+    /// </summary>
+    public (int Meshes, int Textures) Preload(World world)
+    {
+        var (meshes, textures) = (_cache.MeshCopies.Count, _cache.TextureCopies.Count);
+        world.FindAll(_preloading, includeInactive: true);
+        Preload(_preloading);
+        world.GetSystem<RenderRegistry>().TemplatesShownLater(_templates);
+        foreach (var template in _templates)
+        {
+            template.GetComponentsInChildren(_preloading, includeInactive: true);
+            Preload(_preloading);
+        }
+        _templates.Clear();
+        _cache.Get(_shadowTexture);
+        _cache.Get(_boxShadowTexture);
+        _particles.Preload();
+        _cache.CountUploads();
+        return (_cache.MeshCopies.Count - meshes, _cache.TextureCopies.Count - textures);
+    }
+
+    /// <summary>Meshes and textures the frames had to upload themselves since the last preload.</summary>
+    public (int Meshes, int Textures) UploadsSincePreload => _cache.Uploads;
+
+    private void Preload(List<Renderer> renderers)
+    {
+        foreach (var r in renderers)
+        {
+            if (r.DrawnMesh is { } mesh) _cache.Get(mesh);
+            _cache.Get(r.SharedMaterial?.MainTexture ?? Engine.Rendering.Texture2D.White);
+        }
+        renderers.Clear();
     }
 
     public void Draw(World world)

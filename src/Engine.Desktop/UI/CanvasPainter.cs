@@ -60,6 +60,32 @@ public static class CanvasPainter
         TextMeasure.Measurer = new EstimatedTextMeasurer();
     }
 
+    /// <summary>Uploads the sprites of every image the loaded scenes hold, hidden screens included; returns how many were new.</summary>
+    internal static int Preload(World world)
+    {
+        var before = Textures.Count;
+        world.FindAll(Preloading, includeInactive: true);
+        PreloadSprites();
+        world.GetSystem<Engine.Rendering.RenderRegistry>().TemplatesShownLater(PreloadingTemplates);
+        foreach (var template in PreloadingTemplates)
+        {
+            template.GetComponentsInChildren(Preloading, includeInactive: true);
+            PreloadSprites();
+        }
+        PreloadingTemplates.Clear();
+        return Textures.Count - before;
+    }
+
+    private static readonly List<UiImage> Preloading = new();
+    private static readonly List<GameObject> PreloadingTemplates = new();
+
+    private static void PreloadSprites()
+    {
+        foreach (var image in Preloading)
+            if (image.Sprite is { } sprite) Textures.Get(sprite);
+        Preloading.Clear();
+    }
+
     public static void Draw(World world)
     {
         var canvases = world.FindSystem<CanvasSystem>();

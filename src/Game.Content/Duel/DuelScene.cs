@@ -75,6 +75,8 @@ public static class DuelScene
         board.InputHandler = boardGo.AddComponent<Swipe>();
         skins = new BoardAvatar[SkinLooks.All.Length];
         for (var i = 0; i < skins.Length; i++) skins[i] = BoardSkinBuilder.Build(SkinLooks.All[i]);
+        // Any skin's board can appear in a tap on the shop strip.
+        foreach (var skin in skins) RenderRegistry.WillShow(skin.GameObject);
         board.BoardPrefabs = skins;
         board.PickedPrefab = skins[0];
 

@@ -1,5 +1,6 @@
 using Engine;
 using Engine.Audio;
+using Engine.Rendering;
 using Game.Playground;
 
 namespace Game.Content.Playground;
@@ -21,6 +22,7 @@ public static class ToyTemplateBuilder
             case ToyKind.SquishyMochi or ToyKind.SquishyCube: SquishyToyBuilder.Fill(root, look); break;
             default: SpinnerToyBuilder.Fill(root, look); break;
         }
+        RenderRegistry.WillShow(root);
         return toy;
     }
 

@@ -1,5 +1,6 @@
 using Engine;
 using Engine.Physics;
+using Engine.Rendering;
 using Game.Levels;
 using Game.Runner;
 using Game.UI;
@@ -18,6 +19,7 @@ public static class LevelTemplateBuilder
     {
         var root = GameObject.CreateTemplate($"Level {index + 1} {plan.Name}");
         var level = root.AddComponent<RunnerLevel>();
+        RenderRegistry.WillShow(root);
         var stage = new GameObject("Stage", root.Transform).AddComponent<LevelStage>();
         SetStages(level, stage);
 

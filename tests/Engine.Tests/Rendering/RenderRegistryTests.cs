@@ -66,4 +66,27 @@ public class RenderRegistryTests
         sun.GameObject.SetActive(false);
         Assert.Null(Light.Sun);
     }
+
+    [Fact]
+    public void Templates_to_be_shown_are_kept_for_the_scene_they_were_named_in_and_forgotten_with_it()
+    {
+        using var t = new TestWorld();
+        var skin = GameObject.CreateTemplate("skin");
+        t.World.RegisterScene("duel", _ => RenderRegistry.WillShow(skin));
+        t.World.RegisterScene("menu", _ => { });
+        var registry = t.World.GetSystem<RenderRegistry>();
+        var shown = new List<GameObject>();
+
+        t.World.LoadSceneNow("duel");
+        registry.TemplatesShownLater(shown);
+        Assert.Equal([skin], shown);
+
+        // A scene object is drawn with its scene anyway: naming one is a mistake.
+        var inScene = new GameObject("board");
+        Assert.Throws<ArgumentException>(() => registry.ShowsLater(inScene));
+
+        t.World.LoadSceneNow("menu");
+        registry.TemplatesShownLater(shown);
+        Assert.Empty(shown);
+    }
 }
