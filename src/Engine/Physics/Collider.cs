@@ -32,6 +32,9 @@ public abstract class Collider : Behaviour
     internal Rigidbody? FoundBody;
     internal int FoundForParents;
     internal int FoundForBodies = -1;
+    // This trigger's share of the physics' list of what the last trigger pass met.
+    internal int MeetingsStart, MeetingsCount;
+    internal int MeetingsPass = -2;
 
     /// <summary>Overlaps are reported as trigger events instead of pushing bodies apart.</summary>
     public bool IsTrigger
@@ -104,5 +107,6 @@ public abstract class Collider : Behaviour
         ShapeDirty = true;
         FoundBody = null;
         FoundForBodies = -1;
+        MeetingsPass = -2;
     }
 }

@@ -30,16 +30,29 @@ public sealed partial class PhysicsWorld
     private int _stamp;
 
     // Every pair the last full trigger pass met, in its order, and whether their shapes overlapped
-    // (the layers are asked again each time). While nothing has moved, been rebuilt, joined or left
-    // since (a die asleep on the board, the board still), a pass would meet the same pairs in the
-    // same order: they are touched again from this list instead of asking the tree.
-    private readonly List<TriggerMeeting> _meetings = new();
+    // (the layers are asked again each time), each trigger's share marked on it. While nothing has
+    // moved, been rebuilt, joined or left since (a die asleep on the board, the board still), a
+    // pass would meet the same pairs in the same order: they are touched again from this list
+    // instead of asking the tree. While only bodies have moved, a still trigger no body comes near
+    // (a coin far down the track) meets again what it met among the still colliders, when that
+    // was at most one pair it touches (the tree may have changed the order of several).
+    private List<TriggerMeeting> _meetings = new();
+    private List<TriggerMeeting> _lastMeetings = new();
     private bool _meetingsHold;
+    private bool _staticsHold;
+    private int _meetPass;
 
     private readonly record struct TriggerMeeting(Collider Trigger, Collider Other, bool Overlapping);
 
-    /// <summary>Something in the simulation moved or changed: the next trigger pass looks afresh.</summary>
+    /// <summary>A body moved: the next trigger pass looks afresh where bodies can be.</summary>
     private void Disturbed() => _meetingsHold = false;
+
+    /// <summary>A still collider moved or anything was rebuilt, joined or left: the next trigger pass looks afresh everywhere.</summary>
+    private void Reshaped()
+    {
+        _meetingsHold = false;
+        _staticsHold = false;
+    }
 
     /// <summary>Keeps triggers out of the contact solver and applies the layer matrix.</summary>
     private sealed class PairFilter(PhysicsWorld owner) : IBroadPhaseFilter
@@ -134,36 +147,94 @@ public sealed partial class PhysicsWorld
 
     private void MeetAfresh()
     {
+        var staticsHeld = _staticsHold;
+        var pass = _meetPass++;
+        (_meetings, _lastMeetings) = (_lastMeetings, _meetings);
         _meetings.Clear();
         _meetingsHold = true;
+        _staticsHold = true;
         var tree = _world.DynamicTree;
         for (var i = 0; i < _colliders.Count; i++)
         {
             var c = _colliders[i];
             var shape = c.Shape;
             if (!c.IsTrigger || shape?.RigidBody == null) continue;
+            var start = _meetings.Count;
             var box = shape.WorldBoundingBox;
-            _candidates.Clear();
-            tree.Query(_candidates, box);
-            for (var k = 0; k < _candidates.Count; k++)
+            if (staticsHeld && c.Body == null && c.MeetingsPass == pass - 1 && AtMostOneStillTouch(c) && !AnyBodyNear(box))
+                MeetStillAgain(c);
+            else
+                MeetThroughTree(c, shape, box, tree);
+            c.MeetingsStart = start;
+            c.MeetingsCount = _meetings.Count - start;
+            c.MeetingsPass = pass;
+        }
+    }
+
+    private void MeetThroughTree(Collider c, RigidBodyShape shape, Jitter2.LinearMath.JBoundingBox box, DynamicTree tree)
+    {
+        _candidates.Clear();
+        tree.Query(_candidates, box);
+        for (var k = 0; k < _candidates.Count; k++)
+        {
+            if (_candidates[k] is not RigidBodyShape s || s == shape || s.RigidBody == null) continue;
+            var other = ColliderOf(s.ShapeId);
+            if (other == null || s.RigidBody == shape.RigidBody) continue;
+            // Two triggers meet once, seen from the lower id.
+            if (other.IsTrigger && other.Id < c.Id) continue;
+            var ba = shape.RigidBody;
+            var bb = s.RigidBody;
+            var oa = ba.Orientation;
+            var ob = bb.Orientation;
+            var pa = ba.Position;
+            var pb = bb.Position;
+            var overlapping = NarrowPhase.Overlap(shape, s, oa, ob, pa, pb);
+            _meetings.Add(new TriggerMeeting(c, other, overlapping));
+            if (!overlapping || !LayersCollide(c.GameObject.Layer, other.GameObject.Layer)) continue;
+            Touch(c, other);
+        }
+    }
+
+    private bool AtMostOneStillTouch(Collider c)
+    {
+        var touches = 0;
+        for (var k = c.MeetingsStart; k < c.MeetingsStart + c.MeetingsCount; k++)
+        {
+            var m = _lastMeetings[k];
+            if (m.Overlapping && m.Other.Body == null && ++touches > 1) return false;
+        }
+        return true;
+    }
+
+    // What the still collider met among the still ones last time; no body is near enough to touch it.
+    private void MeetStillAgain(Collider c)
+    {
+        for (var k = c.MeetingsStart; k < c.MeetingsStart + c.MeetingsCount; k++)
+        {
+            var m = _lastMeetings[k];
+            if (m.Other.Body != null) continue;
+            _meetings.Add(m);
+            if (m.Overlapping && LayersCollide(c.GameObject.Layer, m.Other.GameObject.Layer)) Touch(c, m.Other);
+        }
+    }
+
+    // Whether any body's shape comes within a hair of the box (shapes only overlap where their boxes do).
+    private bool AnyBodyNear(in Jitter2.LinearMath.JBoundingBox box)
+    {
+        const float hair = 0.01f;
+        for (var i = 0; i < _bodies.Count; i++)
+        {
+            var body = _bodies[i].Body;
+            if (body == null) continue;
+            foreach (var s in body.Shapes)
             {
-                if (_candidates[k] is not RigidBodyShape s || s == shape || s.RigidBody == null) continue;
-                var other = ColliderOf(s.ShapeId);
-                if (other == null || s.RigidBody == shape.RigidBody) continue;
-                // Two triggers meet once, seen from the lower id.
-                if (other.IsTrigger && other.Id < c.Id) continue;
-                var ba = shape.RigidBody;
-                var bb = s.RigidBody;
-                var oa = ba.Orientation;
-                var ob = bb.Orientation;
-                var pa = ba.Position;
-                var pb = bb.Position;
-                var overlapping = NarrowPhase.Overlap(shape, s, oa, ob, pa, pb);
-                _meetings.Add(new TriggerMeeting(c, other, overlapping));
-                if (!overlapping || !LayersCollide(c.GameObject.Layer, other.GameObject.Layer)) continue;
-                Touch(c, other);
+                var b = s.WorldBoundingBox;
+                if (b.Min.X <= box.Max.X + hair && b.Max.X >= box.Min.X - hair
+                    && b.Min.Y <= box.Max.Y + hair && b.Max.Y >= box.Min.Y - hair
+                    && b.Min.Z <= box.Max.Z + hair && b.Max.Z >= box.Min.Z - hair) return true;
             }
         }
+        return false;
     }
 
     private void Touch(Collider a, Collider b)
@@ -212,7 +283,7 @@ public sealed partial class PhysicsWorld
     {
         if (!go.IsAlive) return;
         var comps = go.Components;
-        for (var i = 0; i < comps.Count; i++)
+        for (var i = 0; i < comps.Length; i++)
             if (comps[i] is Behaviour { IsActiveAndEnabled: true } b) world.CallContact(b, kind, other, collision);
     }
 }

@@ -18,7 +18,7 @@ public sealed partial class PhysicsWorld
             var want = FindBody(c);
             if (want != c.Body)
             {
-                Disturbed();
+                Reshaped();
                 Unbind(c);
                 c.Body = want;
                 if (want != null) want.Colliders.Add(c);
@@ -32,7 +32,7 @@ public sealed partial class PhysicsWorld
             }
             if (!c.ShapeDirty) continue;
             c.ShapeDirty = false;
-            Disturbed();
+            Reshaped();
             if (want == null) RebuildStatic(c);
             else want.ShapesDirty = true;
         }
@@ -57,7 +57,7 @@ public sealed partial class PhysicsWorld
         for (var t = c.Transform; t != null; t = t.Parent)
         {
             var comps = t.GameObject.Components;
-            for (var i = 0; i < comps.Count; i++)
+            for (var i = 0; i < comps.Length; i++)
                 if (comps[i] is Rigidbody rb && rb.Physics == this) return rb;
         }
         return null;
@@ -144,7 +144,7 @@ public sealed partial class PhysicsWorld
     {
         rb.ShapesDirty = false;
         rb.BoxPoseKept = false;
-        Disturbed();
+        Reshaped();
         var body = rb.Body!;
         foreach (var shape in body.Shapes) _byShape.Remove(shape.ShapeId);
         body.ClearShapes(MassInertiaUpdateMode.Preserve);
@@ -202,7 +202,7 @@ public sealed partial class PhysicsWorld
             c.SyncedRotation = r;
             body.Position = p;
             body.Orientation = r;
-            Disturbed();
+            Reshaped();
             if (forStep) _movedStatics.Add(c);
         }
 

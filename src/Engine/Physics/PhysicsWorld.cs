@@ -96,7 +96,7 @@ public sealed partial class PhysicsWorld : WorldSystem, IDisposable
         }
         // Existing contacts between the layers end on the next step.
         foreach (var rb in _bodies) rb.Body?.ClearContactCache();
-        Disturbed();
+        Reshaped();
     }
 
     public bool LayersCollide(int layerA, int layerB)
@@ -149,7 +149,7 @@ public sealed partial class PhysicsWorld : WorldSystem, IDisposable
         c.SyncedFrame = default;
         c.FoundForBodies = -1;
         _colliders.Add(c);
-        Disturbed();
+        Reshaped();
     }
 
     internal void Remove(Collider c)
@@ -158,7 +158,7 @@ public sealed partial class PhysicsWorld : WorldSystem, IDisposable
         Unbind(c);
         _colliders.Remove(c);
         c.Physics = null;
-        Disturbed();
+        Reshaped();
     }
 
     internal void Add(Rigidbody rb)
@@ -166,7 +166,7 @@ public sealed partial class PhysicsWorld : WorldSystem, IDisposable
         if (rb.Physics == this) return;
         rb.Physics = this;
         _bodiesVersion++;
-        Disturbed();
+        Reshaped();
         var body = _world.CreateRigidBody();
         body.Tag = rb;
         rb.Body = body;
@@ -205,7 +205,7 @@ public sealed partial class PhysicsWorld : WorldSystem, IDisposable
         rb.Body = null;
         rb.Physics = null;
         _bodiesVersion++;
-        Disturbed();
+        Reshaped();
         _bodies.Remove(rb);
     }
 
@@ -213,7 +213,7 @@ public sealed partial class PhysicsWorld : WorldSystem, IDisposable
     {
         var body = rb.Body;
         if (body == null) return;
-        Disturbed();
+        Reshaped();
         var kinematic = rb.IsKinematic;
         var motion = kinematic ? Jitter2.Dynamics.MotionType.Kinematic : Jitter2.Dynamics.MotionType.Dynamic;
         if (body.MotionType != motion)

@@ -94,6 +94,11 @@ public sealed partial class AutoplayDriver : Behaviour
     /// <summary>Waits until <paramref name="done"/> holds or <paramref name="maxSeconds"/> of game time have gone by (counted from its first frame).</summary>
     public IEnumerator Until(Func<bool> done, float maxSeconds) => Take(_waits).Until(this, done, maxSeconds);
 
+    /// <summary>Waits <paramref name="seconds"/> of game time with the pointer as it is (counted from its first frame).</summary>
+    public IEnumerator Wait(float seconds) => Until(Never, seconds);
+
+    private static readonly Func<bool> Never = static () => false;
+
     /// <summary>Presses at a screen point, holds it, and lets go there.</summary>
     public IEnumerator Tap(Vector2 at, int holdFrames = HoldFrames) => Take(_taps).Set(this, at, holdFrames);
 

@@ -12,10 +12,8 @@ public sealed class CloseRatingCardStep : AutoplayStep
 
     public override IEnumerator Run(AutoplayDriver bot)
     {
-        if (ServiceHub.Current.ReviewCard.Presenter is not ReviewCardView view) yield break;
+        if (ServiceHub.Current.ReviewCard.Presenter is not ReviewCardView view) return bot.Frames(0);
         var star = view.Stars[view.Stars.Count - 1];
-        if (star == null) yield break;
-        var press = bot.Press(star);
-        while (press.MoveNext()) yield return null;
+        return star == null ? bot.Frames(0) : bot.Press(star);
     }
 }

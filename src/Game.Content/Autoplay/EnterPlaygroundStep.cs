@@ -29,19 +29,24 @@ public sealed class EnterPlaygroundStep : AutoplayStep
         return panel == null || (panel.IsResultShown && panel.PrizeDue == 0);
     }
 
+    private Game.Playground.ToysPlayground? _playground;
+    private Func<bool>? _landed;
+
+    // A pooled press and a wait made once: going in leaves nothing behind.
     public override IEnumerator Run(AutoplayDriver bot)
     {
         var playground = PlaygroundVisit.Playground;
-        if (playground == null) yield break;
+        if (playground == null) return bot.Frames(0);
         _visit.Begin();
         bot.GameObject.World.Logger.Info("Autoplay: into the playground");
-        if (_toys != null)
+        _playground = playground;
+        IEnumerator press;
+        if (_toys != null) press = bot.Press(_toys);
+        else
         {
-            var press = bot.Press(_toys);
-            while (press.MoveNext()) yield return null;
+            playground.StartToysPlayGround();
+            press = bot.Frames(0);
         }
-        else playground.StartToysPlayGround();
-        var wait = bot.Until(() => !playground.IsFlying, 5f);
-        while (wait.MoveNext()) yield return null;
+        return bot.Then(press, bot.Until(_landed ??= () => _playground == null || !_playground.IsFlying, 5f));
     }
 }

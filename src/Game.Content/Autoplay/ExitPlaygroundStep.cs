@@ -15,18 +15,32 @@ public sealed class ExitPlaygroundStep : AutoplayStep
 
     public override bool Wants(AutoplayDriver bot) => _visit.Visits > 0 && _visit.Done && PlaygroundVisit.Ready(out _);
 
+    // Pooled motions and calls made once over fields: leaving the playground leaves nothing behind.
+    private Vector2? _aimAt;
+    private ToysPlayground? _playground;
+    private Action<Vector2>? _aim;
+    private Func<AutoplayDriver, IEnumerator>? _afterTap, _back;
+    private Func<bool>? _gone;
+
     public override IEnumerator Run(AutoplayDriver bot)
     {
         var world = bot.GameObject.World;
         var panel = world.FindFirst<UIPlayInteractiveToysPanel>();
         var home = panel?.GetComponentInChildren<Button>();
-        Vector2? aim = null;
-        if (home == null || !AutoplayShopSteps.TryPress(world, home, a => aim = a) || aim is not { } at) yield break;
-        var tap = bot.Tap(at);
-        while (tap.MoveNext()) yield return null;
-        var playground = PlaygroundVisit.Playground;
-        var wait = bot.Until(() => playground == null || (!playground.IsOpen && !playground.IsFlying), 3f);
-        while (wait.MoveNext()) yield return null;
-        world.Logger.Info("Autoplay: back from the playground");
+        _aimAt = null;
+        if (home == null || !AutoplayShopSteps.TryPress(world, home, _aim ??= a => _aimAt = a) || _aimAt is not { } at) return bot.Frames(0);
+        return bot.Then(bot.Tap(at), bot.Later(_afterTap ??= AfterTap));
+    }
+
+    private IEnumerator AfterTap(AutoplayDriver bot)
+    {
+        _playground = PlaygroundVisit.Playground;
+        return bot.Then(bot.Until(_gone ??= () => _playground == null || (!_playground.IsOpen && !_playground.IsFlying), 3f), bot.Later(_back ??= Back));
+    }
+
+    private IEnumerator Back(AutoplayDriver bot)
+    {
+        bot.GameObject.World.Logger.Info("Autoplay: back from the playground");
+        return bot.Frames(0);
     }
 }

@@ -19,13 +19,13 @@ public sealed class GoHomeStep : AutoplayStep
         return _button != null && hub.IsAlive;
     }
 
-    public override IEnumerator Run(AutoplayDriver bot)
+    // Pooled motions and calls made once: going home leaves nothing behind.
+    private readonly Func<AutoplayDriver, IEnumerator> _left = static bot =>
     {
-        if (_button == null) yield break;
-        var press = bot.Press(_button);
-        while (press.MoveNext()) yield return null;
         HubAutoplay.LeftDuel();
-        var wait = bot.Until(() => false, CameraFlight.Seconds + 0.2f);
-        while (wait.MoveNext()) yield return null;
-    }
+        return bot.Wait(CameraFlight.Seconds + 0.2f);
+    };
+
+    public override IEnumerator Run(AutoplayDriver bot)
+        => _button == null ? bot.Frames(0) : bot.Then(bot.Press(_button), bot.Later(_left));
 }

@@ -21,14 +21,14 @@ public sealed class OpenDuelStep : AutoplayStep
         return _button != null;
     }
 
-    public override IEnumerator Run(AutoplayDriver bot)
+    // Pooled motions and calls made once: opening the duel leaves nothing behind.
+    private readonly Func<AutoplayDriver, IEnumerator> _entered = static bot =>
     {
-        if (_button == null) yield break;
-        var press = bot.Press(_button);
-        while (press.MoveNext()) yield return null;
         HubAutoplay.EnteredDuel();
         // The camera's flight to the board.
-        var wait = bot.Until(() => false, Game.UI.CameraFlight.Seconds + 0.2f);
-        while (wait.MoveNext()) yield return null;
-    }
+        return bot.Wait(Game.UI.CameraFlight.Seconds + 0.2f);
+    };
+
+    public override IEnumerator Run(AutoplayDriver bot)
+        => _button == null ? bot.Frames(0) : bot.Then(bot.Press(_button), bot.Later(_entered));
 }

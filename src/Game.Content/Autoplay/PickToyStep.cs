@@ -25,22 +25,26 @@ public sealed class PickToyStep : AutoplayStep
         return PlaygroundVisit.LiveToyPart<InteractivePopIt>(playground) is not { Due.Count: > 0 };
     }
 
+    // Pooled motions and calls made once over fields: taking a toy leaves nothing behind.
+    private Vector2? _aimAt;
+    private ToysPlayground? _playground;
+    private Action<Vector2>? _aim;
+    private Func<bool>? _onTable;
+
     public override IEnumerator Run(AutoplayDriver bot)
     {
-        if (!PlaygroundVisit.Ready(out var playground)) yield break;
+        if (!PlaygroundVisit.Ready(out var playground)) return bot.Frames(0);
         var world = bot.GameObject.World;
         var entry = PlaygroundVisit.EntryWith<MeshDeformer>(world, playground);
-        Vector2? aim = null;
-        if (entry == null || !AutoplayShopSteps.TryPress(world, entry.GetComponent<Button>(), a => aim = a) || aim is not { } at)
+        _aimAt = null;
+        if (entry == null || !AutoplayShopSteps.TryPress(world, entry.GetComponent<Button>(), _aim ??= a => _aimAt = a) || _aimAt is not { } at)
         {
             world.Logger.Info("Autoplay: no squishy toy to take");
             _visit.Picked = _visit.Squished = true;
-            yield break;
+            return bot.Frames(0);
         }
-        var tap = bot.Tap(at);
-        while (tap.MoveNext()) yield return null;
+        _playground = playground;
         // Bought with coins it is on the table at once; a video unlock waits for the ad, which the ad step sits out.
-        var wait = bot.Until(() => PlaygroundVisit.LiveToyPart<MeshDeformer>(playground) != null, 0.5f);
-        while (wait.MoveNext()) yield return null;
+        return bot.Then(bot.Tap(at), bot.Until(_onTable ??= () => _playground != null && PlaygroundVisit.LiveToyPart<MeshDeformer>(_playground) != null, 0.5f));
     }
 }

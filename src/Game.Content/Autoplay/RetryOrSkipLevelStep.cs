@@ -11,6 +11,10 @@ public sealed class RetryOrSkipLevelStep : AutoplayStep
     public float Linger = 1f;
 
     private readonly ShownTimer _shown = new();
+    // Made once over a field: retrying or skipping leaves no closure or iterator behind.
+    private Game.UI.UILevelFailedPanel? _panel;
+    private Func<bool>? _settled;
+    private Func<AutoplayDriver, IEnumerator>? _done;
 
     public override bool Wants(AutoplayDriver bot)
     {
@@ -21,14 +25,18 @@ public sealed class RetryOrSkipLevelStep : AutoplayStep
     public override IEnumerator Run(AutoplayDriver bot)
     {
         var panel = LevelAutoplay.Failed;
-        if (panel == null) yield break;
+        if (panel == null) return bot.Frames(0);
         var skip = panel.SkipButton;
         var button = skip is { IsActiveAndEnabled: true, IsInteractable: true } && Rng.Value < SkipChance ? skip : panel.RetryButton;
-        if (button == null) yield break;
-        var press = bot.Press(button);
-        while (press.MoveNext()) yield return null;
-        var settle = bot.Until(() => panel.IsBusy || !panel.IsVisible, 1f);
-        while (settle.MoveNext()) yield return null;
+        if (button == null) return bot.Frames(0);
+        _panel = panel;
+        var settle = bot.Until(_settled ??= () => _panel!.IsBusy || !_panel.IsVisible, 1f);
+        return bot.Then(bot.Press(button), bot.Then(settle, bot.Later(_done ??= Done)));
+    }
+
+    private IEnumerator Done(AutoplayDriver bot)
+    {
         _shown.Reset();
+        return bot.Frames(0);
     }
 }

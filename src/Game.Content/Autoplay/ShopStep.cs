@@ -38,11 +38,11 @@ public sealed class ShopStep : AutoplayStep
         return false;
     }
 
+    // The tap is one of the bot's pooled motions: shopping leaves nothing behind.
     public override IEnumerator Run(AutoplayDriver bot)
     {
-        if (_tapAt is not Vector2 at) yield break;
+        if (_tapAt is not Vector2 at) return bot.Frames(0);
         _tapAt = null;
-        var tap = bot.Tap(at);
-        while (tap.MoveNext()) yield return null;
+        return bot.Tap(at);
     }
 }
