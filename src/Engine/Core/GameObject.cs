@@ -6,7 +6,9 @@ namespace Engine;
 public sealed class GameObject
 {
     private bool _activeSelf = true;
-    internal readonly List<Component> Components;
+    // Exactly one slot per component, the transform first: most objects carry one or two besides
+    // it and a copy knows how many it gets; adding or removing one in play makes a new array.
+    internal Component[] Components;
 
     public string Name;
     public int Layer;
@@ -30,19 +32,22 @@ public sealed class GameObject
     }
 
     internal GameObject(string name, Transform transform, Transform? parent, Scene? scene)
-        : this(name, transform, parent, scene, 4)
+        : this(name, transform, parent, scene, new Component[1])
     {
     }
 
-    /// <summary>With room for <paramref name="componentCount"/> components (the transform included): a copy knows how many it gets.</summary>
-    internal GameObject(string name, Transform transform, Transform? parent, Scene? scene, int componentCount)
+    /// <summary>
+    /// With <paramref name="storage"/> as its components: the transform goes first, the caller fills
+    /// the rest before anything reads them (a copy knows how many it gets).
+    /// </summary>
+    internal GameObject(string name, Transform transform, Transform? parent, Scene? scene, Component[] storage)
     {
-        Components = new List<Component>(Math.Max(1, componentCount));
+        Components = storage;
         World = World.Current;
         Name = name;
         Transform = transform;
         transform.Attach(this);
-        Components.Add(transform);
+        storage[0] = transform;
         Scene = parent != null ? parent.GameObject.Scene : scene;
         if (parent != null)
         {
@@ -106,12 +111,26 @@ public sealed class GameObject
     {
         if (c is Transform) throw new InvalidOperationException("An object has exactly one transform");
         c.Attach(this);
-        Components.Add(c);
+        var grown = new Component[Components.Length + 1];
+        Components.CopyTo(grown, 0);
+        grown[^1] = c;
+        Components = grown;
         SceneShape.Changed();
         World.OnComponentAdded(c);
     }
 
     public IReadOnlyList<Component> AllComponents => Components;
+
+    /// <summary>Takes a destroyed component out of the list.</summary>
+    internal void RemoveComponent(Component c)
+    {
+        var at = Array.IndexOf(Components, c);
+        if (at < 0) return;
+        var shrunk = new Component[Components.Length - 1];
+        Array.Copy(Components, 0, shrunk, 0, at);
+        Array.Copy(Components, at + 1, shrunk, at, shrunk.Length - at);
+        Components = shrunk;
+    }
 
     public T? GetComponent<T>() where T : class
     {

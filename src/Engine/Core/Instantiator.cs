@@ -73,7 +73,7 @@ internal static class Instantiator
     public static T CloneComponent<T>(T original, Transform? parent, bool worldPositionStays, Vector3? position, Quaternion? rotation) where T : Component
     {
         var go = Clone(original.GameObject, parent, worldPositionStays, position, rotation);
-        var index = original.GameObject.Components.IndexOf(original);
+        var index = Array.IndexOf(original.GameObject.Components, original);
         return (T)go.Components[index];
     }
 
@@ -96,7 +96,11 @@ internal static class Instantiator
         var srcType = src.Transform.GetType();
         var t = srcType == typeof(Transform) ? new Transform() : (Transform)Activator.CreateInstance(srcType)!;
         var components = src.Components;
-        var copy = new GameObject(src.Name, t, parent, scene, components.Count)
+        var alive = 1;
+        for (var i = 0; i < components.Length; i++)
+            if (components[i] is not Transform && components[i].IsAlive) alive++;
+        var storage = new Component[alive];
+        var copy = new GameObject(src.Name, t, parent, scene, storage)
         {
             Layer = src.Layer,
             Tag = src.Tag,
@@ -105,14 +109,15 @@ internal static class Instantiator
         map[src] = copy;
         map[src.Transform] = t;
         CopyTransformState(src.Transform, t, map);
-        for (var i = 0; i < components.Count; i++)
+        var filled = 1;
+        for (var i = 0; i < components.Length; i++)
         {
             var c = components[i];
             if (c is Transform || !c.IsAlive) continue;
             var cc = c.CloneShallow();
             cc.Attach(copy);
             cc.IsAlive = true;
-            copy.Components.Add(cc);
+            storage[filled++] = cc;
             map[c] = cc;
         }
         var children = src.Transform.ChildList;

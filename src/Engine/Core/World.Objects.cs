@@ -222,7 +222,7 @@ public sealed partial class World
         }
         c.IsAlive = false;
         if (c is Behaviour b2) Unregister(b2);
-        c.GameObject.Components.Remove(c);
+        c.GameObject.RemoveComponent(c);
         SceneShape.Changed();
         SafeDestroyed(c);
     }

@@ -283,7 +283,7 @@ public sealed partial class PhysicsWorld
     {
         if (!go.IsAlive) return;
         var comps = go.Components;
-        for (var i = 0; i < comps.Count; i++)
+        for (var i = 0; i < comps.Length; i++)
             if (comps[i] is Behaviour { IsActiveAndEnabled: true } b) world.CallContact(b, kind, other, collision);
     }
 }

@@ -57,7 +57,7 @@ public sealed partial class PhysicsWorld
         for (var t = c.Transform; t != null; t = t.Parent)
         {
             var comps = t.GameObject.Components;
-            for (var i = 0; i < comps.Count; i++)
+            for (var i = 0; i < comps.Length; i++)
                 if (comps[i] is Rigidbody rb && rb.Physics == this) return rb;
         }
         return null;

@@ -128,7 +128,7 @@ public sealed class EventSystem : WorldSystem
     {
         if (!go.IsAlive) return null;
         var list = go.Components;
-        for (var i = 0; i < list.Count; i++)
+        for (var i = 0; i < list.Length; i++)
         {
             var c = list[i];
             if (c is T && c.IsAlive && (c is not Behaviour b || b.IsActiveAndEnabled)) return c;
@@ -165,7 +165,7 @@ public sealed class EventSystem : WorldSystem
         var go = t.GameObject;
         if (!go.ActiveSelf) return;
         var list = go.Components;
-        for (var i = 0; i < list.Count; i++)
+        for (var i = 0; i < list.Length; i++)
         {
             switch (list[i])
             {
@@ -175,7 +175,7 @@ public sealed class EventSystem : WorldSystem
                     return;
             }
         }
-        for (var i = 0; i < list.Count; i++)
+        for (var i = 0; i < list.Length; i++)
             if (list[i] is Graphic { IsActiveAndEnabled: true, RaycastTarget: true } g && g.Contains(point)) _best = g;
         var children = t.ChildList;
         for (var i = 0; i < children.Count; i++) Visit(children[i], point);

@@ -145,7 +145,7 @@ internal static class LayoutEngine
             LayoutElement? element = null;
             ContentSizeFitter? fitter = null;
             var all = go.Components;
-            for (var i = 0; i < all.Count; i++)
+            for (var i = 0; i < all.Length; i++)
             {
                 var c = all[i];
                 if (!c.IsAlive) continue;
