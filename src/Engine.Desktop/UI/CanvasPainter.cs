@@ -92,6 +92,7 @@ public static class CanvasPainter
         if (canvases == null || canvases.Canvases.Count == 0) return;
         Initialize(world);
         Outlined.BeginFrame();
+        Textures.BeginFrame();
         _screenHeight = Raylib.GetScreenHeight();
         var list = canvases.Canvases;
         for (var i = 0; i < list.Count; i++)

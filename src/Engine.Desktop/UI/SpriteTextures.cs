@@ -1,24 +1,41 @@
+using Engine.Desktop.Rendering;
 using Engine.UI;
 using Raylib_cs;
 
 namespace Engine.Desktop.UI;
 
-/// <summary>Sprites uploaded as textures once, and again when their pixels change.</summary>
+/// <summary>
+/// Sprites uploaded as textures once, and again when their pixels change; kept while the sprite
+/// lives, by the same rule as the scene's meshes and textures (<see cref="GpuResidency{TKey, TCopy}"/>).
+/// </summary>
 internal sealed class SpriteTextures
 {
+    private const long BudgetBytes = 64L << 20;
+    private const int SweepEveryFrames = 300;
+
     private sealed class Entry
     {
         public Texture2D Texture;
         public int Version;
     }
 
-    private readonly Dictionary<Sprite, Entry> _entries = new(ReferenceEqualityComparer.Instance);
+    private readonly GpuResidency<Sprite, Entry> _entries = new();
+    private readonly List<Entry> _freed = new();
+    private int _frame;
 
     public int Count => _entries.Count;
 
+    /// <summary>Once a frame: frees, now and then, the textures of sprites nothing holds any more.</summary>
+    public void BeginFrame()
+    {
+        if (++_frame % SweepEveryFrames != 0) return;
+        _entries.Sweep(_frame, BudgetBytes, GpuCache.MinIdleFrames, _freed);
+        Free();
+    }
+
     public unsafe Texture2D Get(Sprite sprite)
     {
-        if (_entries.TryGetValue(sprite, out var e))
+        if (_entries.TryGet(sprite, _frame, out var e))
         {
             if (e.Version != sprite.Version)
             {
@@ -41,13 +58,19 @@ internal sealed class SpriteTextures
             tex = Raylib.LoadTextureFromImage(image);
         }
         Raylib.SetTextureFilter(tex, TextureFilter.Bilinear);
-        _entries[sprite] = new Entry { Texture = tex, Version = sprite.Version };
+        _entries.Set(sprite, new Entry { Texture = tex, Version = sprite.Version }, (long)sprite.Width * sprite.Height * 4, _frame);
         return tex;
     }
 
     public void Unload()
     {
-        foreach (var e in _entries.Values) Raylib.UnloadTexture(e.Texture);
-        _entries.Clear();
+        _entries.Clear(_freed);
+        Free();
+    }
+
+    private void Free()
+    {
+        foreach (var e in _freed) Raylib.UnloadTexture(e.Texture);
+        _freed.Clear();
     }
 }
