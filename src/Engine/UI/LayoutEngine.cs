@@ -21,7 +21,7 @@ internal static class LayoutEngine
     {
         Prepare(root, SceneShape.Version);
         SizesKept(root);
-        ArrangeKept(root);
+        Arrange(root, kept: true);
     }
 
     // Finds the parts of every active element and whether a group or fitter sits in its branch.
@@ -58,17 +58,6 @@ internal static class LayoutEngine
 
     private static Parts KeptParts(RectTransform rt) => new(rt.LayoutGroup, rt.LayoutText, rt.LayoutElement, rt.LayoutFitter);
 
-    private static void ArrangeKept(RectTransform rt)
-    {
-        if (Enabled(rt.LayoutGroup) is { } group)
-        {
-            PlaceAlong(group, rt, 0);
-            PlaceAlong(group, rt, 1);
-        }
-        var children = rt.ChildList;
-        for (var i = 0; i < children.Count; i++)
-            if (children[i] is RectTransform c && c.GameObject.ActiveSelf && c.LayoutInside) ArrangeKept(c);
-    }
 
     private static void ComputeSizes(RectTransform rt)
     {
@@ -113,7 +102,8 @@ internal static class LayoutEngine
         }
     }
 
-    private static void Arrange(RectTransform rt)
+    // Groups place their children top-down; the kept pass goes only down branches that hold a group or fitter.
+    private static void Arrange(RectTransform rt, bool kept = false)
     {
         if (Enabled(rt.LayoutGroup) is { } group)
         {
@@ -122,7 +112,7 @@ internal static class LayoutEngine
         }
         var children = rt.ChildList;
         for (var i = 0; i < children.Count; i++)
-            if (children[i] is RectTransform c && c.GameObject.ActiveSelf) Arrange(c);
+            if (children[i] is RectTransform c && c.GameObject.ActiveSelf && (!kept || c.LayoutInside)) Arrange(c, kept);
     }
 
     private static T? Enabled<T>(T? c) where T : Behaviour => c is { Enabled: true } ? c : null;

@@ -29,16 +29,7 @@ public class KeptSizeTests
     public void Every_size_follows_a_change_made_after_it_was_read(string change)
     {
         using var test = new TestWorld();
-        var tree = new Tree();
-        test.Build(() =>
-        {
-            tree.Frame = Make("Frame", null, Vector2.Zero, Vector2.Zero, new Vector2(400f, 300f));
-            tree.Other = Make("Other", null, Vector2.Zero, Vector2.Zero, new Vector2(900f, 700f));
-            // Stretched over the frame with a margin, a stretched child in it, a fixed leaf in that.
-            tree.Panel = Make("Panel", tree.Frame, Vector2.Zero, Vector2.One, new Vector2(-20f, -20f));
-            tree.Child = Make("Child", tree.Panel, new Vector2(0f, 0.5f), new Vector2(1f, 0.5f), new Vector2(-10f, 40f));
-            tree.Leaf = Make("Leaf", tree.Child, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(30f, 20f));
-        });
+        var tree = Build(test);
         test.Frame();
         ReadAll(tree);
 
@@ -55,18 +46,26 @@ public class KeptSizeTests
     public void A_stretched_panel_moved_to_a_bigger_frame_takes_its_size_and_its_children_follow()
     {
         using var test = new TestWorld();
+        var tree = Build(test);
+        Assert.Equal(new Vector2(370f, 40f), tree.Child.Size);
+        tree.Panel.Transform.SetParent(tree.Other, false);
+        Assert.Equal(new Vector2(880f, 680f), tree.Panel.Size);
+        Assert.Equal(new Vector2(870f, 40f), tree.Child.Size);
+    }
+
+    private static Tree Build(TestWorld test)
+    {
         var tree = new Tree();
         test.Build(() =>
         {
             tree.Frame = Make("Frame", null, Vector2.Zero, Vector2.Zero, new Vector2(400f, 300f));
             tree.Other = Make("Other", null, Vector2.Zero, Vector2.Zero, new Vector2(900f, 700f));
+            // Stretched over the frame with a margin, a stretched child in it, a fixed leaf in that.
             tree.Panel = Make("Panel", tree.Frame, Vector2.Zero, Vector2.One, new Vector2(-20f, -20f));
             tree.Child = Make("Child", tree.Panel, new Vector2(0f, 0.5f), new Vector2(1f, 0.5f), new Vector2(-10f, 40f));
+            tree.Leaf = Make("Leaf", tree.Child, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(30f, 20f));
         });
-        Assert.Equal(new Vector2(370f, 40f), tree.Child.Size);
-        tree.Panel.Transform.SetParent(tree.Other, false);
-        Assert.Equal(new Vector2(880f, 680f), tree.Panel.Size);
-        Assert.Equal(new Vector2(870f, 40f), tree.Child.Size);
+        return tree;
     }
 
     private static RectTransform Make(string name, RectTransform? parent, Vector2 anchorMin, Vector2 anchorMax, Vector2 sizeDelta)

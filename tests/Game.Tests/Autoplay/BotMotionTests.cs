@@ -150,4 +150,50 @@ public class BotMotionTests
         for (var i = 0; i < 50; i++) Play();
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
+
+    public static TheoryData<string> StepsWithoutAScene => new()
+    {
+        nameof(RunnerStartStep), nameof(MenuStartStep), nameof(ShopStep), nameof(GoHomeStep), nameof(OpenDuelStep),
+        nameof(TakeLevelPrizeStep), nameof(RetryOrSkipLevelStep), nameof(PopThroughStep), nameof(PickToyStep),
+        nameof(EnterPlaygroundStep), nameof(CloseRatingCardStep),
+    };
+
+    private static AutoplayStep StepNamed(string name)
+    {
+        var visit = new PlaygroundVisit();
+        return name switch
+        {
+            nameof(RunnerStartStep) => new RunnerStartStep(),
+            nameof(MenuStartStep) => new MenuStartStep(),
+            nameof(ShopStep) => new ShopStep(),
+            nameof(GoHomeStep) => new GoHomeStep(),
+            nameof(OpenDuelStep) => new OpenDuelStep(),
+            nameof(TakeLevelPrizeStep) => new TakeLevelPrizeStep(),
+            nameof(RetryOrSkipLevelStep) => new RetryOrSkipLevelStep(),
+            nameof(PopThroughStep) => new PopThroughStep(visit),
+            nameof(PickToyStep) => new PickToyStep(visit),
+            nameof(EnterPlaygroundStep) => new EnterPlaygroundStep(visit),
+            _ => new CloseRatingCardStep(),
+        };
+    }
+
+    [Theory]
+    [MemberData(nameof(StepsWithoutAScene))]
+    public void A_warm_step_run_to_its_end_allocates_nothing_even_with_nothing_to_do(string name)
+    {
+        var (t, bot) = Make();
+        using var _ = t;
+        var step = StepNamed(name);
+        void Play()
+        {
+            var run = step.Run(bot);
+            while (run.MoveNext()) { }
+        }
+        Play();
+        Play();
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 20; i++) Play();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
 }
