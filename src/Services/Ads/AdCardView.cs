@@ -6,7 +6,7 @@ namespace Services.Ads;
 /// <summary>
 /// Draws the ad stand-in with the interface toolkit: a full-window card over everything
 /// ("Advertisement", the countdown, a close button) and a strip at the bottom for the banner.
-/// Built on first use (the card with the banner, ahead of the first ad) and kept across scene loads.
+/// Built on first use and kept across scene loads.
 /// </summary>
 public sealed class AdCardView : IAdPresenter
 {
@@ -42,9 +42,6 @@ public sealed class AdCardView : IAdPresenter
     public void BannerChanged(bool visible, BannerPosition position)
     {
         if (_banner is not { IsAlive: true }) BuildBanner();
-        // The card is built (hidden) with the banner, well before the first ad: painting its panels
-        // takes a frame's worth of time, which the first video's frame would otherwise add to its own.
-        if (_card is not { IsAlive: true }) BuildCard();
         var strip = (RectTransform)_banner!.Transform.GetChild(0);
         var y = position == BannerPosition.Top ? 1f : 0f;
         strip.SetAnchors(new Vector2(0f, y), new Vector2(1f, y));
