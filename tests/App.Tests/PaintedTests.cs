@@ -1,3 +1,4 @@
+using Engine;
 using Game.Content.Art;
 using Game.Content.Duel;
 using Xunit;

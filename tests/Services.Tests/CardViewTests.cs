@@ -49,6 +49,51 @@ public sealed class CardViewTests
         Assert.Equal(new[] { AdEventCode.Opened, AdEventCode.Closed }, codes);
     }
 
+    private static Sprite?[] Pictures(Canvas canvas) => canvas.GameObject.GetComponentsInChildren<Image>().Select(i => i.Sprite).ToArray();
+
+    [Fact]
+    public void OnceItsPicturesArePaintedTheFirstShowingOnlyPutsThemTogether()
+    {
+        using var w = new ServiceWorld();
+        var ads = w.Hub.LocalAds;
+        ads.Init();
+        var painted = AdCardArt.Shared.Value;
+        w.Test.Seconds(0.6f);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        ads.ShowRewardedVideo();
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        var view = (AdCardView)ads.Presenter!;
+        var pictures = Pictures(view.CardCanvas!);
+        // Painting any one of them here would cost more than the whole build is allowed.
+        var smallest = new[] { painted.Panel!, painted.Art!, painted.Dial!, painted.Close! }.Min(p => p.Pixels.Length);
+        Assert.True(allocated < smallest, $"the first showing allocated {allocated} bytes; the smallest picture is {smallest}");
+        Assert.Equal(new[] { null, painted.Panel, painted.Art, painted.Dial, painted.Close }, pictures);
+    }
+
+    [Fact]
+    public void WhenThePicturesCannotBePaintedTheAdStillShowsAndCloses()
+    {
+        using var w = new ServiceWorld();
+        var ads = w.Hub.LocalAds;
+        var view = new AdCardView(new Painted<AdCardArt>(() => throw new InvalidOperationException("out of paint")));
+        ads.Presenter = view;
+        var codes = new List<int>();
+        ads.SetRewardedListener(e => codes.Add(e.Code));
+        ads.Init();
+        w.Test.Seconds(0.6f);
+        ads.ShowRewardedVideo();
+        Assert.True(view.CardCanvas!.IsActiveAndEnabled);
+        Assert.Contains("Advertisement", Texts(view.CardCanvas));
+        Assert.All(Pictures(view.CardCanvas), Assert.Null);
+        Assert.True(w.Test.World.Logger.Contains("out of paint"));
+        w.Test.Frame();
+        Tap(w, Centre(view.CloseButton!));
+        Assert.False(ads.Card.Visible);
+        w.Test.Frame();
+        Assert.Equal(new[] { AdEventCode.Opened, AdEventCode.Closed }, codes);
+    }
+
     [Fact]
     public void AnInterstitialsCloseButtonWaitsForItsSkipDelay()
     {

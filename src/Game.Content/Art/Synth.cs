@@ -1,3 +1,4 @@
+using Engine;
 using Engine.Audio;
 
 namespace Game.Content.Art;

@@ -6,7 +6,8 @@ namespace Services.Ads;
 /// <summary>
 /// Draws the ad stand-in with the interface toolkit: a full-window card over everything
 /// ("Advertisement", the countdown, a close button) and a strip at the bottom for the banner.
-/// Built on first use and kept across scene loads.
+/// The card is built on first use from pictures painted ahead (<see cref="AdCardArt"/>) and
+/// kept across scene loads.
 /// </summary>
 public sealed class AdCardView : IAdPresenter
 {
@@ -21,11 +22,19 @@ public sealed class AdCardView : IAdPresenter
     private Text _hint = null!;
     private Button _close = null!;
     private AdCard? _shown;
+    private readonly Painted<AdCardArt> _art;
+
+    public AdCardView() : this(AdCardArt.Shared) { }
+
+    public AdCardView(Painted<AdCardArt> art) => _art = art;
 
     public Canvas? CardCanvas => _card;
     public Canvas? BannerCanvas => _banner;
     public Button? CloseButton => _card == null ? null : _close;
     public Text? Countdown => _card == null ? null : _countdown;
+
+    /// <summary>Starts painting the card's pictures on the thread pool, unless they are painted already.</summary>
+    public void PaintAhead() => _art.PaintAhead();
 
     public void CardChanged(AdCard card)
     {
@@ -51,8 +60,24 @@ public sealed class AdCardView : IAdPresenter
         _banner.GameObject.SetActive(visible);
     }
 
+    // Shown before the painting is done, the card waits for that one painting rather than paint
+    // again here: the rest of it costs less than a second painting, and nothing is painted twice.
+    private AdCardArt Art()
+    {
+        try
+        {
+            return _art.Value;
+        }
+        catch (Exception e)
+        {
+            World.CurrentOrNull?.Logger.Error($"The ad card's pictures could not be painted ({e.Message}); showing it in plain colours");
+            return AdCardArt.Plain;
+        }
+    }
+
     private void BuildCard()
     {
+        var art = Art();
         _card = StandInCanvas.Create("AdCard", CardSortOrder);
         var root = _card.Transform;
         var centre = new Vector2(0.5f, 0.5f);
@@ -60,18 +85,18 @@ public sealed class AdCardView : IAdPresenter
         // The backdrop catches every tap: nothing under an ad can be played.
         UIKit.Image(UIKit.Stretched("Backdrop", root), null, Palette.Backdrop, raycast: true);
         var panel = UIKit.Element("Panel", root, centre, Vector2.Zero, PanelSize);
-        UIKit.Image(panel, UIKit.Panel(120, 120, 36f, Palette.Blush, Palette.Lilac, gloss: 0.35f, shadow: 10f, Color.White.WithAlpha(0.8f), 2f), Color.White, raycast: true);
+        UIKit.Image(panel, art.Panel, Color.White, raycast: true);
         UIKit.Text(UIKit.Element("Title", panel, new Vector2(0.5f, 1f), new Vector2(0f, -60f), new Vector2(380f, 50f)), "Advertisement", 38f, Palette.Ink);
-        var art = UIKit.Element("Art", panel, centre, new Vector2(0f, 30f), new Vector2(300f, 200f));
-        UIKit.Image(art, UIKit.Panel(90, 90, 28f, Palette.Mint, Palette.Peach, gloss: 0.35f, shadow: 10f, Color.White.WithAlpha(0.8f), 2f), Color.White, raycast: true);
-        UIKit.Label(art, "Pop more,\nworry less!", 34f, Color.White, outline: 2f, name: "Pitch");
+        var pitch = UIKit.Element("Art", panel, centre, new Vector2(0f, 30f), new Vector2(300f, 200f));
+        UIKit.Image(pitch, art.Art, Color.White, raycast: true);
+        UIKit.Label(pitch, "Pop more,\nworry less!", 34f, Color.White, outline: 2f, name: "Pitch");
         _hint = UIKit.Text(UIKit.Element("Hint", panel, bottom, new Vector2(0f, 150f), new Vector2(380f, 36f)), "", 22f, Palette.Ink, bold: false);
         var dial = UIKit.Element("Countdown", panel, bottom, new Vector2(0f, 80f), new Vector2(72f, 72f));
-        UIKit.Image(dial, SpriteFactory.Circle("AdDial", 72, new ShapeStyle { Fill = Color.White, Outline = Palette.Lilac, OutlineWidth = 4f }), Color.White, raycast: true);
+        UIKit.Image(dial, art.Dial, Color.White, raycast: true);
         _countdown = UIKit.Label(dial, "", 34f, Palette.Ink, name: "Seconds");
         var close = UIKit.Element("Close", root, new Vector2(1f, 1f), new Vector2(-48f, -48f), new Vector2(64f, 64f));
-        _close = UIKit.Button(close, SpriteFactory.Circle("AdClose", 64, new ShapeStyle { Fill = Color.White, Gloss = 0.3f, ShadowBlur = 6f }),
-            "X", 30f, Palette.Ink, () => _shown?.PressClose());
+        // Without its picture the button is a plain white square, still pressable.
+        _close = UIKit.Button(close, art.Close!, "X", 30f, Palette.Ink, () => _shown?.PressClose());
     }
 
     private void BuildBanner()

@@ -56,6 +56,8 @@ public sealed class LocalAdMediation : IAdMediation
     {
         if (IsInitialized) return;
         IsInitialized = true;
+        // The card's pictures are painted off the loop thread long before the first ad can show.
+        (Presenter as AdCardView)?.PaintAhead();
         Load(AdKind.Banner);
         Load(AdKind.Interstitial);
         Load(AdKind.Rewarded);

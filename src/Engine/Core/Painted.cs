@@ -1,4 +1,4 @@
-namespace Game.Content.Art;
+namespace Engine;
 
 /// <summary>
 /// A picture or a sound that takes a while to make and never changes afterwards: made once per
