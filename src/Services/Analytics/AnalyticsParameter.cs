@@ -31,12 +31,4 @@ public readonly struct AnalyticsParameter
         Type = Kind.Text;
         Text = value ?? "";
     }
-
-    /// <summary>The value as an object (boxed when read).</summary>
-    public object Value => Type switch
-    {
-        Kind.Integer => Integer,
-        Kind.Number => Number,
-        _ => Text!,
-    };
 }
