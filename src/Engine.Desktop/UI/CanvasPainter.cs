@@ -255,7 +255,7 @@ public static class CanvasPainter
         };
     }
 
-    internal static RlColor ToRl(Color c)
+    private static RlColor ToRl(Color c)
         => new((byte)Math.Clamp((int)(c.R * 255f + 0.5f), 0, 255), (byte)Math.Clamp((int)(c.G * 255f + 0.5f), 0, 255),
             (byte)Math.Clamp((int)(c.B * 255f + 0.5f), 0, 255), (byte)Math.Clamp((int)(c.A * 255f + 0.5f), 0, 255));
 
