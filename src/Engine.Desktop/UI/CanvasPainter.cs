@@ -64,27 +64,15 @@ public static class CanvasPainter
     internal static int Preload(World world)
     {
         var before = Textures.Count;
-        world.FindAll(Preloading, includeInactive: true);
-        PreloadSprites();
-        world.GetSystem<Engine.Rendering.RenderRegistry>().TemplatesShownLater(PreloadingTemplates);
-        foreach (var template in PreloadingTemplates)
-        {
-            template.GetComponentsInChildren(Preloading, includeInactive: true);
-            PreloadSprites();
-        }
-        PreloadingTemplates.Clear();
+        Engine.Desktop.Rendering.HeldAhead.Collect(world, Preloading, PreloadingTemplates);
+        foreach (var image in Preloading)
+            if (image.Sprite is { } sprite) Textures.Get(sprite);
+        Preloading.Clear();
         return Textures.Count - before;
     }
 
     private static readonly List<UiImage> Preloading = new();
     private static readonly List<GameObject> PreloadingTemplates = new();
-
-    private static void PreloadSprites()
-    {
-        foreach (var image in Preloading)
-            if (image.Sprite is { } sprite) Textures.Get(sprite);
-        Preloading.Clear();
-    }
 
     public static void Draw(World world)
     {
