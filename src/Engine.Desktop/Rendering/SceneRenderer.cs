@@ -50,15 +50,13 @@ internal sealed unsafe class SceneRenderer : IDisposable
     public (int Meshes, int Textures) Preload(World world)
     {
         var (meshes, textures) = (_cache.MeshCopies.Count, _cache.TextureCopies.Count);
-        world.FindAll(_preloading, includeInactive: true);
-        Preload(_preloading);
-        world.GetSystem<RenderRegistry>().TemplatesShownLater(_templates);
-        foreach (var template in _templates)
+        HeldAhead.Collect(world, _preloading, _templates);
+        foreach (var r in _preloading)
         {
-            template.GetComponentsInChildren(_preloading, includeInactive: true);
-            Preload(_preloading);
+            if (r.DrawnMesh is { } mesh) _cache.Get(mesh);
+            _cache.Get(r.SharedMaterial?.MainTexture ?? Engine.Rendering.Texture2D.White);
         }
-        _templates.Clear();
+        _preloading.Clear();
         _cache.Get(_shadowTexture);
         _cache.Get(_boxShadowTexture);
         _particles.Preload();
@@ -68,16 +66,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     /// <summary>Meshes and textures the frames had to upload themselves since the last preload.</summary>
     public (int Meshes, int Textures) UploadsSincePreload => _cache.Uploads;
-
-    private void Preload(List<Renderer> renderers)
-    {
-        foreach (var r in renderers)
-        {
-            if (r.DrawnMesh is { } mesh) _cache.Get(mesh);
-            _cache.Get(r.SharedMaterial?.MainTexture ?? Engine.Rendering.Texture2D.White);
-        }
-        renderers.Clear();
-    }
 
     public void Draw(World world)
     {

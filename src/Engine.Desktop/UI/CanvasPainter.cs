@@ -64,27 +64,15 @@ public static class CanvasPainter
     internal static int Preload(World world)
     {
         var before = Textures.Count;
-        world.FindAll(Preloading, includeInactive: true);
-        PreloadSprites();
-        world.GetSystem<Engine.Rendering.RenderRegistry>().TemplatesShownLater(PreloadingTemplates);
-        foreach (var template in PreloadingTemplates)
-        {
-            template.GetComponentsInChildren(Preloading, includeInactive: true);
-            PreloadSprites();
-        }
-        PreloadingTemplates.Clear();
+        Engine.Desktop.Rendering.HeldAhead.Collect(world, Preloading, PreloadingTemplates);
+        foreach (var image in Preloading)
+            if (image.Sprite is { } sprite) Textures.Get(sprite);
+        Preloading.Clear();
         return Textures.Count - before;
     }
 
     private static readonly List<UiImage> Preloading = new();
     private static readonly List<GameObject> PreloadingTemplates = new();
-
-    private static void PreloadSprites()
-    {
-        foreach (var image in Preloading)
-            if (image.Sprite is { } sprite) Textures.Get(sprite);
-        Preloading.Clear();
-    }
 
     public static void Draw(World world)
     {
@@ -255,7 +243,7 @@ public static class CanvasPainter
         };
     }
 
-    internal static RlColor ToRl(Color c)
+    private static RlColor ToRl(Color c)
         => new((byte)Math.Clamp((int)(c.R * 255f + 0.5f), 0, 255), (byte)Math.Clamp((int)(c.G * 255f + 0.5f), 0, 255),
             (byte)Math.Clamp((int)(c.B * 255f + 0.5f), 0, 255), (byte)Math.Clamp((int)(c.A * 255f + 0.5f), 0, 255));
 

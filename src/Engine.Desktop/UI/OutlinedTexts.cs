@@ -1,3 +1,4 @@
+using Engine.Desktop.Rendering;
 using Engine.UI;
 using Raylib_cs;
 using RlColor = Raylib_cs.Color;
@@ -113,8 +114,8 @@ internal sealed class OutlinedTexts
         Raylib.ClearBackground(new RlColor(0, 0, 0, 0));
         Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
         Raylib.BeginBlendMode(BlendMode.CustomSeparate);
-        var mainRl = CanvasPainter.ToRl(main);
-        var edgeRl = CanvasPainter.ToRl(edge);
+        var mainRl = SceneRenderer.ToRl(main);
+        var edgeRl = SceneRenderer.ToRl(edge);
         var start = 0;
         var y = 0f;
         while (true)

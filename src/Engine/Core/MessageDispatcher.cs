@@ -8,7 +8,7 @@ internal sealed class MessageDispatcher
     private const BindingFlags Flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
     private readonly Dictionary<(Type, string, bool), (MethodInfo? Method, int Parameters)> _cache = new();
     // The components as they were when a send began (a receiver may add or remove some), one list
-    // per nesting level so a message sent from a receiver has its own: sending allocates nothing.
+    // per nesting level so a message sent from a receiver has its own: taking them allocates nothing.
     private readonly List<List<Component>> _snapshots = new();
     private int _depth;
 

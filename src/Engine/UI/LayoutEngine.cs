@@ -58,7 +58,6 @@ internal static class LayoutEngine
 
     private static Parts KeptParts(RectTransform rt) => new(rt.LayoutGroup, rt.LayoutText, rt.LayoutElement, rt.LayoutFitter);
 
-
     private static void ComputeSizes(RectTransform rt)
     {
         var children = rt.ChildList;
