@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Text;
 using Custom;
 using Engine;
 using Engine.Audio;
@@ -243,11 +244,13 @@ public sealed partial class GameBoard : Behaviour
         if (_roundName == null || _roundNameOf != round)
         {
             _roundNameOf = round;
-            _roundName = string.Format(AnalyticsEvents.RoundFormat, round);
+            _roundName = string.Format(null, RoundFormat, round);
         }
         return _roundName;
     }
 
+    // Parsed once; formatting through it boxes nothing, so a round makes only its name.
+    private static readonly CompositeFormat RoundFormat = CompositeFormat.Parse(AnalyticsEvents.RoundFormat);
     private string? _roundName;
     private int _roundNameOf;
 
