@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
@@ -50,27 +51,51 @@ public sealed partial class PhysicsWorld
     }
 
     /// <summary>
-    /// The shape of a static collider. A trigger takes one that a trigger of the same kind, size and
-    /// frame left behind. Solid shapes are always new: the order contacts are made in follows their
-    /// ids, and a reused shape would bring an old id.
+    /// The shape of a static collider. A solid wears again the one it last wore when its kind, size,
+    /// centre and frame are the same, under a new id; a trigger takes one that a trigger of the same
+    /// kind, size and frame left behind.
     /// </summary>
     private RigidBodyShape? BuildStaticShape(Collider c)
     {
-        c.SpareKey = default;
-        if (!c.IsTrigger) return BuildShape(c);
         var key = new ShapeKey(c.GetType(), c.ShapeSize, c.Center, c.SyncedFrame);
-        var shape = _spareTriggerShapes.TryGetValue(key, out var spares) && spares.TryPop(out var spare) ? spare : BuildShape(c);
+        c.SpareKey = default;
+        RigidBodyShape? shape;
+        if (c.IsTrigger)
+            shape = _spareTriggerShapes.TryGetValue(key, out var spares) && spares.TryPop(out var spare) ? spare : BuildShape(c);
+        else
+        {
+            var own = c.OwnShape;
+            c.OwnShape = null;
+            if (own != null && own.RigidBody == null && c.OwnKey == key)
+            {
+                IdOf(own) = Jitter2.World.RequestId();
+                shape = own;
+            }
+            else shape = BuildShape(c);
+        }
         if (shape != null) c.SpareKey = key;
         return shape;
     }
 
-    /// <summary>Keeps the shape a static trigger no longer wears, once it is off its body.</summary>
+    /// <summary>Keeps the shape a static collider no longer wears, once it is off its body.</summary>
     private void RecycleStaticShape(Collider c, RigidBodyShape? shape)
     {
         var key = c.SpareKey;
         c.SpareKey = default;
         if (shape == null || key.Kind == null || shape.RigidBody != null) return;
+        if (!c.IsTrigger)
+        {
+            c.OwnShape = shape;
+            c.OwnKey = key;
+            return;
+        }
         if (!_spareTriggerShapes.TryGetValue(key, out var spares)) _spareTriggerShapes[key] = spares = new Stack<RigidBodyShape>();
         spares.Push(shape);
     }
+
+    // Contacts are made in the order of their shapes' ids, and the lower id is the contact's first
+    // body: a shape worn again takes the next id, as a new one would, so the simulation goes on as
+    // if it were new. Nothing in the simulation keeps the old id once the shape is off its body.
+    [UnsafeAccessor(UnsafeAccessorKind.Field, Name = nameof(Shape.ShapeId))]
+    private static extern ref ulong IdOf(Shape shape);
 }
