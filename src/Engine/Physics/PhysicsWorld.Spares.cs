@@ -11,6 +11,7 @@ public sealed partial class PhysicsWorld
 {
     private readonly Stack<RigidBody> _spareStatics = new();
     private readonly Dictionary<ShapeKey, Stack<RigidBodyShape>> _spareTriggerShapes = new();
+    private readonly List<Arbiter> _endingContacts = new();
 
     /// <summary>A static body for a collider: one a collider that left gave back, else a new one.</summary>
     private RigidBody TakeStaticBody(Collider c)
@@ -25,22 +26,25 @@ public sealed partial class PhysicsWorld
     }
 
     /// <summary>
-    /// Keeps a static body whose collider left: empty, at the origin, like a new one. A body still
-    /// touching something leaves the world instead, which ends its contacts the way the simulation
-    /// ends them.
+    /// Keeps a static body whose collider left: empty, at the origin, like a new one. What it still
+    /// touches ends first, as it would if the body left the world.
     /// </summary>
     private void ReleaseStaticBody(RigidBody body)
     {
-        if (body.Contacts.Count > 0)
-        {
-            _world.Remove(body);
-            return;
-        }
+        if (body.Contacts.Count > 0) EndContacts(body);
         RemoveShapes(body);
         body.Tag = null;
         body.Position = JVector.Zero;
         body.Orientation = JQuaternion.Identity;
         _spareStatics.Push(body);
+    }
+
+    private void EndContacts(RigidBody body)
+    {
+        _endingContacts.Clear();
+        foreach (var arbiter in body.Contacts) _endingContacts.Add(arbiter);
+        for (var i = 0; i < _endingContacts.Count; i++) _world.Remove(_endingContacts[i]);
+        _endingContacts.Clear();
     }
 
     // One by one: clearing them all at once builds a set of their ids each time.
