@@ -63,7 +63,17 @@ public readonly struct Tween
 
     public Tween OnComplete(Action callback)
     {
-        Core?.AddOnComplete(callback);
+        Core?.AddOnComplete(CompletionCall.Of(callback));
+        return this;
+    }
+
+    /// <summary>
+    /// Calls <paramref name="callback"/> with <paramref name="state"/> at the end: with a static
+    /// callback nothing is built per tween or per owner, where a method group makes a delegate.
+    /// </summary>
+    public Tween OnComplete<T>(Action<T> callback, T state) where T : class
+    {
+        Core?.AddOnComplete(CompletionCall.Of(callback, state));
         return this;
     }
 

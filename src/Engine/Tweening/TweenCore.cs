@@ -11,8 +11,8 @@ internal abstract class TweenCore
     private bool _begun;
     // One callback is the common case; further ones go to a list the core keeps across uses, so
     // combining callbacks builds no delegate per tween.
-    private Action? _onComplete;
-    private List<Action>? _moreOnComplete;
+    private CompletionCall _onComplete;
+    private List<CompletionCall>? _moreOnComplete;
 
     public int Generation;
     public object? Target;
@@ -40,11 +40,11 @@ internal abstract class TweenCore
         Pooled = false;
     }
 
-    public void AddOnComplete(Action? callback)
+    public void AddOnComplete(CompletionCall call)
     {
-        if (callback == null) return;
-        if (_onComplete == null) _onComplete = callback;
-        else (_moreOnComplete ??= new List<Action>(2)).Add(callback);
+        if (call.IsEmpty) return;
+        if (_onComplete.IsEmpty) _onComplete = call;
+        else (_moreOnComplete ??= new List<CompletionCall>(2)).Add(call);
     }
 
     /// <summary>Stops the tween where it is; with <paramref name="complete"/> it jumps to the end and completes first.</summary>
@@ -96,8 +96,9 @@ internal abstract class TweenCore
         // Only the callbacks there when the tween completed run, as a combined delegate would.
         var more = _moreOnComplete;
         var n = more?.Count ?? 0;
-        _onComplete?.Invoke();
-        for (var i = 0; i < n; i++) more![i]();
+        var first = _onComplete;
+        first.Invoke();
+        for (var i = 0; i < n; i++) more![i].Invoke();
     }
 
     /// <summary>Resets the core for its next use; every handle to the use that ended goes stale.</summary>
@@ -107,7 +108,7 @@ internal abstract class TweenCore
         Clear();
         _elapsed = 0f;
         _begun = false;
-        _onComplete = null;
+        _onComplete = default;
         _moreOnComplete?.Clear();
         Target = null;
         Duration = 0f;

@@ -14,12 +14,11 @@ public sealed class MetreBlockGlow : Behaviour
 
     // The face keeps its own copy of what it is given, so one block may serve every copy of the template.
     private readonly MaterialPropertyBlock _block = new();
-    // Made when the block is created, so lighting up allocates nothing.
-    private Action? _settle;
+    // Shared by every block, so neither a copy nor lighting up builds a delegate.
+    private static readonly Action<MetreBlockGlow> Settled = static glow => glow.Settle();
 
     public override void OnCreated()
     {
-        _settle = Settle;
         if (Item != null) Item.OnReached = Light;
         RendererOverrides.Reserve(Face);
     }
@@ -33,7 +32,7 @@ public sealed class MetreBlockGlow : Behaviour
         }
         var t = Pulsing;
         t.KillTweens();
-        t.TweenScale(1.18f, 0.08f).OnComplete(_settle ??= Settle);
+        t.TweenScale(1.18f, 0.08f).OnComplete(Settled, this);
     }
 
     private Transform Pulsing => Face != null ? Face.Transform : Transform;

@@ -52,33 +52,46 @@ public sealed class RunnerLevel : BaseLevel
     public override void PrepareLevelStart()
     {
         base.PrepareLevelStart();
-        SetCamera(StartGameCameraTarget, 1f, () =>
-        {
-            if (Player == null) return;
-            MountCameraOnPlayer();
-            Player.StartPlay();
-        });
+        SetCamera(StartGameCameraTarget, 1f, StartRunning, this);
+    }
+
+    // Callbacks shared by every level, so starting a run and each flight build no delegate.
+    private static readonly Action<RunnerLevel> StartRunning = static level => level.BeginRun();
+    private static readonly Action<Action> RunAction = static done => done();
+
+    private void BeginRun()
+    {
+        if (Player == null) return;
+        MountCameraOnPlayer();
+        Player.StartPlay();
     }
 
     public void SetCamera(Transform? t, float duration, Action? OnDone)
     {
+        if (OnDone != null) SetCamera(t, duration, RunAction, OnDone);
+        else SetCamera<Action>(t, duration, null, null!);
+    }
+
+    /// <summary>Flies the camera to <paramref name="t"/>, then calls <paramref name="onDone"/> with <paramref name="state"/>.</summary>
+    public void SetCamera<T>(Transform? t, float duration, Action<T>? onDone, T state) where T : class
+    {
         var cam = Camera.Main;
         if (cam == null || t == null)
         {
-            OnDone?.Invoke();
+            onDone?.Invoke(state);
             return;
         }
         var position = t.Position;
         var rotation = t.Rotation;
         cam.Transform.TweenMove(position, duration);
         var turn = cam.Transform.TweenRotate(rotation, duration);
-        if (OnDone != null) turn.OnComplete(OnDone);
+        if (onDone != null) turn.OnComplete(onDone, state);
     }
 
-    public void DismountCameraForBonus(Action? OnDone)
+    public void DismountCameraForBonus<T>(Action<T> onDone, T state) where T : class
     {
         MountCameraOnLevel();
-        SetCamera(FinishCameraTarget, 1f, OnDone);
+        SetCamera(FinishCameraTarget, 1f, onDone, state);
     }
 
     public override void OnCompleteLevel()

@@ -18,6 +18,8 @@ public class BonusZone : Behaviour
 
     public int BonusResult { get; set; }
 
+    private static readonly Action<BonusZone> Reached = static zone => zone.ReachedActionPoint();
+
     public virtual void UpdateLogic() { }
     public virtual int CalculateBonusResult() => 0;
     public virtual void PlayerReachedBonusZone() { }
@@ -40,7 +42,7 @@ public class BonusZone : Behaviour
         if (Player.Mover != null) Player.Mover.IsFinished = true;
         Player.SetAnimatorTrigger("finish_walk");
         var target = FinishWalkTarget != null ? FinishWalkTarget.Position : Player.Transform.Position;
-        Player.Transform.TweenMove(target, FinalWalkDuration).OnComplete(ReachedActionPoint);
+        Player.Transform.TweenMove(target, FinalWalkDuration).OnComplete(Reached, this);
     }
 
     private void ReachedActionPoint()

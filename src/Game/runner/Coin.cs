@@ -15,13 +15,11 @@ public sealed class Coin : Behaviour
     public AudioClip? Sound;
 
     // The pop is three short scale steps, each started by the end of the one before through one
-    // delegate made when the coin is created: a pickup allocates nothing of its own.
-    private Action? _nextStep;
+    // callback shared by every coin: neither a coin's copy nor its pickup builds a delegate.
+    private static readonly Action<Coin> Next = static coin => coin.NextStep();
     private int _step;
     private Vector3 _canvasPosition;
     private int _paid;
-
-    public override void OnCreated() => _nextStep = NextStep;
 
     public override void OnTriggerEnter(Collider other)
     {
@@ -34,7 +32,7 @@ public sealed class Coin : Behaviour
         BaseGameManager.Instance?.ProfileSystem?.AddSoftCurrency(CoinValue);
         AudioSource.PlayClipAtPoint(Sound, Transform.Position);
         _step = 0;
-        Transform.TweenScale(0.65f, 0.05f).OnComplete(_nextStep ??= NextStep);
+        Transform.TweenScale(0.65f, 0.05f).OnComplete(Next, this);
     }
 
     private void NextStep()
@@ -42,11 +40,11 @@ public sealed class Coin : Behaviour
         switch (++_step)
         {
             case 1:
-                Transform.TweenScale(1.2f, 0.05f).OnComplete(_nextStep!);
+                Transform.TweenScale(1.2f, 0.05f).OnComplete(Next, this);
                 break;
             case 2:
                 UIEffectController.Instance?.SpawnCoins(_paid, _canvasPosition, null, null);
-                Transform.TweenScale(0f, 0.05f).OnComplete(_nextStep!);
+                Transform.TweenScale(0f, 0.05f).OnComplete(Next, this);
                 break;
             default:
                 Destroy(GameObject);

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Globalization;
 using Engine;
 using Engine.Audio;
@@ -17,18 +18,16 @@ public sealed class Collectable : Behaviour
     public AudioClip? Sound;
 
     private bool _collected;
-    // The floating number and the one delegate that starts each step of the pop when the one
-    // before ends are made when the pickup is created: a pickup allocates nothing of its own.
+    // The floating number is found when the pickup is created (each number written once per
+    // process) and one callback shared by every pickup starts each step of the pop when the one
+    // before ends: neither a copy nor a pickup builds a string or a delegate of its own.
+    private static readonly ConcurrentDictionary<int, string> Labels = new();
+    private static readonly Action<Collectable> Next = static c => c.NextStep();
     private string? _label;
     private int _labelAmount;
-    private Action? _nextStep;
     private int _step;
 
-    public override void OnCreated()
-    {
-        MakeLabel();
-        _nextStep = NextStep;
-    }
+    public override void OnCreated() => MakeLabel();
 
     public override void OnTriggerEnter(Collider other)
     {
@@ -46,7 +45,7 @@ public sealed class Collectable : Behaviour
         if (_collected) return;
         _collected = true;
         _step = 0;
-        Transform.TweenScale(0.75f, 0.1f).OnComplete(_nextStep ??= NextStep);
+        Transform.TweenScale(0.75f, 0.1f).OnComplete(Next, this);
     }
 
     // Made when the pickup is created; again only if its amount was changed since.
@@ -55,7 +54,7 @@ public sealed class Collectable : Behaviour
     private string MakeLabel()
     {
         _labelAmount = HealthAmount;
-        return _label = Label(HealthAmount);
+        return _label = Labels.GetOrAdd(HealthAmount, static a => Label(a));
     }
 
     private void NextStep()
@@ -63,10 +62,10 @@ public sealed class Collectable : Behaviour
         switch (++_step)
         {
             case 1:
-                Transform.TweenScale(1.25f, 0.1f).OnComplete(_nextStep!);
+                Transform.TweenScale(1.25f, 0.1f).OnComplete(Next, this);
                 break;
             case 2:
-                Transform.TweenScale(0f, 0.01f).OnComplete(_nextStep!);
+                Transform.TweenScale(0f, 0.01f).OnComplete(Next, this);
                 break;
             default:
                 Destroy(GameObject);

@@ -61,7 +61,7 @@ public sealed class CustomizationHandler : Behaviour
     public void EqipTool_RightHand(GameObject? template)
     {
         if (template == null) return;
-        Log.Info("EQUIP :" + template.Name);
+        Log.Info(EquipLine(template));
         Mount(Tool_RightHand, template);
     }
 
@@ -85,6 +85,21 @@ public sealed class CustomizationHandler : Behaviour
             targets.RightHand = null;
             targets.BodyTarget = null;
         }
+    }
+
+    // The model is worn level after level and takes the same hammer at every level's end: its
+    // line is written once.
+    private string? _equippedName;
+    private string _equipLine = "";
+
+    private string EquipLine(GameObject template)
+    {
+        if (!ReferenceEquals(_equippedName, template.Name))
+        {
+            _equippedName = template.Name;
+            _equipLine = "EQUIP :" + template.Name;
+        }
+        return _equipLine;
     }
 
     private static void Mount(Transform? hand, GameObject template)

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Globalization;
 using Engine;
 using Engine.Audio;
@@ -13,7 +14,9 @@ public sealed class GatesBehavior : Behaviour
     /// <summary>Played as the runner passes.</summary>
     public AudioClip? Sound;
 
-    // The floating number is made when the gate is created, so a pass allocates nothing.
+    // The floating number is found when the gate is created, so a pass allocates nothing; each
+    // number is written once per process, not once per copy of a level.
+    private static readonly ConcurrentDictionary<float, string> Labels = new();
     private string? _label;
     private float _labelAmount;
 
@@ -31,7 +34,7 @@ public sealed class GatesBehavior : Behaviour
     private string MakeLabel()
     {
         _labelAmount = HealthAmount;
-        return _label = Label(HealthAmount);
+        return _label = Labels.GetOrAdd(HealthAmount, static a => Label(a));
     }
 
     /// <summary>The number as the gate shows it: plain, no plus sign.</summary>

@@ -28,6 +28,12 @@ public sealed class HummerHitBonusZone : BonusZone
     /// <summary>Raised when the hammer lands (the zone's sound and shake hang on it).</summary>
     public Action? OnHammerHit;
 
+    // Shared by every zone, so a level's end builds no delegates for its steps.
+    private static readonly Action<HummerHitBonusZone> Risen = static z => z.EndRise();
+    private static readonly Action<HummerHitBonusZone> Dropped = static z => z.DropHeightFx();
+    private static readonly Action<HummerHitBonusZone> Arrived = static z => z.Celebrate();
+    private static readonly Action<HummerHitBonusZone> Dismounted = static z => z.TakeHammer();
+
     private Vector3 _markerStart;
     // The glow at the height reached, while the marker drops back.
     private GameObject? _heightFx;
@@ -45,7 +51,7 @@ public sealed class HummerHitBonusZone : BonusZone
     public override void OnPlayerReachedBonusActionPoint()
     {
         Player?.SetAnimatorTrigger("idle");
-        if (BaseGameManager.Instance?.CurrentLevel is RunnerLevel level) level.DismountCameraForBonus(TakeHammer);
+        if (BaseGameManager.Instance?.CurrentLevel is RunnerLevel level) level.DismountCameraForBonus(Dismounted, this);
         else TakeHammer();
     }
 
@@ -76,7 +82,7 @@ public sealed class HummerHitBonusZone : BonusZone
         var rise = top * share;
         if (!float.IsFinite(rise)) rise = 0f;
         _markerStart = bonusMetreHit.Position;
-        bonusMetreHit.TweenMove(_markerStart + Vector3.UnitY * rise, 1f).OnComplete(EndRise);
+        bonusMetreHit.TweenMove(_markerStart + Vector3.UnitY * rise, 1f).OnComplete(Risen, this);
     }
 
     private void EndRise()
@@ -90,7 +96,7 @@ public sealed class HummerHitBonusZone : BonusZone
                 _heightFx.Transform.LocalPosition = Vector3.Zero;
                 _heightFx.SetActive(true);
             }
-            bonusMetreHit.TweenMove(_markerStart, 1f).OnComplete(DropHeightFx);
+            bonusMetreHit.TweenMove(_markerStart, 1f).OnComplete(Dropped, this);
         }
         var cam = Camera.Main;
         if (cam == null || CompleteBonusCameraTarget == null)
@@ -99,7 +105,7 @@ public sealed class HummerHitBonusZone : BonusZone
             return;
         }
         cam.Transform.TweenMove(CompleteBonusCameraTarget.Position, 0.5f);
-        cam.Transform.TweenRotate(CompleteBonusCameraTarget.Rotation, 0.5f).OnComplete(Celebrate);
+        cam.Transform.TweenRotate(CompleteBonusCameraTarget.Rotation, 0.5f).OnComplete(Arrived, this);
     }
 
     private void DropHeightFx()

@@ -88,4 +88,50 @@ public class TweenAllocationTests
         Assert.Equal(0, w.World.Tweens.Count);
         Assert.Equal(2 * (ts.Length + 2), completed);
     }
+
+    private sealed class Counter
+    {
+        public readonly List<string> Calls = new();
+    }
+
+    private static readonly Action<Counter> Note = static c => c.Calls.Add("state");
+
+    [Fact]
+    public void A_callback_with_state_runs_in_order_among_plain_ones_and_allocates_nothing_warm()
+    {
+        using var w = new TestWorld();
+        var t = new GameObject("x").Transform;
+        var counter = new Counter();
+        Action plain = () => counter.Calls.Add("plain");
+        void Start() => t.TweenScale(2f, 0.1f).OnComplete(plain).OnComplete(Note, counter).OnComplete(plain);
+
+        Start();
+        w.Seconds(0.5f);
+        Assert.Equal(new[] { "plain", "state", "plain" }, counter.Calls);
+
+        counter.Calls.Clear();
+        counter.Calls.Capacity = 16;
+        var bytes = Bytes(() =>
+        {
+            Start();
+            w.Seconds(0.5f);
+        });
+        Assert.Equal(0, bytes);
+        Assert.Equal(new[] { "plain", "state", "plain" }, counter.Calls);
+    }
+
+    [Fact]
+    public void A_stale_handle_takes_no_callback_with_state()
+    {
+        using var w = new TestWorld();
+        var t = new GameObject("x").Transform;
+        var counter = new Counter();
+        var first = t.TweenScale(2f, 0.1f);
+        w.Seconds(0.5f);
+        // The core now runs another tween: the old handle must not hang the callback on it.
+        t.TweenScale(1f, 0.1f);
+        first.OnComplete(Note, counter);
+        w.Seconds(0.5f);
+        Assert.Empty(counter.Calls);
+    }
 }

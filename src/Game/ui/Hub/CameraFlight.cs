@@ -12,21 +12,44 @@ public static class CameraFlight
 {
     public const float Seconds = 0.8f;
 
+    private static readonly Action<Flight> Arrive = static f => f.Arrive();
+
+    // What a flight does on arrival, kept per camera: a new flight kills the one before, so the
+    // record is free again by then and a mode change builds no closure.
+    [ThreadStatic] private static Flight? _last;
+
     public static void To(Transform camera, Transform view, float seconds = Seconds, bool attach = true, Action? onArrived = null)
     {
         camera.KillTweens();
         camera.SetParent(null, true);
+        var flight = _last is { } last && last.Camera == camera ? last : _last = new Flight(camera);
+        flight.View = view;
+        flight.Attach = attach;
+        flight.OnArrived = onArrived;
         camera.TweenMove(view.Position, seconds).SetEase(Ease.InOutCubic);
-        camera.TweenRotate(view.Rotation, seconds).SetEase(Ease.InOutCubic).OnComplete(() =>
+        camera.TweenRotate(view.Rotation, seconds).SetEase(Ease.InOutCubic).OnComplete(Arrive, flight);
+    }
+
+    private sealed class Flight(Transform camera)
+    {
+        public readonly Transform Camera = camera;
+        public Transform View = null!;
+        public bool Attach;
+        public Action? OnArrived;
+
+        public void Arrive()
         {
-            if (attach)
+            var view = View;
+            var onArrived = OnArrived;
+            OnArrived = null;
+            if (Attach)
             {
-                camera.SetParent(view, true);
-                camera.LocalPosition = Vector3.Zero;
-                camera.LocalRotation = Quaternion.Identity;
+                Camera.SetParent(view, true);
+                Camera.LocalPosition = Vector3.Zero;
+                Camera.LocalRotation = Quaternion.Identity;
             }
-            else camera.SetPositionAndRotation(view.Position, view.Rotation);
+            else Camera.SetPositionAndRotation(view.Position, view.Rotation);
             onArrived?.Invoke();
-        });
+        }
     }
 }
