@@ -11,7 +11,8 @@ public sealed class Logger : IDisposable
     private const int KeptLines = 2000;
     private const string StampFormat = "yyyy-MM-dd HH:mm:ss.fff";
     private readonly char[] _stamp = new char[64];
-    private readonly Queue<string> _recent = new();
+    // Sized for the kept lines at once: grown as they come, it would allocate in the middle of play.
+    private readonly Queue<string> _recent = new(KeptLines + 1);
     private readonly string? _filePath;
     private StreamWriter? _file;
     private readonly bool _console;

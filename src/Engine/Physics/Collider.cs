@@ -27,6 +27,9 @@ public abstract class Collider : Behaviour
     internal Quaternion SyncedRotation;
     // The key a static trigger's shape was built for, so it can be kept for another of its kind.
     internal ShapeKey SpareKey;
+    // The solid shape this static collider wore last, kept while it is off for when it comes back the same.
+    internal RigidBodyShape? OwnShape;
+    internal ShapeKey OwnKey;
     // The body last found among the object and its parents, and what it was found against: good
     // while the scene keeps its shape and no body joins or leaves the simulation.
     internal Rigidbody? FoundBody;
@@ -104,6 +107,8 @@ public abstract class Collider : Behaviour
         StaticBody = null;
         Shape = null;
         SpareKey = default;
+        OwnShape = null;
+        OwnKey = default;
         ShapeDirty = true;
         FoundBody = null;
         FoundForBodies = -1;

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
@@ -10,6 +11,7 @@ public sealed partial class PhysicsWorld
 {
     private readonly Stack<RigidBody> _spareStatics = new();
     private readonly Dictionary<ShapeKey, Stack<RigidBodyShape>> _spareTriggerShapes = new();
+    private readonly List<Arbiter> _endingContacts = new();
 
     /// <summary>A static body for a collider: one a collider that left gave back, else a new one.</summary>
     private RigidBody TakeStaticBody(Collider c)
@@ -24,22 +26,25 @@ public sealed partial class PhysicsWorld
     }
 
     /// <summary>
-    /// Keeps a static body whose collider left: empty, at the origin, like a new one. A body still
-    /// touching something leaves the world instead, which ends its contacts the way the simulation
-    /// ends them.
+    /// Keeps a static body whose collider left: empty, at the origin, like a new one. What it still
+    /// touches ends first, as it would if the body left the world.
     /// </summary>
     private void ReleaseStaticBody(RigidBody body)
     {
-        if (body.Contacts.Count > 0)
-        {
-            _world.Remove(body);
-            return;
-        }
+        if (body.Contacts.Count > 0) EndContacts(body);
         RemoveShapes(body);
         body.Tag = null;
         body.Position = JVector.Zero;
         body.Orientation = JQuaternion.Identity;
         _spareStatics.Push(body);
+    }
+
+    private void EndContacts(RigidBody body)
+    {
+        _endingContacts.Clear();
+        foreach (var arbiter in body.Contacts) _endingContacts.Add(arbiter);
+        for (var i = 0; i < _endingContacts.Count; i++) _world.Remove(_endingContacts[i]);
+        _endingContacts.Clear();
     }
 
     // One by one: clearing them all at once builds a set of their ids each time.
@@ -50,27 +55,51 @@ public sealed partial class PhysicsWorld
     }
 
     /// <summary>
-    /// The shape of a static collider. A trigger takes one that a trigger of the same kind, size and
-    /// frame left behind. Solid shapes are always new: the order contacts are made in follows their
-    /// ids, and a reused shape would bring an old id.
+    /// The shape of a static collider. A solid wears again the one it last wore when its kind, size,
+    /// centre and frame are the same, under a new id; a trigger takes one that a trigger of the same
+    /// kind, size and frame left behind.
     /// </summary>
     private RigidBodyShape? BuildStaticShape(Collider c)
     {
-        c.SpareKey = default;
-        if (!c.IsTrigger) return BuildShape(c);
         var key = new ShapeKey(c.GetType(), c.ShapeSize, c.Center, c.SyncedFrame);
-        var shape = _spareTriggerShapes.TryGetValue(key, out var spares) && spares.TryPop(out var spare) ? spare : BuildShape(c);
+        c.SpareKey = default;
+        RigidBodyShape? shape;
+        if (c.IsTrigger)
+            shape = _spareTriggerShapes.TryGetValue(key, out var spares) && spares.TryPop(out var spare) ? spare : BuildShape(c);
+        else
+        {
+            var own = c.OwnShape;
+            c.OwnShape = null;
+            if (own != null && own.RigidBody == null && c.OwnKey == key)
+            {
+                IdOf(own) = Jitter2.World.RequestId();
+                shape = own;
+            }
+            else shape = BuildShape(c);
+        }
         if (shape != null) c.SpareKey = key;
         return shape;
     }
 
-    /// <summary>Keeps the shape a static trigger no longer wears, once it is off its body.</summary>
+    /// <summary>Keeps the shape a static collider no longer wears, once it is off its body.</summary>
     private void RecycleStaticShape(Collider c, RigidBodyShape? shape)
     {
         var key = c.SpareKey;
         c.SpareKey = default;
         if (shape == null || key.Kind == null || shape.RigidBody != null) return;
+        if (!c.IsTrigger)
+        {
+            c.OwnShape = shape;
+            c.OwnKey = key;
+            return;
+        }
         if (!_spareTriggerShapes.TryGetValue(key, out var spares)) _spareTriggerShapes[key] = spares = new Stack<RigidBodyShape>();
         spares.Push(shape);
     }
+
+    // Contacts are made in the order of their shapes' ids, and the lower id is the contact's first
+    // body: a shape worn again takes the next id, as a new one would, so the simulation goes on as
+    // if it were new. Nothing in the simulation keeps the old id once the shape is off its body.
+    [UnsafeAccessor(UnsafeAccessorKind.Field, Name = nameof(Shape.ShapeId))]
+    private static extern ref ulong IdOf(Shape shape);
 }

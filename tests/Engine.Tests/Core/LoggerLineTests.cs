@@ -36,4 +36,20 @@ public class LoggerLineTests
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
         Assert.True(log.WritesToFile);
     }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(700)]
+    public void Lines_that_come_before_the_kept_lines_are_full_allocate_nothing_either(int linesBefore)
+    {
+        using var t = new TestWorld();
+        var log = t.World.Logger;
+        const string line = "Subscribe pooping!";
+        for (var i = 0; i < linesBefore; i++) log.Info(line);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 400; i++) log.Info(line);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(line, log.Recent.Last());
+    }
 }

@@ -117,6 +117,30 @@ public class BoardResetTests
         Assert.Equal(0, allocated);
     }
 
+    [Fact]
+    public void A_warm_round_played_again_starts_without_allocating()
+    {
+        using var f = new DuelFixture();
+        f.NewRound();
+        long PlayAndReplay()
+        {
+            // Real dice: they come to rest on the board, and the player pops what they show.
+            f.Drag(new Vector2(0f, 260f));
+            Assert.True(f.Test.RunUntil(() => f.Board.Dices.All(d => d.HasLanded) && f.Board.PlayerDiceValue > 0, 15f));
+            f.PopPlayerBubbles(2);
+            Assert.Contains(f.Board.PlayerBubbles, b => !b.IsActive);
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            f.Board.Replay();
+            f.Test.Frames(3);
+            var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            Assert.All(f.Board.PlayerBubbles, b => Assert.True(b.IsActive && !b.IsPooped));
+            return bytes;
+        }
+        PlayAndReplay();
+        PlayAndReplay();
+        Assert.Equal(0, PlayAndReplay());
+    }
+
     /// <summary>Everything a round can change on a board: every object's pose and switches, every bubble, the board's counters and the simulation.</summary>
     private static List<string> Snapshot(DuelFixture f)
     {
