@@ -211,7 +211,7 @@ public sealed partial class GameBoard : Behaviour
         IsPlayerTurn = true;
         PlayerDiceValue = 0;
 
-        SendProgression(ProgressionStatus.Start, RoundName());
+        SendProgression(ProgressionStatus.Start);
         OnBoardReady?.Invoke();
     }
 
@@ -236,20 +236,8 @@ public sealed partial class GameBoard : Behaviour
         return false;
     }
 
-    // A round's start and its end report the same name: it is built once per round number.
-    private string RoundName()
-    {
-        var round = CurrentRound;
-        if (_roundName == null || _roundNameOf != round)
-        {
-            _roundNameOf = round;
-            _roundName = string.Format(AnalyticsEvents.RoundFormat, round);
-        }
-        return _roundName;
-    }
-
-    private string? _roundName;
-    private int _roundNameOf;
+    // Written into the analytics line with the round's number: no string per round.
+    private static readonly NumberedName RoundName = new(AnalyticsEvents.RoundFormat);
 
     private void MoveDiceTo(Transform? anchor)
     {
@@ -307,7 +295,7 @@ public sealed partial class GameBoard : Behaviour
         if (PlayerScore == PlayerBubbles.Count)
         {
             Log.Info("<====== Player Wins !!! ========>");
-            SendProgression(ProgressionStatus.Complete, RoundName());
+            SendProgression(ProgressionStatus.Complete);
             CurrentRound += 1;
             GameStats.RoundsWon++;
             ActivateFX(true);
@@ -342,7 +330,7 @@ public sealed partial class GameBoard : Behaviour
         {
             Log.Info("<====== Enemy Wins !!! ========>");
             AvatarController?.PLayerFail();
-            SendProgression(ProgressionStatus.Fail, RoundName());
+            SendProgression(ProgressionStatus.Fail);
             CurrentRound += 1;
             GameStats.RoundsLost++;
             OnPlayerFail?.Invoke();
@@ -383,6 +371,7 @@ public sealed partial class GameBoard : Behaviour
         foreach (var fx in WinFX) fx?.SetActive(active);
     }
 
-    private static void SendProgression(ProgressionStatus status, string name)
-        => ProgressionAnalytics.AddProgressionEvent(status, name);
+    // A round's start and its end report the same name.
+    private void SendProgression(ProgressionStatus status)
+        => ProgressionAnalytics.AddProgressionEvent(status, RoundName, CurrentRound);
 }
