@@ -16,6 +16,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly ShaderProgram _lit, _dissolve, _unlit;
     private readonly ParticlePainter _particles;
     private readonly LabelPainter _labels;
+    // The camera of the frame being drawn, for choosing how finely each mesh is drawn.
+    private ViewSetup _view;
     private readonly EdgeSmoothing _smoothing = new();
     private readonly Engine.Rendering.Texture2D _shadowTexture, _boxShadowTexture;
     private readonly Material _fallbackMaterial = new(new Color(1f, 0.4f, 0.8f)) { Name = "Missing" };
@@ -53,7 +55,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         HeldAhead.Collect(world, _preloading, _templates);
         foreach (var r in _preloading)
         {
-            if (r.DrawnMesh is { } mesh) _cache.Get(mesh);
+            // Coarser versions too: which one a frame draws depends on how near the camera is.
+            for (var mesh = r.DrawnMesh; mesh != null; mesh = mesh.Coarser) _cache.Get(mesh);
             _cache.Get(r.SharedMaterial?.MainTexture ?? Engine.Rendering.Texture2D.White);
         }
         _preloading.Clear();
@@ -94,6 +97,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         if (cam == null) return false;
 
         view = ViewSetup.For(cam, width, height);
+        _view = view;
         if (Capture != null)
         {
             Capture.Clear = ToRl(bottom);
@@ -266,6 +270,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var det = model.GetDeterminant();
         // A bubble mid-flip is squashed flat for a frame: nothing to see, and its normals would be undefined.
         if (MathF.Abs(det) < 1e-10f) return;
+        if (mesh.Coarser != null)
+        {
+            var (centre, radius) = Frustum.BoundingSphere(mesh, model);
+            mesh = mesh.ForPixels(_view.PixelRadius(centre, radius));
+        }
         var gpu = _cache.Get(mesh);
         if (gpu == null) return;
 

@@ -54,6 +54,19 @@ internal struct ViewSetup
         };
     }
 
+    /// <summary>
+    /// How many pixels a sphere of <paramref name="radius"/> round <paramref name="centre"/> spans on
+    /// screen from its middle to its edge, measured at its nearest point; infinity when the camera
+    /// is inside it or it reaches behind the camera.
+    /// </summary>
+    public readonly float PixelRadius(Vector3 centre, float radius)
+    {
+        if (Orthographic) return radius * Height * 0.5f / MathF.Max(OrthographicSize, 1e-6f);
+        var nearest = Vector3.Dot(centre - Position, Forward) - radius;
+        if (nearest <= 1e-3f) return float.PositiveInfinity;
+        return radius * Height * 0.5f / (nearest * TanHalfFov);
+    }
+
     /// <summary>Pixels from the top-left (raylib's 2D space) and the depth in front of the camera; false when behind it.</summary>
     public readonly bool ToScreen(Vector3 world, out Vector2 pixel, out float depth)
     {

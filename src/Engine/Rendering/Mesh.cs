@@ -18,6 +18,19 @@ public sealed class Mesh
     public int[] Triangles = Array.Empty<int>();
 
     public int Version { get; private set; }
+
+    /// <summary>
+    /// The same shape in fewer triangles, drawn instead while this mesh is small on screen (software
+    /// GL pays for every triangle, however few pixels it covers); null when there is none.
+    /// </summary>
+    public Mesh? Coarser { get; private set; }
+
+    /// <summary>
+    /// The largest on-screen size at which <see cref="Coarser"/> looks the same as this mesh: the
+    /// radius, in pixels, of the sphere round the mesh's bounds.
+    /// </summary>
+    public float CoarserUpToPixels { get; private set; }
+
     public Vector3 BoundsMin { get; private set; }
     public Vector3 BoundsMax { get; private set; }
 
@@ -31,11 +44,28 @@ public sealed class Mesh
         }
     }
 
-    /// <summary>Call after changing vertex data in place.</summary>
+    /// <summary>Call after changing vertex data in place. A coarser version no longer matches and is dropped.</summary>
     public void MarkChanged()
     {
         Version++;
+        Coarser = null;
         RecalculateBounds();
+    }
+
+    /// <summary>Gives the mesh a coarser version for when it covers at most <paramref name="upToPixels"/> (see <see cref="CoarserUpToPixels"/>).</summary>
+    public void SetCoarser(Mesh? coarser, float upToPixels)
+    {
+        if (ReferenceEquals(coarser, this)) throw new ArgumentException("A mesh cannot be its own coarser version", nameof(coarser));
+        Coarser = coarser;
+        CoarserUpToPixels = coarser == null ? 0f : upToPixels;
+    }
+
+    /// <summary>The version to draw when the mesh's bounding radius covers <paramref name="pixels"/> on screen.</summary>
+    public Mesh ForPixels(float pixels)
+    {
+        var m = this;
+        while (m.Coarser != null && pixels <= m.CoarserUpToPixels) m = m.Coarser;
+        return m;
     }
 
     public void RecalculateBounds()
@@ -78,6 +108,7 @@ public sealed class Mesh
         Version++;
     }
 
+    /// <summary>A copy of the data, made to be changed: it has no coarser version.</summary>
     public Mesh Clone()
     {
         var m = new Mesh

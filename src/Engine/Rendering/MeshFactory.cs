@@ -80,7 +80,11 @@ public static class MeshFactory
 
     private static Vector3 Abs(Vector3 v) => new(MathF.Abs(v.X), MathF.Abs(v.Y), MathF.Abs(v.Z));
 
-    public static Mesh Sphere(float radius = 0.5f, int segments = 32, int rings = 16)
+    public static Mesh Sphere(float radius = 0.5f, int segments = 32, int rings = 16) =>
+        MeshDetail.Chain(SphereMesh(radius, segments, rings), segments, rings, 6, 3, (c, r) => SphereMesh(radius, c, r),
+            (c, r) => MeshDetail.Sag(radius, MathF.Tau / c) + MeshDetail.Sag(radius, MathF.PI / r));
+
+    private static Mesh SphereMesh(float radius, int segments, int rings)
     {
         var b = new MeshBuilder();
         b.Grid(segments, rings, (u, v) =>
@@ -95,7 +99,11 @@ public static class MeshFactory
     /// Half a sphere standing on a flat base at y = 0, <paramref name="height"/> tall (a squashed or
     /// stretched dome when it differs from the radius).
     /// </summary>
-    public static Mesh Dome(float radius = 0.5f, float height = 0.5f, int segments = 32, int rings = 8)
+    public static Mesh Dome(float radius = 0.5f, float height = 0.5f, int segments = 32, int rings = 8) =>
+        MeshDetail.Chain(DomeMesh(radius, height, segments, rings), segments, rings, 6, 2, (c, r) => DomeMesh(radius, height, c, r),
+            (c, r) => MeshDetail.Sag(radius, MathF.Tau / c) + MeshDetail.Sag(MathF.Max(radius, height), MathF.PI / 2f / r));
+
+    private static Mesh DomeMesh(float radius, float height, int segments, int rings)
     {
         var b = new MeshBuilder();
         b.Grid(segments, rings, (u, v) =>
@@ -111,7 +119,11 @@ public static class MeshFactory
     }
 
     /// <summary>A cylinder along Y, centred, with flat caps.</summary>
-    public static Mesh Cylinder(float radius = 0.5f, float height = 1f, int segments = 32)
+    public static Mesh Cylinder(float radius = 0.5f, float height = 1f, int segments = 32) =>
+        MeshDetail.Chain(CylinderMesh(radius, height, segments), segments, 1, 6, 1, (c, _) => CylinderMesh(radius, height, c),
+            (c, _) => MeshDetail.Sag(radius, MathF.Tau / c));
+
+    private static Mesh CylinderMesh(float radius, float height, int segments)
     {
         var b = new MeshBuilder();
         var h = height * 0.5f;
@@ -127,7 +139,11 @@ public static class MeshFactory
     }
 
     /// <summary>A capsule along Y, <paramref name="height"/> tall in total (at least two radii).</summary>
-    public static Mesh Capsule(float radius = 0.5f, float height = 2f, int segments = 24, int rings = 8)
+    public static Mesh Capsule(float radius = 0.5f, float height = 2f, int segments = 24, int rings = 8) =>
+        MeshDetail.Chain(CapsuleMesh(radius, height, segments, rings), segments, rings, 6, 2, (c, r) => CapsuleMesh(radius, height, c, r),
+            (c, r) => MeshDetail.Sag(radius, MathF.Tau / c) + MeshDetail.Sag(radius, MathF.PI / 2f / r));
+
+    private static Mesh CapsuleMesh(float radius, float height, int segments, int rings)
     {
         var straight = MathF.Max(0f, height * 0.5f - radius);
         var b = new MeshBuilder();
@@ -154,7 +170,11 @@ public static class MeshFactory
     }
 
     /// <summary>A ring lying in the XZ plane.</summary>
-    public static Mesh Torus(float radius = 0.5f, float tube = 0.15f, int segments = 32, int sides = 16)
+    public static Mesh Torus(float radius = 0.5f, float tube = 0.15f, int segments = 32, int sides = 16) =>
+        MeshDetail.Chain(TorusMesh(radius, tube, segments, sides), segments, sides, 8, 3, (c, r) => TorusMesh(radius, tube, c, r),
+            (c, r) => MeshDetail.Sag(radius + tube, MathF.Tau / c) + MeshDetail.Sag(tube, MathF.Tau / r));
+
+    private static Mesh TorusMesh(float radius, float tube, int segments, int sides)
     {
         var b = new MeshBuilder();
         b.Grid(segments, sides, (u, v) =>
@@ -167,9 +187,10 @@ public static class MeshFactory
         return b.Build("Torus");
     }
 
-    /// <summary>Moves, turns or scales a mesh's vertices in place; a mirroring matrix keeps the faces facing out.</summary>
+    /// <summary>Moves, turns or scales a mesh's vertices in place (its coarser versions too); a mirroring matrix keeps the faces facing out.</summary>
     public static Mesh Transform(Mesh mesh, Matrix4x4 matrix)
     {
+        var (coarser, upTo) = (mesh.Coarser, mesh.CoarserUpToPixels);
         var verts = mesh.Vertices;
         for (var i = 0; i < verts.Length; i++) verts[i] = Vector3.Transform(verts[i], matrix);
         Matrix4x4.Invert(matrix, out var inv);
@@ -183,16 +204,19 @@ public static class MeshFactory
             for (var i = 0; i + 2 < mesh.Triangles.Length; i += 3)
                 (mesh.Triangles[i + 1], mesh.Triangles[i + 2]) = (mesh.Triangles[i + 2], mesh.Triangles[i + 1]);
         mesh.MarkChanged();
+        if (coarser != null) mesh.SetCoarser(Transform(coarser, matrix), upTo);
         return mesh;
     }
 
-    /// <summary>Gives every vertex one colour (multiplied with the material's).</summary>
+    /// <summary>Gives every vertex one colour (multiplied with the material's), in its coarser versions too.</summary>
     public static Mesh Paint(Mesh mesh, Color color)
     {
+        var (coarser, upTo) = (mesh.Coarser, mesh.CoarserUpToPixels);
         var colors = new Color[mesh.Vertices.Length];
         Array.Fill(colors, color);
         mesh.Colors = colors;
         mesh.MarkChanged();
+        if (coarser != null) mesh.SetCoarser(Paint(coarser, color), upTo);
         return mesh;
     }
 

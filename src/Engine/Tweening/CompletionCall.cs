@@ -1,38 +1,37 @@
+using System.Runtime.CompilerServices;
+
 namespace Engine.Tweening;
 
 /// <summary>
 /// One completion callback as a tween keeps it: a plain action, or an action of one argument with
-/// the object to pass it. The typed action is called through one static runner per argument type,
-/// so keeping it boxes nothing and builds no closure.
+/// the object to pass it. Keeping either builds nothing: no closure, and no helper per argument type
+/// made on its first use.
 /// </summary>
 internal readonly struct CompletionCall
 {
-    private readonly Delegate? _callback;
+    private readonly Action? _plain;
+    private readonly Action<object>? _withState;
     private readonly object? _state;
-    private readonly Action<Delegate, object?>? _run;
 
-    private CompletionCall(Delegate? callback, object? state, Action<Delegate, object?>? run)
+    private CompletionCall(Action? plain, Action<object>? withState, object? state)
     {
-        _callback = callback;
+        _plain = plain;
+        _withState = withState;
         _state = state;
-        _run = run;
     }
 
-    public bool IsEmpty => _callback == null;
+    public bool IsEmpty => _plain == null && _withState == null;
 
     public static CompletionCall Of(Action? callback) => new(callback, null, null);
 
-    public static CompletionCall Of<T>(Action<T>? callback, T state) where T : class => new(callback, state, Runner<T>.Run);
+    // An action of a class type is called the same way as one of object (reference arguments are
+    // passed alike), and the state handed back is always the T it was given with.
+    public static CompletionCall Of<T>(Action<T>? callback, T state) where T : class
+        => callback == null ? default : new(null, Unsafe.As<Action<object>>(callback), state);
 
     public void Invoke()
     {
-        if (_callback == null) return;
-        if (_run == null) ((Action)_callback)();
-        else _run(_callback, _state);
-    }
-
-    private static class Runner<T> where T : class
-    {
-        public static readonly Action<Delegate, object?> Run = static (callback, state) => ((Action<T>)callback)((T)state!);
+        if (_plain != null) _plain();
+        else _withState?.Invoke(_state!);
     }
 }

@@ -77,6 +77,7 @@ public static class LevelTemplateBuilder
         player.Mover = mover;
         player.GraphicsContainer = model;
         player.SceletonAnimator = skeleton;
+        player.SkeletonParts = skeleton.GetComponentsInChildren<Renderer>(true);
         player.Health = plan.StartHealth;
         player.HealthBar = healthBar;
         TrackPieces.Node("Health Bar Anchor", go.Transform, new Vector3(0f, 1.75f, 0f));

@@ -17,6 +17,9 @@ public sealed class MetreBlockGlow : Behaviour
     // Shared by every block, so neither a copy nor lighting up builds a delegate.
     private static readonly Action<MetreBlockGlow> Settled = static glow => glow.Settle();
 
+    // Explicit, so the shared callback is made when the first block is built, not when one first lights.
+    static MetreBlockGlow() { }
+
     public override void OnCreated()
     {
         if (Item != null) Item.OnReached = Light;

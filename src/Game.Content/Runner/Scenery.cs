@@ -30,13 +30,13 @@ public static class Scenery
             isle.LocalScale = new Vector3(1.5f, 1f, 1.5f);
             if (k % 2 == 0)
             {
-                TrackPieces.Solid(isle, "Stick", Stick, _stick ??= RunnerArt.Glossy(Color.White, 0.5f, 30f, "Stick"), new Vector3(0f, 1.2f, 0f)).Transform.LocalScale = new Vector3(0.67f, 1f, 0.67f);
-                TrackPieces.Solid(isle, "Candy", Candy, CandyOf(k), new Vector3(0f, 2.1f, 0f)).Transform.LocalScale = new Vector3(0.67f, 1f, 0.67f);
+                PlacedMesh.Add(isle, Stick, _stick ??= RunnerArt.Glossy(Color.White, 0.5f, 30f, "Stick"), new Vector3(0f, 1.2f, 0f), new Vector3(0.67f, 1f, 0.67f));
+                PlacedMesh.Add(isle, Candy, CandyOf(k), new Vector3(0f, 2.1f, 0f), new Vector3(0.67f, 1f, 0.67f));
             }
             else
             {
-                TrackPieces.Solid(isle, "Gumdrop", Gumdrop, CandyOf(k), new Vector3(0.2f, 0.55f, 0f)).Transform.LocalScale = new Vector3(0.67f, 1f, 0.67f);
-                TrackPieces.Solid(isle, "Gumdrop", Gumdrop, CandyOf(k + 3), new Vector3(-0.35f, 0.55f, 0.3f)).Transform.LocalScale = new Vector3(0.45f, 0.7f, 0.45f);
+                PlacedMesh.Add(isle, Gumdrop, CandyOf(k), new Vector3(0.2f, 0.55f, 0f), new Vector3(0.67f, 1f, 0.67f));
+                PlacedMesh.Add(isle, Gumdrop, CandyOf(k + 3), new Vector3(-0.35f, 0.55f, 0.3f), new Vector3(0.45f, 0.7f, 0.45f));
             }
 
             var cloud = TrackPieces.Node("Cloud", root, new Vector3(-side * (6.5f + (k % 4)), -3f - (k % 3), z + 6f));

@@ -25,11 +25,12 @@ public static class TrackPieces
 
     public static void Road(Transform track, float z0, float length, int index)
     {
+        // The slab, its base and the kerbs are drawn from the segment itself: they never move apart.
         var seg = Node("Road " + index, track, new Vector3(0f, 0f, z0 + length * 0.5f));
-        Solid(seg, "Slab", Slab(RoadWidth, 0.55f, length - 0.08f), index % 2 == 0 ? RunnerArt.RoadMaterialA : RunnerArt.RoadMaterialB, new Vector3(0f, -0.3f, 0f));
-        Solid(seg, "Base", Slab(RoadWidth + 0.7f, 0.5f, length), RunnerArt.BaseMaterial, new Vector3(0f, -0.75f, 0f));
+        PlacedMesh.Add(seg, Slab(RoadWidth, 0.55f, length - 0.08f), index % 2 == 0 ? RunnerArt.RoadMaterialA : RunnerArt.RoadMaterialB, new Vector3(0f, -0.3f, 0f));
+        PlacedMesh.Add(seg, Slab(RoadWidth + 0.7f, 0.5f, length), RunnerArt.BaseMaterial, new Vector3(0f, -0.75f, 0f));
         foreach (var x in new[] { -1f, 1f })
-            Solid(seg, "Kerb", Slab(0.26f, 0.3f, length - 0.2f), RunnerArt.KerbMaterial, new Vector3(x * (RoadWidth * 0.5f + 0.05f), 0.02f, 0f));
+            PlacedMesh.Add(seg, Slab(0.26f, 0.3f, length - 0.2f), RunnerArt.KerbMaterial, new Vector3(x * (RoadWidth * 0.5f + 0.05f), 0.02f, 0f));
 
         // The lane marks: a flat strip on top, its texture repeated by the strip's length.
         var top = Node("Lanes", seg, new Vector3(0f, 0.004f, 0f));
@@ -47,11 +48,9 @@ public static class TrackPieces
 
     public static Coin Coin(Transform parent, float x, float z, int value = 5)
     {
+        // The spinning coin is a mesh placed in the coin's own object (turned by its motion), not a child of it.
         var go = Node("Coin", parent, new Vector3(x, PickupHeight, z)).GameObject;
-        var visual = Node("Visual", go.Transform, Vector3.Zero);
-        var r = visual.GameObject.AddComponent<MeshRenderer>();
-        r.Mesh = RunnerArt.CoinMesh;
-        r.SharedMaterial = RunnerArt.CoinMaterial;
+        PlacedMesh.Add(go.Transform, RunnerArt.CoinMesh, RunnerArt.CoinMaterial, Vector3.Zero);
         Trigger(go.AddComponent<SphereCollider>()).Radius = 0.42f;
         go.AddComponent<TrackMotion>().SpinSpeed = 200f;
         var coin = go.AddComponent<Coin>();
@@ -64,12 +63,8 @@ public static class TrackPieces
     {
         var good = amount > 0;
         var go = Node(good ? "Heart" : "Bomb", parent, new Vector3(x, PickupHeight + 0.1f, z)).GameObject;
-        var visual = Node("Visual", go.Transform, Vector3.Zero);
-        var r = visual.GameObject.AddComponent<MeshRenderer>();
-        r.Mesh = good ? RunnerArt.HeartMesh : RunnerArt.SpikyMesh;
-        r.SharedMaterial = good ? RunnerArt.HeartMaterial : RunnerArt.BombMaterial;
         var size = 0.8f + MathF.Min(1f, MathF.Abs(amount) / 20f) * 0.5f;
-        visual.LocalScale = new Vector3(size);
+        PlacedMesh.Add(go.Transform, good ? RunnerArt.HeartMesh : RunnerArt.SpikyMesh, good ? RunnerArt.HeartMaterial : RunnerArt.BombMaterial, Vector3.Zero, new Vector3(size));
         Trigger(go.AddComponent<SphereCollider>()).Radius = 0.45f;
         var motion = go.AddComponent<TrackMotion>();
         motion.SpinSpeed = good ? 90f : -70f;
@@ -87,14 +82,8 @@ public static class TrackPieces
     {
         var good = amount > 0;
         var go = Node("Gate " + Signed(amount), parent, new Vector3(x, 0f, z)).GameObject;
-        var glass = Node("Panel", go.Transform, new Vector3(0f, 1.05f, 0f));
-        var pr = glass.GameObject.AddComponent<MeshRenderer>();
-        pr.Mesh = Slab(width - 0.2f, 1.5f, 0.08f);
-        pr.SharedMaterial = good ? RunnerArt.GoodGlass : RunnerArt.BadGlass;
-        var bar = Node("Bar", go.Transform, new Vector3(0f, 1.9f, 0f));
-        var br = bar.GameObject.AddComponent<MeshRenderer>();
-        br.Mesh = Slab(width, 0.22f, 0.2f);
-        br.SharedMaterial = good ? RunnerArt.GoodMaterial : RunnerArt.BadMaterial;
+        PlacedMesh.Add(go.Transform, Slab(width - 0.2f, 1.5f, 0.08f), good ? RunnerArt.GoodGlass : RunnerArt.BadGlass, new Vector3(0f, 1.05f, 0f));
+        PlacedMesh.Add(go.Transform, Slab(width, 0.22f, 0.2f), good ? RunnerArt.GoodMaterial : RunnerArt.BadMaterial, new Vector3(0f, 1.9f, 0f));
 
         var label = Node("Number", go.Transform, new Vector3(0f, 1.15f, -0.1f)).GameObject.AddComponent<TextLabel3D>();
         label.Text = Signed(amount);
@@ -119,7 +108,7 @@ public static class TrackPieces
     {
         var go = Node("Gate Posts", parent, new Vector3(0f, 0f, z));
         foreach (var x in middle ? new[] { -1.62f, 0f, 1.62f } : new[] { -1.62f, 1.62f })
-            Solid(go, "Post", RunnerArt.PostMesh, RunnerArt.GatePostMaterial, new Vector3(x, 0.95f, 0f));
+            PlacedMesh.Add(go, RunnerArt.PostMesh, RunnerArt.GatePostMaterial, new Vector3(x, 0.95f, 0f));
     }
 
     // ---- hazards ----

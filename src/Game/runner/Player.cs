@@ -30,8 +30,12 @@ public sealed class Player : Behaviour
     public CustomizationHandler? Customizator;
     public float MinDosolve = 0.15f;
 
-    // The skeleton's visible parts, looked up once: the model shows through where the body dissolves.
-    private Renderer[]? _skeletonParts;
+    /// <summary>
+    /// The skeleton's visible parts, where the model shows through as the body dissolves. Set with
+    /// the template, so a level's copy gets its own list without searching its skeleton; looked up
+    /// once when not set.
+    /// </summary>
+    public Renderer[]? SkeletonParts;
     private bool _skeletonShown = true;
 
     // The model worn and the template it was built from. When the level is replaced the model is
@@ -169,9 +173,9 @@ public sealed class Player : Behaviour
 
     private void ShowSkeleton(bool show)
     {
-        _skeletonParts ??= SceletonAnimator!.GetComponentsInChildren<Renderer>(true);
+        SkeletonParts ??= SceletonAnimator!.GetComponentsInChildren<Renderer>(true);
         if (show == _skeletonShown) return;
         _skeletonShown = show;
-        foreach (var r in _skeletonParts) r.Enabled = show;
+        foreach (var r in SkeletonParts) r.Enabled = show;
     }
 }
