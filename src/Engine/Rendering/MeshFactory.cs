@@ -25,6 +25,13 @@ public static class MeshFactory
         var half = size * 0.5f;
         radius = Math.Clamp(radius, 0f, MathF.Min(half.X, MathF.Min(half.Y, half.Z)));
         segments = radius <= 0f ? 1 : Math.Max(1, segments);
+        // A corner curves both ways; each face takes half of every edge's quarter turn.
+        return MeshDetail.Chain(RoundedBoxMesh(half, radius, segments), segments, 1, 1, 1, (c, _) => RoundedBoxMesh(half, radius, c),
+            (c, _) => 2f * MeshDetail.Sag(radius, MathF.PI / 2f / c));
+    }
+
+    private static Mesh RoundedBoxMesh(Vector3 half, float radius, int segments)
+    {
         var inner = half - new Vector3(radius);
         var b = new MeshBuilder();
         foreach (var n in FaceNormals)

@@ -32,10 +32,11 @@ public static class BonusZoneBuilder
         var root = TrackPieces.Node("Bonus Zone", level, new Vector3(0f, 0f, entryZ));
 
         // The stage: a round plate wider than the road, with a bright ring where the runner stops.
-        TrackPieces.Solid(root, "Stage", MeshFactory.Cylinder(3.6f, 0.55f, 40), RunnerArt.Glossy(Palette.Custard, 0.5f, 30f, "Stage"),
+        // What never moves on its own is drawn from the zone's object itself.
+        PlacedMesh.Add(root, MeshFactory.Cylinder(3.6f, 0.55f, 40), RunnerArt.Glossy(Palette.Custard, 0.5f, 30f, "Stage"),
             new Vector3(0f, -0.28f, WalkIn + 0.6f));
-        TrackPieces.Solid(root, "Stage Base", MeshFactory.Cylinder(3.9f, 0.5f, 40), RunnerArt.BaseMaterial, new Vector3(0f, -0.75f, WalkIn + 0.6f));
-        TrackPieces.Solid(root, "Mark", MeshFactory.Torus(0.45f, 0.07f, 28, 6), RunnerArt.KerbMaterial, new Vector3(0f, 0.01f, WalkIn));
+        PlacedMesh.Add(root, MeshFactory.Cylinder(3.9f, 0.5f, 40), RunnerArt.BaseMaterial, new Vector3(0f, -0.75f, WalkIn + 0.6f));
+        PlacedMesh.Add(root, MeshFactory.Torus(0.45f, 0.07f, 28, 6), RunnerArt.KerbMaterial, new Vector3(0f, 0.01f, WalkIn));
 
         var zoneGo = root.GameObject;
         var zone = zoneGo.AddComponent<HummerHitBonusZone>();
@@ -52,17 +53,17 @@ public static class BonusZoneBuilder
         box.Size = new Vector3(TrackPieces.RoadWidth + 1f, 2f, 0.6f);
         box.Center = new Vector3(0f, 1f, 0f);
         gate.AddComponent<BonusZoneTrigger>().onTriggerEnter.Add(zone, nameof(BonusZone.OnPlayerEnteredZone));
-        TrackPieces.Solid(root, "Arch", MeshFactory.Torus(1.95f, 0.16f, 40, 8),
-            RunnerArt.Glossy(Palette.Pink, 0.9f, 48f, "Arch"), new Vector3(0f, 0f, ArchZ)).Transform.LocalRotation = Quat.Euler(90f, 0f, 0f);
+        PlacedMesh.Add(root, MeshFactory.Torus(1.95f, 0.16f, 40, 8),
+            RunnerArt.Glossy(Palette.Pink, 0.9f, 48f, "Arch"), new Vector3(0f, 0f, ArchZ)).LocalRotation = Quat.Euler(90f, 0f, 0f);
 
         // The strength tester in front of the mark, a little to the right, where the hammer lands.
         var towerX = 0.8f;
         var towerZ = WalkIn + 1.45f;
-        TrackPieces.Solid(root, "Pad", MeshFactory.Cylinder(0.34f, 0.14f, 24), RunnerArt.Glossy(RunnerArt.Bad, 1f, 56f, "Pad"),
+        PlacedMesh.Add(root, MeshFactory.Cylinder(0.34f, 0.14f, 24), RunnerArt.Glossy(RunnerArt.Bad, 1f, 56f, "Pad"),
             new Vector3(towerX - 0.35f, 0.07f, WalkIn + 0.8f));
         var metreGo = TrackPieces.Node("Health Metre", root, new Vector3(towerX, 0f, towerZ)).GameObject;
         var metre = metreGo.AddComponent<HealthMetre>();
-        TrackPieces.Solid(metreGo.Transform, "Column", TrackPieces.Slab(1.3f, blocks * BlockStep + 0.8f, 0.35f),
+        PlacedMesh.Add(metreGo.Transform, TrackPieces.Slab(1.3f, blocks * BlockStep + 0.8f, 0.35f),
             RunnerArt.KerbMaterial, new Vector3(0f, (blocks * BlockStep + 0.8f) * 0.5f, 0.28f));
         var face = TrackPieces.Slab(1.05f, BlockStep * 0.86f, 0.3f);
         for (var i = 1; i <= blocks; i++)
@@ -92,7 +93,7 @@ public static class BonusZoneBuilder
 
         // The puck that shoots up in front of the blocks.
         var puck = TrackPieces.Node("Marker", root, new Vector3(towerX, MarkerStart, towerZ - 0.42f)).GameObject;
-        TrackPieces.Solid(puck.Transform, "Puck", MeshFactory.Sphere(0.26f, 16, 10), RunnerArt.Glossy(RunnerArt.Gold, 1.2f, 64f, "Puck"), Vector3.Zero);
+        PlacedMesh.Add(puck.Transform, MeshFactory.Sphere(0.26f, 16, 10), RunnerArt.Glossy(RunnerArt.Gold, 1.2f, 64f, "Puck"), Vector3.Zero);
         var pb = puck.AddComponent<Rigidbody>();
         pb.IsKinematic = true;
         pb.UseGravity = false;

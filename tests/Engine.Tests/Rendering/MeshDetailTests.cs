@@ -11,7 +11,7 @@ namespace Engine.Tests.Rendering;
 public class MeshDetailTests
 {
     // A shape and how far a point lies off its true surface (null for points on flat parts).
-    public static TheoryData<string> RoundShapes => new() { "sphere", "hemisphere", "capsule", "cylinder", "torus", "character ball" };
+    public static TheoryData<string> RoundShapes => new() { "sphere", "hemisphere", "capsule", "cylinder", "torus", "character ball", "rounded box" };
 
     private static (Mesh Mesh, Func<Vector3, float?> OffSurface) Make(string shape) => shape switch
     {
@@ -24,6 +24,8 @@ public class MeshDetailTests
             MathF.Abs(p.Y) > 0.1f - 1e-4f ? null : new Vector2(p.X, p.Z).Length() - 0.3f),
         "torus" => (MeshFactory.Torus(0.45f, 0.07f, 28, 6), p =>
             Vector3.Distance(p, Vector3.Normalize(new Vector3(p.X, 0f, p.Z)) * 0.45f) - 0.07f),
+        "rounded box" => (MeshFactory.RoundedBox(new Vector3(3f, 0.4f, 10f), 0.15f, 4), p =>
+            Vector3.Max(Vector3.Abs(p) - new Vector3(1.35f, 0.05f, 4.85f), Vector3.Zero).Length() - 0.15f),
         _ => throw new ArgumentException(shape),
     };
 
