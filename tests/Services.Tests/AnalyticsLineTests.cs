@@ -24,6 +24,8 @@ public sealed class AnalyticsLineTests
         events.LogEvent("Progress", "percent", 0.1 + 0.2);
         ProgressionAnalytics.Initialize();
         ProgressionAnalytics.AddProgressionEvent(ProgressionStatus.Start, "ROUND_1");
+        ProgressionAnalytics.AddProgressionEvent(ProgressionStatus.Fail, new NumberedName("ROUND_{0}"), 12);
+        ProgressionAnalytics.AddProgressionEvent(ProgressionStatus.Complete, new NumberedName("\"{0}\" of 5"), -3);
         w.Hub.AnalyticsLog.Write("social", "custom", new KeyValuePair<string, object?>[] { new("valueToSum", 2.5f), new("flag", true), new("none", null), new("i", 7) });
 
         Assert.Equal(new[]
@@ -36,6 +38,8 @@ public sealed class AnalyticsLineTests
             "{" + Time + ",\"service\":\"events\",\"event\":\"Progress\",\"params\":{\"percent\":0.30000000000000004}}",
             "{" + Time + ",\"service\":\"progression\",\"event\":\"initialize\",\"params\":{}}",
             "{" + Time + ",\"service\":\"progression\",\"event\":\"start\",\"params\":{\"progression\":\"ROUND_1\"}}",
+            "{" + Time + ",\"service\":\"progression\",\"event\":\"fail\",\"params\":{\"progression\":\"ROUND_12\"}}",
+            "{" + Time + ",\"service\":\"progression\",\"event\":\"complete\",\"params\":{\"progression\":\"\\\"-3\\\" of 5\"}}",
             "{" + Time + ",\"service\":\"social\",\"event\":\"custom\",\"params\":{\"valueToSum\":2.5,\"flag\":true,\"none\":null,\"i\":7}}",
         }, w.Hub.AnalyticsLog.ReadLines());
     }
@@ -52,6 +56,8 @@ public sealed class AnalyticsLineTests
         var hub = ServiceHub.Current;
         var events = hub.Events;
         hub.Progression.Initialize();
+        var rounds = new NumberedName("ROUND_{0}");
+        var round = 100;
         void Burst()
         {
             events.LogEvent("Purchase_Coins_Skin_Ocean");
@@ -59,12 +65,13 @@ public sealed class AnalyticsLineTests
             events.LogEvent("Progress", "percent", 0.5);
             events.LogEvent("level_up", new AnalyticsParameter("level", 5L), new AnalyticsParameter("character", "mrspoon"));
             hub.Progression.AddProgressionEvent(ProgressionStatus.Complete, "ROUND_4");
+            hub.Progression.AddProgressionEvent(ProgressionStatus.Start, rounds, round++);
         }
         for (var i = 0; i < 5; i++) Burst();
 
         var before = GC.GetAllocatedBytesForCurrentThread();
         for (var i = 0; i < 50; i++) Burst();
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
-        Assert.Equal(1 + 275, hub.AnalyticsLog.LinesWritten); // "initialize" first
+        Assert.Equal(1 + 330, hub.AnalyticsLog.LinesWritten); // "initialize" first
     }
 }

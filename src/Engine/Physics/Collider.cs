@@ -20,6 +20,8 @@ public abstract class Collider : Behaviour
     internal PhysicsWorld? Physics;
     internal Rigidbody? Body;
     internal JBody? StaticBody;
+    // The static body this collider gave back last, taken again when it comes back and no other collider took it.
+    internal JBody? LastStaticBody;
     internal RigidBodyShape? Shape;
     internal bool ShapeDirty = true;
     internal Matrix4x4 SyncedFrame;
@@ -105,6 +107,7 @@ public abstract class Collider : Behaviour
         Physics = null;
         Body = null;
         StaticBody = null;
+        LastStaticBody = null;
         Shape = null;
         SpareKey = default;
         OwnShape = null;

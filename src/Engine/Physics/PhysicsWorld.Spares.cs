@@ -9,34 +9,53 @@ namespace Engine.Physics;
 // of static colliders, and a level's coins and gates are triggers of a handful of sizes.
 public sealed partial class PhysicsWorld
 {
-    private readonly Stack<RigidBody> _spareStatics = new();
+    private readonly List<RigidBody> _spareStatics = new();
     private readonly Dictionary<ShapeKey, Stack<RigidBodyShape>> _spareTriggerShapes = new();
     private readonly List<Arbiter> _endingContacts = new();
 
-    /// <summary>A static body for a collider: one a collider that left gave back, else a new one.</summary>
+    /// <summary>
+    /// A static body for a collider: the one it gave back last when no other collider took it since
+    /// (its lists already hold room for what touches it), else one another collider gave back, else
+    /// a new one.
+    /// </summary>
     private RigidBody TakeStaticBody(Collider c)
     {
-        if (!_spareStatics.TryPop(out var body))
+        var n = _spareStatics.Count;
+        RigidBody body;
+        if (n == 0)
         {
             body = _world.CreateRigidBody();
             body.MotionType = MotionType.Static;
         }
+        else
+        {
+            var i = c.LastStaticBody is { Tag: null } last ? _spareStatics.LastIndexOf(last) : -1;
+            if (i < 0) i = n - 1;
+            body = _spareStatics[i];
+            _spareStatics[i] = _spareStatics[n - 1];
+            _spareStatics.RemoveAt(n - 1);
+        }
+        c.LastStaticBody = null;
         body.Tag = c;
         return body;
     }
 
     /// <summary>
-    /// Keeps a static body whose collider left: empty, at the origin, like a new one. What it still
-    /// touches ends first, as it would if the body left the world.
+    /// Keeps the static body of a collider that left: empty, at the origin, like a new one. What it
+    /// still touches ends first, as it would if the body left the world.
     /// </summary>
-    private void ReleaseStaticBody(RigidBody body)
+    private void ReleaseStaticBody(Collider c)
     {
+        var body = c.StaticBody;
+        if (body == null) return;
+        c.StaticBody = null;
         if (body.Contacts.Count > 0) EndContacts(body);
         RemoveShapes(body);
         body.Tag = null;
         body.Position = JVector.Zero;
         body.Orientation = JQuaternion.Identity;
-        _spareStatics.Push(body);
+        _spareStatics.Add(body);
+        c.LastStaticBody = body;
     }
 
     private void EndContacts(RigidBody body)

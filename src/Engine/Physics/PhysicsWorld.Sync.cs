@@ -96,11 +96,7 @@ public sealed partial class PhysicsWorld
             c.Body.ShapesDirty = true;
             c.Body = null;
         }
-        if (c.StaticBody != null)
-        {
-            ReleaseStaticBody(c.StaticBody);
-            c.StaticBody = null;
-        }
+        ReleaseStaticBody(c);
         RecycleStaticShape(c, shape);
     }
 
@@ -119,7 +115,7 @@ public sealed partial class PhysicsWorld
         var shape = BuildStaticShape(c);
         if (shape == null)
         {
-            if (c.StaticBody != null) { ReleaseStaticBody(c.StaticBody); c.StaticBody = null; }
+            ReleaseStaticBody(c);
             return;
         }
         var body = c.StaticBody;

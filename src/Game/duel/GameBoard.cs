@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Text;
 using Custom;
 using Engine;
 using Engine.Audio;
@@ -212,7 +211,7 @@ public sealed partial class GameBoard : Behaviour
         IsPlayerTurn = true;
         PlayerDiceValue = 0;
 
-        SendProgression(ProgressionStatus.Start, RoundName());
+        SendProgression(ProgressionStatus.Start);
         OnBoardReady?.Invoke();
     }
 
@@ -237,22 +236,8 @@ public sealed partial class GameBoard : Behaviour
         return false;
     }
 
-    // A round's start and its end report the same name: it is built once per round number.
-    private string RoundName()
-    {
-        var round = CurrentRound;
-        if (_roundName == null || _roundNameOf != round)
-        {
-            _roundNameOf = round;
-            _roundName = string.Format(null, RoundFormat, round);
-        }
-        return _roundName;
-    }
-
-    // Parsed once; formatting through it boxes nothing, so a round makes only its name.
-    private static readonly CompositeFormat RoundFormat = CompositeFormat.Parse(AnalyticsEvents.RoundFormat);
-    private string? _roundName;
-    private int _roundNameOf;
+    // Written into the analytics line with the round's number: no string per round.
+    private static readonly NumberedName RoundName = new(AnalyticsEvents.RoundFormat);
 
     private void MoveDiceTo(Transform? anchor)
     {
@@ -310,7 +295,7 @@ public sealed partial class GameBoard : Behaviour
         if (PlayerScore == PlayerBubbles.Count)
         {
             Log.Info("<====== Player Wins !!! ========>");
-            SendProgression(ProgressionStatus.Complete, RoundName());
+            SendProgression(ProgressionStatus.Complete);
             CurrentRound += 1;
             GameStats.RoundsWon++;
             ActivateFX(true);
@@ -345,7 +330,7 @@ public sealed partial class GameBoard : Behaviour
         {
             Log.Info("<====== Enemy Wins !!! ========>");
             AvatarController?.PLayerFail();
-            SendProgression(ProgressionStatus.Fail, RoundName());
+            SendProgression(ProgressionStatus.Fail);
             CurrentRound += 1;
             GameStats.RoundsLost++;
             OnPlayerFail?.Invoke();
@@ -386,6 +371,7 @@ public sealed partial class GameBoard : Behaviour
         foreach (var fx in WinFX) fx?.SetActive(active);
     }
 
-    private static void SendProgression(ProgressionStatus status, string name)
-        => ProgressionAnalytics.AddProgressionEvent(status, name);
+    // A round's start and its end report the same name.
+    private void SendProgression(ProgressionStatus status)
+        => ProgressionAnalytics.AddProgressionEvent(status, RoundName, CurrentRound);
 }

@@ -1,5 +1,6 @@
 using Engine;
 using Game.Profile;
+using Game.Utils;
 using Services;
 using Services.Ads;
 
@@ -132,9 +133,17 @@ public sealed class AdsManager : Behaviour
 
     public void HideBanner() => Ads.DismissBanner();
 
+    private const string BannerAd = "Banner ad", InterstitialAd = "Interstitial ad", RewardedAd = "Rewarded video";
+
+    // The same few events come again and again (an ad opening, closing): each one's line is made once.
+    private readonly MadeOnce<(string Ad, int Code, int ErrorCode, string Message), string> _eventLines =
+        new(static k => $"{k.Ad}: {AdEventCode.NameOf(k.Code)}\n{new AdError(k.ErrorCode, k.Message)}");
+
+    private void LogEvent(string ad, AdEvent e) => Log.Info(_eventLines[(ad, e.Code, e.Error.Code, e.Error.Message)]);
+
     private void OnBannerEvent(AdEvent e)
     {
-        Log.Info($"Banner ad: {e.Name}\n{e.Error}");
+        LogEvent(BannerAd, e);
         switch (e.Code)
         {
             case AdEventCode.Error:
@@ -154,7 +163,7 @@ public sealed class AdsManager : Behaviour
 
     private void OnInterstitialEvent(AdEvent e)
     {
-        Log.Info($"Interstitial ad: {e.Name}\n{e.Error}");
+        LogEvent(InterstitialAd, e);
         switch (e.Code)
         {
             case AdEventCode.Error:
@@ -175,7 +184,7 @@ public sealed class AdsManager : Behaviour
 
     private void OnRewardedEvent(AdEvent e)
     {
-        Log.Info($"Rewarded video: {e.Name}\n{e.Error}");
+        LogEvent(RewardedAd, e);
         switch (e.Code)
         {
             case AdEventCode.Error:

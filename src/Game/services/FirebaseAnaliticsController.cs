@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using Engine;
 using Services;
 using Services.Analytics;
@@ -19,6 +20,11 @@ public sealed class FirebaseAnaliticsController : Behaviour
 
     private static EventAnalytics Events => ServiceHub.Current.Events;
 
+    // The events come from a short list of names: each one's log line is made once (for every world alike).
+    private static readonly ConcurrentDictionary<string, string> LogLines = new();
+
+    private static string LogLine(string eventName) => LogLines.GetOrAdd(eventName, static name => "[Analytics] " + name);
+
     public override void OnEnabled() => FirebaseInitializator.OnFireBaseFinishedInitialization += InitializeFirebase;
     public override void OnDisabled() => FirebaseInitializator.OnFireBaseFinishedInitialization -= InitializeFirebase;
 
@@ -36,14 +42,14 @@ public sealed class FirebaseAnaliticsController : Behaviour
     public static void LogIntValueEvent(string EventName)
     {
         if (!firebaseInitialized) return;
-        Log.Info("[Analytics] " + EventName);
+        Log.Info(LogLine(EventName));
         Events.LogEvent(EventName);
     }
 
     public static void LogIntValueEvent(string EventName, string parametreName, long ParamValue)
     {
         if (!firebaseInitialized) return;
-        Log.Info("[Analytics] " + EventName);
+        Log.Info(LogLine(EventName));
         Events.LogEvent(EventName, parametreName, ParamValue);
     }
 

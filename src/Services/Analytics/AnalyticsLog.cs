@@ -52,10 +52,17 @@ public sealed class AnalyticsLog
             {
                 case AnalyticsParameter.Kind.Integer: w.WriteNumber(p.Name, p.Integer); break;
                 case AnalyticsParameter.Kind.Number: WriteNumber(w, p.Name, p.Number); break;
+                case AnalyticsParameter.Kind.NumberedText: WriteNumbered(w, p.Name, p.Numbered!, p.Integer); break;
                 default: w.WriteString(p.Name, p.Text); break;
             }
         }
         End();
+    }
+
+    private void WriteNumbered(Utf8JsonWriter w, string name, NumberedName text, long number)
+    {
+        if (text.TryWrite(_chars, number, out var n)) w.WriteString(name, _chars.AsSpan(0, n));
+        else w.WriteString(name, text.For(number));
     }
 
     private Utf8JsonWriter Begin(string service, string eventName)

@@ -1,15 +1,19 @@
 namespace Services.Analytics;
 
-/// <summary>One named parameter of an analytics event: an integer, a number or a text (kept unboxed).</summary>
+/// <summary>
+/// One named parameter of an analytics event: an integer, a number, a text, or a text numbered by
+/// a format ("ROUND_{0}" and 12 give "ROUND_12"), kept unboxed and written without a string of its own.
+/// </summary>
 public readonly struct AnalyticsParameter
 {
-    internal enum Kind { Integer, Number, Text }
+    internal enum Kind { Integer, Number, Text, NumberedText }
 
     public string Name { get; }
     internal Kind Type { get; }
     internal long Integer { get; }
     internal double Number { get; }
     internal string? Text { get; }
+    internal NumberedName? Numbered { get; }
 
     public AnalyticsParameter(string name, long value)
     {
@@ -30,5 +34,13 @@ public readonly struct AnalyticsParameter
         Name = name;
         Type = Kind.Text;
         Text = value ?? "";
+    }
+
+    public AnalyticsParameter(string name, NumberedName text, long number)
+    {
+        Name = name;
+        Type = Kind.NumberedText;
+        Numbered = text;
+        Integer = number;
     }
 }

@@ -11,4 +11,5 @@ public static class ProgressionAnalytics
     public static bool IsInitialized => Client.IsInitialized;
     public static void Initialize() => Client.Initialize();
     public static void AddProgressionEvent(ProgressionStatus status, string progression) => Client.AddProgressionEvent(status, progression);
+    public static void AddProgressionEvent(ProgressionStatus status, NumberedName progression, int number) => Client.AddProgressionEvent(status, progression, number);
 }

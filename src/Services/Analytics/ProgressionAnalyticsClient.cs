@@ -25,8 +25,17 @@ public sealed class ProgressionAnalyticsClient
     public void AddProgressionEvent(ProgressionStatus status, string progression)
     {
         if (!IsInitialized) return;
-        _hub.AnalyticsLog.Write(ServiceName, StatusName(status), [new AnalyticsParameter("progression", progression ?? "")]);
+        _hub.AnalyticsLog.Write(ServiceName, StatusName(status), [new AnalyticsParameter(ProgressionParameter, progression ?? "")]);
     }
+
+    /// <summary>The same event for a numbered progression ("ROUND_{0}" and 12 for "ROUND_12"), which costs no string.</summary>
+    public void AddProgressionEvent(ProgressionStatus status, NumberedName progression, int number)
+    {
+        if (!IsInitialized) return;
+        _hub.AnalyticsLog.Write(ServiceName, StatusName(status), [new AnalyticsParameter(ProgressionParameter, progression, number)]);
+    }
+
+    private const string ProgressionParameter = "progression";
 
     private static string StatusName(ProgressionStatus status) => status switch
     {

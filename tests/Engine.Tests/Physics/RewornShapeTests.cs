@@ -24,7 +24,7 @@ public class RewornShapeTests
         var t = new Table { Test = new TestWorld() };
         t.Test.Build(() =>
         {
-            t.Top = PhysicsScene.Floor(0f, 6f);
+            t.Top = PhysicsScene.Floor(0f, 12f);
             t.Die = PhysicsScene.Box("Die", new Vector3(0f, 0.3f, 0f), 0.6f);
             var box = t.Die.GetComponent<BoxCollider>()!;
             box.Friction = 0.5f;
@@ -70,7 +70,7 @@ public class RewornShapeTests
                     break;
                 case "made anew":
                     GameObject.DestroyImmediate(t.Top.GameObject);
-                    t.Top = PhysicsScene.Floor(0f, 6f);
+                    t.Top = PhysicsScene.Floor(0f, 12f);
                     break;
             }
         }
@@ -110,6 +110,50 @@ public class RewornShapeTests
         t.Die.WakeUp();
         test.Seconds(1f);
         Assert.InRange(t.Die.Transform.Position.Y, 0.25f, 0.35f);
+    }
+
+    [Fact]
+    public void A_top_put_back_after_popped_bubbles_come_back_keeps_its_own_body_and_allocates_nothing()
+    {
+        var t = Build();
+        using var test = t.Test;
+        var bubbles = new BoxCollider[8];
+        test.Build(() =>
+        {
+            // Never touched by the die: their bodies' lists of contacts have never grown.
+            for (var i = 0; i < bubbles.Length; i++)
+                bubbles[i] = PhysicsScene.Static<BoxCollider>("Bubble " + i, new Vector3(2f + 0.5f * i, 0.1f, 2.5f));
+        });
+        Throw(t, 5);
+        // Every top worn again meets the die under a new pair of ids, which the simulation files
+        // in one of its groups of contacts, each set up the first time it is used: use them all.
+        for (var i = 0; i < 1000; i++)
+        {
+            t.Top.Enabled = false;
+            t.Top.Enabled = true;
+            t.Die.WakeUp();
+            test.Frame();
+        }
+        long Round(int round)
+        {
+            // Other bubbles are popped each round.
+            var popped = new[] { bubbles[round % 8], bubbles[(round + 3) % 8], bubbles[(round + 5) % 8] };
+            foreach (var b in popped) b.Enabled = false;
+            test.Frame();
+            // The round is reset: the bubbles come back first, then the top is put back under the die.
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            foreach (var b in popped) b.Enabled = true;
+            t.Top.Enabled = false;
+            t.Top.Enabled = true;
+            test.Frames(2);
+            t.Die.WakeUp();
+            test.Seconds(1f);
+            var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            Assert.InRange(t.Die.Transform.Position.Y, 0.25f, 0.35f);
+            return bytes;
+        }
+        Round(0);
+        Assert.All(Enumerable.Range(1, 8).Select(Round).ToList(), bytes => Assert.Equal(0, bytes));
     }
 
     [Fact]

@@ -117,6 +117,37 @@ public sealed class AdsManagerTests
         Assert.Contains(s.Scene.AnalyticsLines(), l => l.Contains("\"event\":\"Interstitial_opened\""));
     }
 
+    [Fact]
+    public void AdEventsAreLoggedAsAlwaysAndAnEventThatComesAgainAllocatesNothing()
+    {
+        using var s = new Setup();
+        new FirebaseAnaliticsController().InitializeFirebase();
+        var events = new[]
+        {
+            new AdEvent(AdKind.Interstitial, AdEventCode.Opened),
+            new AdEvent(AdKind.Interstitial, AdEventCode.Closed),
+            new AdEvent(AdKind.Banner, AdEventCode.Opened),
+            new AdEvent(AdKind.Banner, AdEventCode.Error, new AdError(3, "no fill")),
+        };
+        void All()
+        {
+            foreach (var e in events) s.Ads.Fire(e);
+        }
+        All();
+        var log = s.Scene.Test.World.Logger;
+        Assert.Contains("Interstitial ad: AdOpened\nno error", log.Recent);
+        Assert.Contains("Interstitial ad: AdClosed\nno error", log.Recent);
+        Assert.Contains("Banner ad: AdOpened\nno error", log.Recent);
+        Assert.Contains("Banner ad: AdError\nerror 3: no fill", log.Recent);
+        Assert.Contains("[Analytics] Interstitial_opened", log.Recent);
+        All();
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 3; i++) s.Ads.Fire(events[0]);
+        for (var i = 0; i < 3; i++) s.Ads.Fire(events[1]);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
     [Theory]
     [InlineData(false, 1)]
     [InlineData(true, 0)]

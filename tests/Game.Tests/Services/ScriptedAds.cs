@@ -26,5 +26,7 @@ internal sealed class ScriptedAds : IAdMediation
     public void ShowInterstitial() => InterstitialShows++;
     public void ShowRewardedVideo() => RewardedShows++;
 
-    public void Fire(AdKind kind, int code) => _listeners[kind](new AdEvent(kind, code));
+    public void Fire(AdKind kind, int code) => Fire(new AdEvent(kind, code));
+
+    public void Fire(AdEvent e) => _listeners[e.Kind](e);
 }
