@@ -19,6 +19,7 @@ public sealed partial class Animator : Behaviour
     public HumanoidRig Humanoid = new();
 
     private AnimatorBinding? _binding;
+    internal AnimatorBinding? Binding => _binding;
     private AnimatorController? _boundController;
     private int _boundVersion;
     private bool _bound;

@@ -35,11 +35,33 @@ internal sealed class AnimatorBinding
         Output.CopyFrom(Rest);
     }
 
+    // Gathered into lists kept for the next binding (every runner level binds its skeleton anew),
+    // so a binding makes only the arrays it keeps.
+    [ThreadStatic] private static List<Transform>? _keptBones;
+    [ThreadStatic] private static List<BoneChannels>? _keptChannels;
+    [ThreadStatic] private static Dictionary<Transform, int>? _keptSlots;
+
     public static AnimatorBinding Create(Transform root, AnimatorController? controller, HumanoidRig rig)
     {
-        var bones = new List<Transform>();
-        var channels = new List<BoneChannels>();
-        var slots = new Dictionary<Transform, int>(ReferenceEqualityComparer.Instance);
+        var bones = _keptBones ??= new List<Transform>();
+        var channels = _keptChannels ??= new List<BoneChannels>();
+        var slots = _keptSlots ??= new Dictionary<Transform, int>(ReferenceEqualityComparer.Instance);
+        try
+        {
+            return Gather(root, controller, rig, bones, channels, slots);
+        }
+        finally
+        {
+            // Hold on to no bone of a model that may go.
+            bones.Clear();
+            channels.Clear();
+            slots.Clear();
+        }
+    }
+
+    private static AnimatorBinding Gather(Transform root, AnimatorController? controller, HumanoidRig rig,
+        List<Transform> bones, List<BoneChannels> channels, Dictionary<Transform, int> slots)
+    {
 
         int Slot(Transform t, BoneChannels ch)
         {

@@ -71,4 +71,40 @@ public class AnimatorAllocationTests
         Assert.Equal(0, w.World.HookExceptions);
         Assert.All(flippers, f => Assert.True(f.DanceFrames > 0 && f.SwayFrames > 0));
     }
+
+    private static long Size(Func<object> make)
+    {
+        make();
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        GC.KeepAlive(make());
+        return GC.GetAllocatedBytesForCurrentThread() - before;
+    }
+
+    // What a binding keeps: itself, its bones and channels, four poses and the per-state maps.
+    private static long Kept(AnimatorBinding b)
+    {
+        var n = b.Bones.Length;
+        var bytes = Size(() => System.Runtime.CompilerServices.RuntimeHelpers.GetUninitializedObject(typeof(AnimatorBinding)));
+        bytes += Size(() => new Transform[n]) + Size(() => new BoneChannels[n]);
+        bytes += 4 * (Size(() => new Pose(n)));
+        bytes += Size(() => new int[b.StateMaps.Length][]);
+        foreach (var map in b.StateMaps)
+            if (map.Length > 0) bytes += Size(() => new int[map.Length]);
+        return bytes;
+    }
+
+    [Fact]
+    public void Binding_again_makes_only_what_the_binding_keeps()
+    {
+        using var w = new TestWorld();
+        Animator a = null!;
+        w.Build(() => a = TestRig.Build("Rig", Vector3.Zero, Controller()));
+        w.Frame();
+        a.Rebind();
+        var bytes = GC.GetAllocatedBytesForCurrentThread();
+        a.Rebind();
+        bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
+        Assert.True(a.Binding!.Bones.Length > 8);
+        Assert.Equal(Kept(a.Binding!), bytes);
+    }
 }
