@@ -1,5 +1,6 @@
 using Engine;
 using Engine.Testing;
+using Engine.UI;
 using VelmoraUtils;
 using Xunit;
 using Timer = VelmoraUtils.Timer;
@@ -40,6 +41,19 @@ public class TimerAndScoreTests
         Assert.Equal("0.0", timer.LabelText);
         tw.Frame();
         Assert.Equal("1.0", timer.LabelText);
+    }
+
+    [Fact]
+    public void The_countdown_makes_no_text_while_it_runs_even_the_first_time_round()
+    {
+        using var tw = new TestWorld();
+        var timer = new GameObject("Timer").AddComponent<ExampleTimer>();
+        timer.timerDuration = 1f;
+        timer.timerText = UIKit.Text(UIKit.Element("Label", UIKit.Canvas("Hud").Transform, Vector2.One, Vector2.Zero, new Vector2(100f, 40f), Vector2.One), "", 20f, Color.White);
+        tw.Frames(2);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        tw.Frames(130);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 
     [Theory]

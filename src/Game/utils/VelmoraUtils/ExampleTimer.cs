@@ -11,7 +11,7 @@ public sealed class ExampleTimer : Behaviour
     public Text? timerText;
 
     private Timer? _timer;
-    // The label texts by tenth of a second, made once so the countdown does not allocate every frame.
+    // The label texts by tenth of a second, all made at the start so the countdown never allocates.
     private string?[] _labels = Array.Empty<string?>();
 
     /// <summary>The text the label shows now.</summary>
@@ -23,6 +23,7 @@ public sealed class ExampleTimer : Behaviour
     {
         _timer = new Timer(timerDuration);
         _labels = new string?[Math.Max(0, (int)MathF.Ceiling(timerDuration * 10f)) + 1];
+        for (var tenth = 0; tenth < _labels.Length; tenth++) _labels[tenth] = (tenth / 10.0).ToString("F1", CultureInfo.CurrentCulture);
     }
 
     public override void OnFrame()
