@@ -27,11 +27,10 @@ public abstract class Collider : Behaviour
     internal Matrix4x4 SyncedFrame;
     internal Vector3 SyncedPosition;
     internal Quaternion SyncedRotation;
-    // The key a static trigger's shape was built for, so it can be kept for another of its kind.
+    // The key a static collider's shape was built for: a trigger's is kept for another of its kind,
+    // a solid's (OwnShape, kept while it is off) for the collider itself when it comes back the same.
     internal ShapeKey SpareKey;
-    // The solid shape this static collider wore last, kept while it is off for when it comes back the same.
     internal RigidBodyShape? OwnShape;
-    internal ShapeKey OwnKey;
     // The body last found among the object and its parents, and what it was found against: good
     // while the scene keeps its shape and no body joins or leaves the simulation.
     internal Rigidbody? FoundBody;
@@ -111,7 +110,6 @@ public abstract class Collider : Behaviour
         Shape = null;
         SpareKey = default;
         OwnShape = null;
-        OwnKey = default;
         ShapeDirty = true;
         FoundBody = null;
         FoundForBodies = -1;

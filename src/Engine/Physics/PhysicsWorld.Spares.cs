@@ -81,37 +81,41 @@ public sealed partial class PhysicsWorld
     private RigidBodyShape? BuildStaticShape(Collider c)
     {
         var key = new ShapeKey(c.GetType(), c.ShapeSize, c.Center, c.SyncedFrame);
-        c.SpareKey = default;
+        var own = c.OwnShape;
+        c.OwnShape = null;
         RigidBodyShape? shape;
         if (c.IsTrigger)
             shape = _spareTriggerShapes.TryGetValue(key, out var spares) && spares.TryPop(out var spare) ? spare : BuildShape(c);
-        else
+        else if (own != null && own.RigidBody == null && c.SpareKey == key)
         {
-            var own = c.OwnShape;
-            c.OwnShape = null;
-            if (own != null && own.RigidBody == null && c.OwnKey == key)
-            {
-                IdOf(own) = Jitter2.World.RequestId();
-                shape = own;
-            }
-            else shape = BuildShape(c);
+            IdOf(own) = Jitter2.World.RequestId();
+            shape = own;
         }
-        if (shape != null) c.SpareKey = key;
+        else shape = BuildShape(c);
+        c.SpareKey = shape != null ? key : default;
         return shape;
     }
 
-    /// <summary>Keeps the shape a static collider no longer wears, once it is off its body.</summary>
+    /// <summary>
+    /// Keeps the shape a static collider no longer wears, once it is off its body: a solid's on the
+    /// collider itself (with the key it was built for), a trigger's for any trigger of its kind.
+    /// </summary>
     private void RecycleStaticShape(Collider c, RigidBodyShape? shape)
     {
+        // Nothing worn (the collider was off already): what it keeps stays as it is.
+        if (shape == null) return;
         var key = c.SpareKey;
-        c.SpareKey = default;
-        if (shape == null || key.Kind == null || shape.RigidBody != null) return;
+        if (key.Kind == null || shape.RigidBody != null)
+        {
+            c.SpareKey = default;
+            return;
+        }
         if (!c.IsTrigger)
         {
             c.OwnShape = shape;
-            c.OwnKey = key;
             return;
         }
+        c.SpareKey = default;
         if (!_spareTriggerShapes.TryGetValue(key, out var spares)) _spareTriggerShapes[key] = spares = new Stack<RigidBodyShape>();
         spares.Push(shape);
     }
