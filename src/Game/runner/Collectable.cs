@@ -1,7 +1,7 @@
-using System.Collections.Concurrent;
 using System.Globalization;
 using Engine;
 using Engine.Audio;
+using Game.Utils;
 using Engine.Physics;
 using Engine.Tweening;
 using Game.UI;
@@ -21,7 +21,7 @@ public sealed class Collectable : Behaviour
     // The floating number is found when the pickup is created (each number written once per
     // process) and one callback shared by every pickup starts each step of the pop when the one
     // before ends: neither a copy nor a pickup builds a string or a delegate of its own.
-    private static readonly ConcurrentDictionary<int, string> Labels = new();
+    private static readonly MadeOnce<int, string> Labels = new(Label);
     private static readonly Action<Collectable> Next = static c => c.NextStep();
     private string? _label;
     private int _labelAmount;
@@ -54,7 +54,7 @@ public sealed class Collectable : Behaviour
     private string MakeLabel()
     {
         _labelAmount = HealthAmount;
-        return _label = Labels.GetOrAdd(HealthAmount, static a => Label(a));
+        return _label = Labels[HealthAmount];
     }
 
     private void NextStep()

@@ -1,7 +1,7 @@
-using System.Collections.Concurrent;
 using System.Globalization;
 using Engine;
 using Engine.Audio;
+using Game.Utils;
 using Game.Levels;
 using Game.UI;
 
@@ -16,7 +16,7 @@ public sealed class GatesBehavior : Behaviour
 
     // The floating number is found when the gate is created, so a pass allocates nothing; each
     // number is written once per process, not once per copy of a level.
-    private static readonly ConcurrentDictionary<float, string> Labels = new();
+    private static readonly MadeOnce<float, string> Labels = new(Label);
     private string? _label;
     private float _labelAmount;
 
@@ -34,7 +34,7 @@ public sealed class GatesBehavior : Behaviour
     private string MakeLabel()
     {
         _labelAmount = HealthAmount;
-        return _label = Labels.GetOrAdd(HealthAmount, static a => Label(a));
+        return _label = Labels[HealthAmount];
     }
 
     /// <summary>The number as the gate shows it: plain, no plus sign.</summary>

@@ -14,9 +14,11 @@ public static class CameraFlight
 
     private static readonly Action<Flight> Arrive = static f => f.Arrive();
 
-    // What a flight does on arrival, kept per camera: a new flight kills the one before, so the
-    // record is free again by then and a mode change builds no closure.
-    [ThreadStatic] private static Flight? _last;
+    // What a flight does on arrival, kept for the camera: a new flight kills the one before, so the
+    // record is free again by then and a mode change builds no closure. It goes with the scene.
+    private static Flight? _last;
+
+    static CameraFlight() => ClassState.ClearOnSceneLoad(static () => _last = null);
 
     public static void To(Transform camera, Transform view, float seconds = Seconds, bool attach = true, Action? onArrived = null)
     {
