@@ -1,5 +1,5 @@
-using System.Collections.Concurrent;
 using Engine;
+using Game.Utils;
 using Services;
 using Services.Analytics;
 
@@ -21,9 +21,7 @@ public sealed class FirebaseAnaliticsController : Behaviour
     private static EventAnalytics Events => ServiceHub.Current.Events;
 
     // The events come from a short list of names: each one's log line is made once (for every world alike).
-    private static readonly ConcurrentDictionary<string, string> LogLines = new();
-
-    private static string LogLine(string eventName) => LogLines.GetOrAdd(eventName, static name => "[Analytics] " + name);
+    private static readonly MadeOnce<string, string> LogLines = new(static name => "[Analytics] " + name);
 
     public override void OnEnabled() => FirebaseInitializator.OnFireBaseFinishedInitialization += InitializeFirebase;
     public override void OnDisabled() => FirebaseInitializator.OnFireBaseFinishedInitialization -= InitializeFirebase;
@@ -42,14 +40,14 @@ public sealed class FirebaseAnaliticsController : Behaviour
     public static void LogIntValueEvent(string EventName)
     {
         if (!firebaseInitialized) return;
-        Log.Info(LogLine(EventName));
+        Log.Info(LogLines[EventName]);
         Events.LogEvent(EventName);
     }
 
     public static void LogIntValueEvent(string EventName, string parametreName, long ParamValue)
     {
         if (!firebaseInitialized) return;
-        Log.Info(LogLine(EventName));
+        Log.Info(LogLines[EventName]);
         Events.LogEvent(EventName, parametreName, ParamValue);
     }
 
