@@ -70,7 +70,7 @@ public sealed class DesktopHost : IHost
                     world.Logger.Info(ReadyLine);
                 }
                 backend.WaitForNextFrame();
-                timing.FrameDone(work);
+                timing.FrameDone(work, world.CopiesMade);
             }
             var (lateMeshes, lateTextures) = backend.LateUploads;
             world.Logger.Info($"{LateUploadsLine} {lateMeshes} meshes, {lateTextures} textures");

@@ -17,7 +17,7 @@ public sealed class HeadlessHost : IHost
         while (!world.QuitRequested && (options.Frames is not int max || frames < max))
         {
             world.Step(FrameDelta);
-            timing.FrameDone();
+            timing.FrameDone(copiesMade: world.CopiesMade);
             frames++;
         }
         timing.SimulationEnded(world.Clock.GameTimeDouble);

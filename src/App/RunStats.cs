@@ -23,6 +23,9 @@ public sealed class RunStats
     private int _allocFrames;
     private long _allocBytes;
     private int _allocatingFrames;
+    private long _copies;
+    private int _copyFrames;
+    private long _steadyBytes;
     private long _simStartTicks;
     private double _simStartGameSeconds;
 
@@ -52,8 +55,12 @@ public sealed class RunStats
     /// <summary>The phases of start-up up to the first frame.</summary>
     public StartupClock Startup { get; } = new();
 
-    /// <summary>Marks the end of a frame whose own work took <paramref name="workTicks"/> stopwatch ticks (negative: unknown, the whole frame counts).</summary>
-    public void FrameDone(long workTicks = -1)
+    /// <summary>
+    /// Marks the end of a frame whose own work took <paramref name="workTicks"/> stopwatch ticks
+    /// (negative: unknown, the whole frame counts); <paramref name="copiesMade"/> is the world's
+    /// count of copies so far, which tells the frames where content arrived.
+    /// </summary>
+    public void FrameDone(long workTicks = -1, long copiesMade = 0)
     {
         var now = _clock.ElapsedTicks;
         if (_frames == 0) FirstFrameMs = StartupClock.SinceProcessStartMs();
@@ -65,12 +72,16 @@ public sealed class RunStats
             _count++;
         }
         _last = now;
+        var copied = copiesMade != _copies;
+        _copies = copiesMade;
         if (_frames == AllocationWarmupFrames) _allocStart = GC.GetAllocatedBytesForCurrentThread();
         else if (_frames > AllocationWarmupFrames)
         {
             _allocFrames++;
             var total = GC.GetAllocatedBytesForCurrentThread() - _allocStart;
             if (total > _allocBytes) _allocatingFrames++;
+            if (copied) _copyFrames++;
+            else _steadyBytes += total - _allocBytes;
             _allocBytes = total;
         }
     }
@@ -109,6 +120,16 @@ public sealed class RunStats
     /// play (nothing) from the few where something new is built (a level, a round's first card).
     /// </summary>
     public double AllocatingFramesPercent => _allocFrames == 0 ? 0 : 100.0 * _allocatingFrames / _allocFrames;
+
+    /// <summary>Frames, after the allocation warm-up, in which something was instantiated (a level, a board, a toy arriving).</summary>
+    public int CopyFrames => _copyFrames;
+
+    /// <summary>
+    /// Bytes per frame over the frames that instantiated nothing: steady play, with the arrivals of
+    /// new content left out (their count is <see cref="CopyFrames"/>, so a copy made per game event
+    /// shows there).
+    /// </summary>
+    public double SteadyBytesPerFrame => _allocFrames - _copyFrames <= 0 ? 0 : _steadyBytes / (double)(_allocFrames - _copyFrames);
 
     private double Percentile(float[] values, double p)
     {

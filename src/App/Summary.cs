@@ -39,6 +39,8 @@ public static class Summary
         }
         Num("bytes_per_frame", Math.Round(timing.BytesPerFrame, 1));
         Num("allocating_frames_pct", Math.Round(timing.AllocatingFramesPercent, 2));
+        Num("steady_bytes_per_frame", Math.Round(timing.SteadyBytesPerFrame, 1));
+        Num("copy_frames", timing.CopyFrames);
         if (!headless) Num("first_frame_ms", Math.Round(timing.FirstFrameMs));
         return sb.Append('}').ToString();
     }

@@ -46,6 +46,8 @@ public class HeadlessRunTests
         // An empty scene's frame allocates nothing; the counter would show a leak in the loop itself.
         Assert.Equal(0, doc.RootElement.GetProperty("bytes_per_frame").GetDouble());
         Assert.Equal(0, doc.RootElement.GetProperty("allocating_frames_pct").GetDouble());
+        Assert.Equal(0, doc.RootElement.GetProperty("steady_bytes_per_frame").GetDouble());
+        Assert.Equal(0, doc.RootElement.GetProperty("copy_frames").GetInt32());
         Assert.False(doc.RootElement.TryGetProperty("fps", out _), "a headless run has no window figures");
     }
 

@@ -12,7 +12,7 @@ namespace App.Tests;
 public partial class ReplayTests
 {
     // Figures about the machine rather than the game.
-    private static readonly HashSet<string> MachineFigures = new() { "sim_speed", "bytes_per_frame", "allocating_frames_pct" };
+    private static readonly HashSet<string> MachineFigures = new() { "sim_speed", "bytes_per_frame", "allocating_frames_pct", "steady_bytes_per_frame" };
 
     [Theory]
     // The figure that shows the bot got somewhere, so two idle runs cannot pass for a replay.

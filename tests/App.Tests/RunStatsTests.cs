@@ -45,5 +45,26 @@ public class RunStatsTests
         Assert.Equal(10, kept.Count);
     }
 
+    [Fact]
+    public void Steady_allocation_leaves_out_the_frames_where_content_arrived_and_counts_them()
+    {
+        var stats = new RunStats();
+        for (var i = 0; i < RunStats.AllocationWarmupFrames; i++) stats.FrameDone(0, copiesMade: 3);
+        var kept = new List<byte[]>();
+        long copies = 3;
+        for (var i = 0; i < 20; i++)
+        {
+            // Every fifth frame a level arrives and allocates a lot; the others a little.
+            var arrives = i % 5 == 0;
+            if (arrives) copies++;
+            kept.Add(new byte[arrives ? 100_000 : 100]);
+            stats.FrameDone(0, copies);
+        }
+        Assert.Equal(4, stats.CopyFrames);
+        Assert.InRange(stats.SteadyBytesPerFrame, 100, 200);
+        Assert.InRange(stats.BytesPerFrame, 20_000, 21_000);
+        Assert.Equal(20, kept.Count);
+    }
+
     private static long Ticks(double ms) => (long)Math.Round(ms * Stopwatch.Frequency / 1000.0);
 }

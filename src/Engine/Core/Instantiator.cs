@@ -27,6 +27,7 @@ internal static class Instantiator
     public static GameObject Clone(GameObject original, Transform? parent, bool worldPositionStays, Vector3? position, Quaternion? rotation)
     {
         var world = original.World;
+        world.CopiesMade++;
         var map = RentMap();
         world.SuspendHooks();
         // The copy arrives with the original's kept answers and parts of its own: none of them hold.

@@ -52,6 +52,8 @@ public sealed partial class World : IDisposable
 
     public bool QuitRequested { get; private set; }
     public int ErrorCount => Logger.ErrorCount;
+    /// <summary>Copies made by instantiating so far (a level, a board, a toy, each counts once).</summary>
+    public long CopiesMade { get; internal set; }
     /// <summary>The log's file in the data folder.</summary>
     public const string LogFileName = "game.log";
     /// <summary>How this world writes the files of its data folder.</summary>
