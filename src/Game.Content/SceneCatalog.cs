@@ -16,6 +16,7 @@ public static class SceneCatalog
     /// </summary>
     public static void PaintAhead(string name)
     {
+        if (name == Main || name == Runner.RunnerScene.Name) Runner.RunnerSounds.PaintAhead();
         if (name != Main && name != DuelOnly) return;
         foreach (var look in Duel.SkinLooks.All) look.Paint.PaintAhead();
         Art.TextureArt.Dice.PaintAhead();

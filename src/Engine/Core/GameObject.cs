@@ -231,6 +231,9 @@ public sealed class GameObject
     /// <summary>Runs the method of that name on every component that has one; no receiver is required.</summary>
     public void SendMessage(string method, object? arg = null) => World.Messages.Send(this, method, arg);
 
+    /// <summary>Finds, now, the receivers a later <see cref="SendMessage"/> of <paramref name="method"/> will look for among the present components.</summary>
+    public void PrepareMessage(string method, bool withArgument = false) => World.Messages.Prepare(this, method, withArgument);
+
     public static GameObject Instantiate(GameObject original, Transform? parent = null, bool worldPositionStays = false)
         => Instantiator.Clone(original, parent, worldPositionStays, null, null);
 

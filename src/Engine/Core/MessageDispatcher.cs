@@ -44,6 +44,16 @@ internal sealed class MessageDispatcher
 
     public MethodInfo? Find(Type type, string method, bool withArg) => Lookup(type, method, withArg).Method;
 
+    /// <summary>
+    /// Looks the method up on every component the object has now: the first look at a type reads
+    /// its methods by reflection (kilobytes), which a message wired while building then does not
+    /// pay in the middle of play.
+    /// </summary>
+    public void Prepare(GameObject go, string method, bool withArg)
+    {
+        foreach (var c in go.Components) Lookup(c.GetType(), method, withArg);
+    }
+
     private (MethodInfo? Method, int Parameters) Lookup(Type type, string method, bool withArg)
     {
         var key = (type, method, withArg);

@@ -3,12 +3,23 @@ namespace Engine.Rendering;
 /// <summary>
 /// A one-shot spray of particles from the object's position: confetti for wins, sparkles on a hit.
 /// Simulated here (headless too); the backend only draws <see cref="Particles"/>. Storage is made
-/// once, so playing again and again allocates nothing, and is handed on to a later burst when this
-/// one is destroyed.
+/// when the burst is made or its <see cref="Count"/> set, so even the first burst in play allocates
+/// nothing, and is handed on to a later burst when this one is destroyed.
 /// </summary>
 public sealed class ParticleBurst : Behaviour
 {
-    public int Count = 60;
+    private int _count = 60;
+
+    public int Count
+    {
+        get => _count;
+        set
+        {
+            _count = value;
+            Reserve();
+        }
+    }
+
     public float Speed = 5f;
     /// <summary>Each particle's speed is Speed × (1 ± this).</summary>
     public float SpeedVariation = 0.4f;
@@ -41,7 +52,17 @@ public sealed class ParticleBurst : Behaviour
     /// <summary>The live particles, first <see cref="AliveCount"/> entries.</summary>
     public ReadOnlySpan<Particle> Particles => _particles.AsSpan(0, AliveCount);
 
-    public override void OnCreated() => _seed ^= (uint)GetHashCode();
+    public override void OnCreated()
+    {
+        _seed ^= (uint)GetHashCode();
+        Reserve();
+    }
+
+    private void Reserve()
+    {
+        var n = Math.Max(0, _count);
+        if (_particles.Length < n) _particles = TakeSpare(n) ?? new Particle[n];
+    }
 
     public override void OnFirstFrame()
     {
@@ -62,8 +83,8 @@ public sealed class ParticleBurst : Behaviour
     /// <summary>Starts a new burst; particles of an earlier one still in the air are replaced.</summary>
     public void Play()
     {
-        var n = Math.Max(0, Count);
-        if (_particles.Length < n) _particles = TakeSpare(n) ?? new Particle[n];
+        Reserve();
+        var n = Math.Max(0, _count);
         var origin = Transform.Position;
         var rotation = Transform.Rotation;
         var cosMax = MathF.Cos(Math.Clamp(SpreadAngle, 0f, 180f) * Mathf.Deg2Rad);

@@ -14,6 +14,8 @@ public sealed class WiredEvent
     public WiredEvent Add(Component target, string method)
     {
         Calls.Add(new WiredCall { Target = target, Method = method });
+        // Wired while building: the receivers are found now rather than on the first run in play.
+        target.GameObject.PrepareMessage(method);
         return this;
     }
 

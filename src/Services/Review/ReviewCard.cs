@@ -40,6 +40,12 @@ public sealed class ReviewCard
         Presenter?.CardChanged(this);
     }
 
+    /// <summary>Has the presenter build the card ahead, hidden, when it can do so.</summary>
+    internal void Prepare()
+    {
+        if (!Visible && Presenter is ReviewCardView view) view.Prepare(this);
+    }
+
     private void Finish()
     {
         Visible = false;

@@ -5,7 +5,8 @@ namespace Services.Review;
 
 /// <summary>
 /// Draws the store's rating card with the interface toolkit: a question, five stars to tap and a
-/// close button, over everything else. Built on first use and kept across scene loads.
+/// close button, over everything else. Built hidden once the game has a review manager (or on
+/// first use), and kept across scene loads.
 /// </summary>
 public sealed class ReviewCardView : IReviewPresenter
 {
@@ -29,16 +30,27 @@ public sealed class ReviewCardView : IReviewPresenter
         if (_canvas!.GameObject.ActiveSelf != card.Visible) _canvas.GameObject.SetActive(card.Visible);
     }
 
+    /// <summary>Starts painting the card's pictures on the thread pool, unless they are painted already.</summary>
+    public static void PaintAhead() => Art.PaintAhead();
+
+    /// <summary>Builds the card hidden, unless it is built already: the first card then only shows it.</summary>
+    public void Prepare(ReviewCard card)
+    {
+        if (_canvas is { IsAlive: true }) return;
+        CardChanged(card);
+    }
+
     private void Build()
     {
+        var art = Art.Value;
         _canvas = StandInCanvas.Create("ReviewCard", SortOrder);
         var root = _canvas.Transform;
         UIKit.Image(UIKit.Stretched("Backdrop", root), null, Palette.Backdrop, raycast: true);
         var panel = UIKit.Element("Panel", root, new Vector2(0.5f, 0.5f), Vector2.Zero, PanelSize);
-        UIKit.Image(panel, UIKit.Panel(120, 120, 36f, Color.White, Palette.Mist, gloss: 0.35f, shadow: 10f, Color.White.WithAlpha(0.8f), 2f), Color.White, raycast: true);
+        UIKit.Image(panel, art.Panel, Color.White, raycast: true);
         UIKit.Text(UIKit.Element("Title", panel, new Vector2(0.5f, 1f), new Vector2(0f, -56f), new Vector2(400f, 44f)), "Enjoying Bubble Duel?", 32f, Palette.Ink);
         UIKit.Text(UIKit.Element("Ask", panel, new Vector2(0.5f, 1f), new Vector2(0f, -100f), new Vector2(400f, 30f)), "Tap a star to rate it in the store", 21f, Palette.Ink, bold: false);
-        var star = StarSprite();
+        var star = art.Star;
         for (var i = 0; i < _stars.Length; i++)
         {
             var n = i + 1;
@@ -49,9 +61,16 @@ public sealed class ReviewCardView : IReviewPresenter
             _stars[i] = button;
         }
         var close = UIKit.Element("Close", panel, new Vector2(0.5f, 0f), new Vector2(0f, 52f), new Vector2(180f, 56f));
-        CloseButton = UIKit.Button(close, UIKit.Pill(90, 56, Palette.Mint, Palette.MintDeep, outline: Color.White.WithAlpha(0.8f), outlineWidth: 2f),
-            "Not now", 24f, Palette.Ink, () => _card?.PressClose());
+        CloseButton = UIKit.Button(close, art.Close, "Not now", 24f, Palette.Ink, () => _card?.PressClose());
     }
+
+    // Only pixels, and most of the build: painted once per process, ahead of the first card.
+    private static readonly Painted<CardArt> Art = new(static () => new CardArt(
+        UIKit.Panel(120, 120, 36f, Color.White, Palette.Mist, gloss: 0.35f, shadow: 10f, Color.White.WithAlpha(0.8f), 2f),
+        StarSprite(),
+        UIKit.Pill(90, 56, Palette.Mint, Palette.MintDeep, outline: Color.White.WithAlpha(0.8f), outlineWidth: 2f)));
+
+    private sealed record CardArt(Sprite Panel, Sprite Star, Sprite Close);
 
     // A five-pointed star, drawn by sampling each pixel four by four for soft edges.
     private static Sprite StarSprite()

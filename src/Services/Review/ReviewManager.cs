@@ -10,7 +10,15 @@ public sealed class ReviewManager
 
     public ReviewManager() : this(ServiceHub.Current) { }
 
-    internal ReviewManager(ServiceHub hub) => _hub = hub;
+    internal ReviewManager(ServiceHub hub)
+    {
+        _hub = hub;
+        // The card is built hidden on the next frame, its pictures painted meanwhile off the loop
+        // thread: showing it later then costs a frame nothing.
+        ReviewCardView.PaintAhead();
+        var card = hub.ReviewCard;
+        hub.Post(card.Prepare);
+    }
 
     public ReviewOperation RequestReviewFlow()
     {

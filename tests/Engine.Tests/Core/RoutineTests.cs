@@ -173,6 +173,29 @@ public class RoutineTests
         Assert.Equal(0, t.World.ErrorCount);
     }
     [Fact]
+    public void A_message_prepared_while_building_finds_its_receivers_without_reflection_on_the_first_send()
+    {
+        using var t = new TestWorld();
+        var go = new GameObject("x");
+        go.AddComponent<Probe>();
+        go.AddComponent<Runner>();
+        var cold = new GameObject("cold");
+        cold.AddComponent<Probe>();
+        go.PrepareMessage("NobodyListens");
+        // The dispatcher's own lists are made on its first send of all.
+        go.SendMessage("Warm");
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        go.SendMessage("NobodyListens");
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+
+        // The same send unprepared reads the type's methods.
+        before = GC.GetAllocatedBytesForCurrentThread();
+        cold.SendMessage("NobodyListensEither");
+        Assert.NotEqual(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Fact]
     public void A_message_sent_again_allocates_nothing_and_a_receiver_may_send_one_of_its_own()
     {
         using var t = new TestWorld();

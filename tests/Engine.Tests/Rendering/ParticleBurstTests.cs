@@ -88,6 +88,25 @@ public class ParticleBurstTests
         }
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
+    [Theory]
+    [InlineData(50)]
+    [InlineData(60)]
+    [InlineData(140)]
+    public void The_first_burst_plays_on_storage_made_with_the_burst(int count)
+    {
+        using var t = new TestWorld();
+        // Sizes below, at and above the default: the storage follows the count wherever it is set.
+        var b = Make(t, x => x.Count = count);
+        var warm = Make(t);
+        t.Frame();
+        warm.Play();
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        b.Play();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(count, b.AliveCount);
+    }
+
     [Fact]
     public void A_new_burst_plays_on_the_storage_of_one_destroyed_before_without_allocating()
     {
