@@ -5,6 +5,7 @@ using Engine.Routines;
 using Game.Profile;
 using Game.Services;
 using Game.UI;
+using Game.Utils;
 using Services.Analytics;
 
 namespace Game.Levels;
@@ -17,6 +18,10 @@ namespace Game.Levels;
 public partial class BaseGameManager : Behaviour
 {
     public const string LevelProgressionFormat = AnalyticsEvents.LevelFormat;
+
+    // Level numbers go into events and lines many times over a session: their texts cost nothing after the first time.
+    private static readonly NumberedName LevelProgressionName = new(LevelProgressionFormat);
+    private static readonly MadeOnce<string, string> FailedLines = new(static name => "Level failed " + name);
 
     /// <summary>The manager of the scene; the last one created wins.</summary>
     public static BaseGameManager? Instance { get; private set; }
@@ -134,7 +139,7 @@ public partial class BaseGameManager : Behaviour
     public void StartGame()
     {
         CurrentLevel?.StartLevel();
-        ProgressionAnalytics.AddProgressionEvent(ProgressionStatus.Start, string.Format(LevelProgressionFormat, CurrentLevelID + 1));
+        ProgressionAnalytics.AddProgressionEvent(ProgressionStatus.Start, LevelProgressionName, CurrentLevelID + 1);
     }
 
     public void LevelStarted(BaseLevel level)
@@ -154,7 +159,7 @@ public partial class BaseGameManager : Behaviour
 
     public void FailLevel(BaseLevel level)
     {
-        Log.Info("Level failed " + level.Name);
+        Log.Info(FailedLines[level.Name]);
         if (CurrentLevelID >= 1) CurrentLevelID -= 1;
         ProcessLevelFailed(level);
         GameStats.LevelsFailed++;
@@ -208,6 +213,8 @@ public partial class BaseGameManager : Behaviour
     }
 
     /// <summary>The framework's diagnostic sink; it keeps nothing.</summary>
+    // Off in every build: the call and the text it would be given are compiled away.
+    [System.Diagnostics.Conditional("BUBBLE_LEVEL_DEBUG")]
     public static void DebugLog(string text) { }
 
     private static void RaiseLevelComplete(BaseLevel level)

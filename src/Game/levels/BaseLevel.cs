@@ -8,6 +8,10 @@ namespace Game.Levels;
 /// </summary>
 public class BaseLevel : Behaviour
 {
+    // A level has a few stages by name: each one's report line is made once, not at every level.
+    private static readonly Game.Utils.MadeOnce<(string Stage, bool Failed), string> StageLines =
+        new(static k => string.Format("Complete Stage -> {0} Result for IsStageFailed := {1}", k.Stage, k.Failed));
+
     public Action<BaseLevel>? OnLevelReady;
     public Action<BaseLevel>? OnLevelStarted;
     public Action<BaseLevel>? OnLevelComplete;
@@ -93,7 +97,7 @@ public class BaseLevel : Behaviour
 
     public void CompleteStage(LevelStage levelStage, bool IsStageFailed)
     {
-        Log.Info(string.Format("Complete Stage -> {0} Result for IsStageFailed := {1}", levelStage.Name, IsStageFailed));
+        Log.Info(StageLines[(levelStage.Name, IsStageFailed)]);
         if (levelStage != CurrentStage) return;
         if (IsStageFailed)
         {

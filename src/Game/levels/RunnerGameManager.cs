@@ -10,6 +10,9 @@ namespace Game.Levels;
 /// </summary>
 public class RunnerGameManager : BaseGameManager
 {
+    // The level's number alone, written without a string of its own.
+    private static readonly NumberedName BareNumber = new("{0}");
+
     public Transform? MainLight;
 
     public override void ProcessLevelStart(BaseLevel level) => base.ProcessLevelStart(level);
@@ -35,13 +38,13 @@ public class RunnerGameManager : BaseGameManager
     public override void ProcessLevelFailed(BaseLevel level)
     {
         base.ProcessLevelFailed(level);
-        ProgressionAnalytics.AddProgressionEvent(ProgressionStatus.Fail, string.Format("{0}", CurrentLevelID + 1));
+        ProgressionAnalytics.AddProgressionEvent(ProgressionStatus.Fail, BareNumber, CurrentLevelID + 1);
     }
 
     /// <summary>Sends the bare number, taken after the counter was advanced.</summary>
     public override void ProcessLevelComplete(BaseLevel level)
     {
         base.ProcessLevelComplete(level);
-        ProgressionAnalytics.AddProgressionEvent(ProgressionStatus.Complete, string.Format("{0}", CurrentLevelID + 1));
+        ProgressionAnalytics.AddProgressionEvent(ProgressionStatus.Complete, BareNumber, CurrentLevelID + 1);
     }
 }
