@@ -143,4 +143,49 @@ public sealed class CardViewTests
         Assert.Equal(4, w.Hub.ReviewCard.LastRating);
         Assert.False(view.Canvas.IsActiveAndEnabled);
     }
+
+    // Both cards are put together hidden once their pictures are painted, so the first showing in
+    // play builds nothing: the same canvas is shown.
+    public static TheoryData<string> Cards => new() { "ad", "rating" };
+
+    [Theory]
+    [MemberData(nameof(Cards))]
+    public void ACardIsBuiltHiddenAheadAndTheFirstShowingOnlyShowsIt(string which)
+    {
+        using var w = new ServiceWorld();
+        Func<Canvas?> canvas;
+        Action show;
+        if (which == "ad")
+        {
+            var ads = w.Hub.LocalAds;
+            ads.Init();
+            var view = (AdCardView)ads.Presenter!;
+            canvas = () => view.CardCanvas;
+            show = () => ads.ShowRewardedVideo();
+        }
+        else
+        {
+            var manager = new ReviewManager();
+            var request = manager.RequestReviewFlow();
+            var view = (ReviewCardView)w.Hub.ReviewCard.Presenter!;
+            canvas = () => view.Canvas;
+            show = () =>
+            {
+                manager.LaunchReviewFlow(request.Result);
+                w.Test.Frame();
+            };
+        }
+        Assert.Null(canvas());
+        // The pictures are painted on the thread pool: play on until the card is there.
+        var waited = System.Diagnostics.Stopwatch.StartNew();
+        while (canvas() == null && waited.Elapsed < TimeSpan.FromSeconds(30)) w.Test.Frame();
+        w.Test.Seconds(1.1f);
+        var built = canvas();
+        Assert.NotNull(built);
+        Assert.False(built.GameObject.ActiveSelf);
+
+        show();
+        Assert.Same(built, canvas());
+        Assert.True(built.IsActiveAndEnabled);
+    }
 }

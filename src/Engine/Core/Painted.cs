@@ -14,6 +14,10 @@ public sealed class Painted<T> where T : class
 
     public T Value => _value.Value;
 
+    /// <summary>Whether it is made (or failed): asking for <see cref="Value"/> now waits for nothing.</summary>
+    public bool IsReady => _value.IsValueCreated || _failed;
+    private volatile bool _failed;
+
     /// <summary>Starts making it on the thread pool, unless it is made already.</summary>
     public void PaintAhead()
     {
@@ -22,7 +26,7 @@ public sealed class Painted<T> where T : class
         {
             // Thrown again to the one who asks for the value.
             try { _ = painted.Value; }
-            catch (Exception) { }
+            catch (Exception) { painted._failed = true; }
         }, this, preferLocal: false);
     }
 }

@@ -23,6 +23,8 @@ public abstract class Collider : Behaviour
     // The static body this collider gave back last, taken again when it comes back and no other collider took it.
     internal JBody? LastStaticBody;
     internal RigidBodyShape? Shape;
+    /// <summary>Whether the simulation holds a shape for it now (for tests, which see no simulation types).</summary>
+    internal bool HasShape => Shape != null;
     internal bool ShapeDirty = true;
     internal Matrix4x4 SyncedFrame;
     internal Vector3 SyncedPosition;

@@ -118,6 +118,7 @@ public sealed partial class PhysicsWorld : WorldSystem, IDisposable
     {
         _lag -= step;
         if (_colliders.Count == 0 && _bodies.Count == 0 && _pairs.Count == 0) return;
+        _arrived = false;
         SyncStructure();
         SyncPoses(step, forStep: true);
         var touching = MakeNewContactsInOrder();
@@ -126,6 +127,20 @@ public sealed partial class PhysicsWorld : WorldSystem, IDisposable
         AfterStep();
         DetectTriggers();
         DispatchEvents();
+    }
+
+    // Colliders or bodies joined since the last structure sync: a level or a board copied in.
+    private bool _arrived;
+
+    /// <summary>
+    /// What arrived this frame gets its shapes and bodies now, with the rest of its making, rather
+    /// than in the first step of the next frame.
+    /// </summary>
+    public override void OnEndOfFrame()
+    {
+        if (!_arrived) return;
+        _arrived = false;
+        SyncStructure();
     }
 
     public override void OnAnimate(float deltaTime)
@@ -149,6 +164,7 @@ public sealed partial class PhysicsWorld : WorldSystem, IDisposable
         c.SyncedFrame = default;
         c.FoundForBodies = -1;
         _colliders.Add(c);
+        _arrived = true;
         Reshaped();
     }
 
@@ -185,6 +201,7 @@ public sealed partial class PhysicsWorld : WorldSystem, IDisposable
         rb.ShapesDirty = true;
         rb.WakeRequested = false;
         _bodies.Add(rb);
+        _arrived = true;
     }
 
     internal void Remove(Rigidbody rb)

@@ -6,8 +6,8 @@ namespace Services.Ads;
 /// <summary>
 /// Draws the ad stand-in with the interface toolkit: a full-window card over everything
 /// ("Advertisement", the countdown, a close button) and a strip at the bottom for the banner.
-/// The card is built on first use from pictures painted ahead (<see cref="AdCardArt"/>) and
-/// kept across scene loads.
+/// The card is built hidden once its pictures are painted ahead (<see cref="AdCardArt"/>), or on
+/// first use if that comes sooner, and kept across scene loads.
 /// </summary>
 public sealed class AdCardView : IAdPresenter
 {
@@ -35,6 +35,17 @@ public sealed class AdCardView : IAdPresenter
 
     /// <summary>Starts painting the card's pictures on the thread pool, unless they are painted already.</summary>
     public void PaintAhead() => _art.PaintAhead();
+
+    /// <summary>Whether the card's pictures are painted, so building it now waits for nothing.</summary>
+    public bool ArtReady => _art.IsReady;
+
+    /// <summary>Builds the card hidden, unless it is built already: the first ad then only shows it.</summary>
+    public void Prepare()
+    {
+        if (_card is { IsAlive: true }) return;
+        BuildCard();
+        _card!.GameObject.SetActive(false);
+    }
 
     public void CardChanged(AdCard card)
     {

@@ -33,6 +33,9 @@ public sealed class ReviewCardView : IReviewPresenter
     /// <summary>Starts painting the card's pictures on the thread pool, unless they are painted already.</summary>
     public static void PaintAhead() => Art.PaintAhead();
 
+    /// <summary>Whether the card's pictures are painted, so building it now waits for nothing.</summary>
+    public static bool ArtReady => Art.IsReady;
+
     /// <summary>Builds the card hidden, unless it is built already: the first card then only shows it.</summary>
     public void Prepare(ReviewCard card)
     {

@@ -13,11 +13,18 @@ public sealed class ReviewManager
     internal ReviewManager(ServiceHub hub)
     {
         _hub = hub;
-        // The card is built hidden on the next frame, its pictures painted meanwhile off the loop
-        // thread: showing it later then costs a frame nothing.
+        // The card is built hidden once its pictures are painted off the loop thread: showing it
+        // later then costs a frame nothing.
         ReviewCardView.PaintAhead();
-        var card = hub.ReviewCard;
-        hub.Post(card.Prepare);
+        hub.Post(_prepareCard = PrepareCard);
+    }
+
+    private readonly Action _prepareCard;
+
+    private void PrepareCard()
+    {
+        if (ReviewCardView.ArtReady) _hub.ReviewCard.Prepare();
+        else _hub.After(0.1f, _prepareCard);
     }
 
     public ReviewOperation RequestReviewFlow()
