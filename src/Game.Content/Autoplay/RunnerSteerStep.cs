@@ -40,43 +40,92 @@ public sealed class RunnerSteerStep : AutoplayStep
 
     public override bool Wants(AutoplayDriver bot) => RunnerAutoplay.RunningPlayer != null;
 
-    public override IEnumerator Run(AutoplayDriver bot)
+    // One steering at a time, made once: a level's run costs the bot nothing.
+    private Steering? _steering;
+
+    public override IEnumerator Run(AutoplayDriver bot) => (_steering ??= new Steering(this)).Begin(bot);
+
+    /// <summary>
+    /// Holds the finger down in the middle, then every frame moves it toward the chosen lane; out
+    /// of room it lifts, waits two frames and takes a fresh grip; when the run is over it lets go.
+    /// </summary>
+    private sealed class Steering(RunnerSteerStep step) : IEnumerator
     {
-        var size = bot.ScreenSize;
-        var grip = new Vector2(size.X * 0.5f, size.Y * 0.3f);
-        bot.PointAt(grip, true);
-        yield return null;
-        var target = 0f;
-        var nextChoice = 0f;
-        while (RunnerAutoplay.RunningPlayer is { } player)
+        private enum Phase { Grip, Steer, Lifted, Regrip, Done }
+
+        private AutoplayDriver _bot = null!;
+        private Phase _phase;
+        private Vector2 _size, _grip;
+        private float _target, _nextChoice;
+
+        public Steering Begin(AutoplayDriver bot)
         {
-            See(RunnerAutoplay.Level!);
-            if (Time.GameTime >= nextChoice)
+            _bot = bot;
+            _phase = Phase.Grip;
+            _target = 0f;
+            _nextChoice = 0f;
+            return this;
+        }
+
+        public bool MoveNext()
+        {
+            var bot = _bot;
+            switch (_phase)
             {
-                nextChoice = Time.GameTime + ChoiceEvery;
-                target = _careless && Rng.Value < BlindChoices ? Lanes[Rng.Range(0, Lanes.Length)] : BestLane(player);
+                case Phase.Grip:
+                    _size = bot.ScreenSize;
+                    _grip = new Vector2(_size.X * 0.5f, _size.Y * 0.3f);
+                    bot.PointAt(_grip, true);
+                    _phase = Phase.Steer;
+                    return true;
+                case Phase.Steer:
+                    return Steer(bot);
+                case Phase.Lifted:
+                    _phase = Phase.Regrip;
+                    return true;
+                case Phase.Regrip:
+                    bot.PointAt(_grip, true);
+                    _phase = Phase.Steer;
+                    return true;
+                default:
+                    return false;
+            }
+        }
+
+        private bool Steer(AutoplayDriver bot)
+        {
+            if (RunnerAutoplay.RunningPlayer is not { } player)
+            {
+                bot.PointAt(bot.PointerAt, false);
+                _phase = Phase.Done;
+                return true;
+            }
+            step.See(RunnerAutoplay.Level!);
+            if (Time.GameTime >= _nextChoice)
+            {
+                _nextChoice = Time.GameTime + step.ChoiceEvery;
+                _target = step._careless && Rng.Value < step.BlindChoices ? Lanes[Rng.Range(0, Lanes.Length)] : step.BestLane(player);
             }
             var mover = player.Mover!;
-            var unitsPerPixel = (mover.MaxRoadWidth - player.SpawnRadius) * mover.StrafeSpeed / Math.Max(1f, size.X);
+            var unitsPerPixel = (mover.MaxRoadWidth - player.SpawnRadius) * mover.StrafeSpeed / Math.Max(1f, _size.X);
             var x = player.Transform.LocalPosition.X;
-            var pixels = Math.Clamp((target - x) / unitsPerPixel * 0.3f, -MaxPixelsPerFrame, MaxPixelsPerFrame);
-            if (MathF.Abs(target - x) < 0.08f) pixels = 0f;
+            var pixels = Math.Clamp((_target - x) / unitsPerPixel * 0.3f, -step.MaxPixelsPerFrame, step.MaxPixelsPerFrame);
+            if (MathF.Abs(_target - x) < 0.08f) pixels = 0f;
             var at = bot.PointerAt + new Vector2(pixels, 0f);
-            if (at.X < size.X * 0.1f || at.X > size.X * 0.9f)
+            if (at.X < _size.X * 0.1f || at.X > _size.X * 0.9f)
             {
                 // Out of room: lift the finger and take a fresh grip in the middle.
                 bot.PointAt(bot.PointerAt, false);
-                yield return null;
-                yield return null;
-                bot.PointAt(grip, true);
-                yield return null;
-                continue;
+                _phase = Phase.Lifted;
+                return true;
             }
             bot.PointAt(at, true);
-            yield return null;
+            return true;
         }
-        bot.PointAt(bot.PointerAt, false);
-        yield return null;
+
+        object? IEnumerator.Current => null;
+
+        void IEnumerator.Reset() => throw new NotSupportedException();
     }
 
     // What lies on the track, gathered once per level; collected items drop out as they go.
