@@ -11,6 +11,10 @@ public sealed partial class PhysicsWorld
 {
     private readonly List<RigidBody> _spareStatics = new();
     private readonly Dictionary<ShapeKey, Stack<RigidBodyShape>> _spareTriggerShapes = new();
+    internal const int MaxSpareTriggerKinds = 256;
+
+    /// <summary>Kinds of trigger shape kept for reuse (for tests).</summary>
+    internal int SpareTriggerKinds => _spareTriggerShapes.Count;
     private readonly List<Arbiter> _endingContacts = new();
 
     /// <summary>
@@ -116,7 +120,13 @@ public sealed partial class PhysicsWorld
             return;
         }
         c.SpareKey = default;
-        if (!_spareTriggerShapes.TryGetValue(key, out var spares)) _spareTriggerShapes[key] = spares = new Stack<RigidBodyShape>();
+        if (!_spareTriggerShapes.TryGetValue(key, out var spares))
+        {
+            // A trigger whose scale is animated brings a new size every frame: past a level's
+            // worth of kinds, such a shape is left to the collector instead of kept for ever.
+            if (_spareTriggerShapes.Count >= MaxSpareTriggerKinds) return;
+            _spareTriggerShapes[key] = spares = new Stack<RigidBodyShape>();
+        }
         spares.Push(shape);
     }
 

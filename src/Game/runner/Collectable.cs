@@ -31,6 +31,8 @@ public sealed class Collectable : Behaviour
 
     public override void OnTriggerEnter(Collider other)
     {
+        // Taken once: a runner that comes out and back in during the pop gets nothing more.
+        if (_collected) return;
         var player = other.GetComponentInParent<Player>();
         if (player == null || player.IsDead) return;
         player.AddHealth(HealthAmount);
@@ -40,10 +42,13 @@ public sealed class Collectable : Behaviour
 
     public void Collect()
     {
-        UIEffectController.Instance?.SpawnText(LabelText, UIController.GetCanvasPosition(Transform.Position + Vector3.UnitY * 3f));
-        // The pop plays once, even if the runner brushes it again during it.
         if (_collected) return;
         _collected = true;
+        UIEffectController.Instance?.SpawnText(LabelText, UIController.GetCanvasPosition(Transform.Position + Vector3.UnitY * 3f));
+        // The pop is only a picture: a trigger that shrank and grew with it would be rebuilt in
+        // every frame of it, and could meet the runner again.
+        var own = GetComponent<Collider>();
+        if (own != null) own.Enabled = false;
         _step = 0;
         Transform.TweenScale(0.75f, 0.1f).OnComplete(Next, this);
     }

@@ -130,4 +130,27 @@ public class StaticBodyReuseTests
         var withSensor = Arrival(BoardTemplate());
         Assert.Equal(plain, withSensor);
     }
+
+    [Fact]
+    public void A_trigger_that_changes_size_every_frame_keeps_a_bounded_number_of_spare_shapes()
+    {
+        using var tw = new TestWorld();
+        var physics = PhysicsWorld.Of(tw.World);
+        BoxCollider trigger = null!;
+        tw.Build(() =>
+        {
+            trigger = new GameObject("Pulse").AddComponent<BoxCollider>();
+            trigger.IsTrigger = true;
+        });
+        // A new scale each frame, never the same twice: every one is a shape of a new kind.
+        for (var i = 0; i < PhysicsWorld.MaxSpareTriggerKinds + 200; i++)
+        {
+            trigger.Transform.LocalScale = new Vector3(1f + i * 0.001f);
+            tw.Frame();
+        }
+        Assert.InRange(physics.SpareTriggerKinds, 1, PhysicsWorld.MaxSpareTriggerKinds);
+        // Still a working trigger at its last size.
+        Assert.True(PhysicsQuery.Raycast(new Vector3(0f, 5f, 0f), -Vector3.UnitY, out var hit, 10f));
+        Assert.Same(trigger, hit.Collider);
+    }
 }

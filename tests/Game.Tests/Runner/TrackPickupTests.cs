@@ -48,6 +48,40 @@ public class TrackPickupTests
     }
 
     [Fact]
+    public void A_pickup_is_taken_once_even_when_the_runner_leaves_and_comes_back_during_its_pop()
+    {
+        using var t = new TestWorld();
+        Player player = null!;
+        Collectable heart = null!;
+        t.Build(() =>
+        {
+            var go = new GameObject("Heart");
+            go.AddComponent<SphereCollider>().IsTrigger = true;
+            heart = go.AddComponent<Collectable>();
+            heart.HealthAmount = 10;
+            var runner = new GameObject("Runner");
+            runner.Transform.Position = new Vector3(0f, 0f, -5f);
+            runner.AddComponent<Rigidbody>().IsKinematic = true;
+            runner.AddComponent<SphereCollider>().Radius = 0.3f;
+            player = runner.AddComponent<Player>();
+            player.Health = 50f;
+        });
+        t.Frame();
+        // In, out and in again within the pop's fifth of a second.
+        foreach (var z in new[] { 0f, -5f, 0f })
+        {
+            player.Transform.Position = new Vector3(0f, 0f, z);
+            t.Frames(3);
+        }
+
+        Assert.Equal(60f, player.Health);
+        Assert.Equal(1, player.GoodCollected);
+        Assert.False(heart.GetComponent<SphereCollider>()!.Enabled);
+        t.Seconds(1f);
+        Assert.False(heart.IsAlive);
+    }
+
+    [Fact]
     public void A_dead_runner_collects_neither_coins_nor_pickups()
     {
         using var f = new RunnerFixture(new[] { RunnerFixture.Plan("Dead", 40f, w => w.Gap(6f).Coins(0f, 3).Pickups(0, 10, 0)) });
