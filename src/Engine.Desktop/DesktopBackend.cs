@@ -127,6 +127,9 @@ public sealed class DesktopBackend : IDisposable
     /// board): meshes, textures and the interface's sprites, hidden ones included. Run again when
     /// another scene is loaded.
     /// </summary>
+    // The world's count of copies when the last frame was drawn: a change is content arriving.
+    private long _copiesSeen;
+
     private void PreloadScene()
     {
         _preloaded = _world.ActiveScene;
@@ -196,6 +199,8 @@ public sealed class DesktopBackend : IDisposable
     public void Present(IReadOnlyList<string>? screenshots = null)
     {
         if (_world.ActiveScene != _preloaded) PreloadScene();
+        else if (_world.CopiesMade != _copiesSeen) _scene.PreloadArrivals(_world);
+        _copiesSeen = _world.CopiesMade;
         RL.Raylib.BeginDrawing();
         _scene.Draw(_world);
         CanvasPainter.Draw(_world);

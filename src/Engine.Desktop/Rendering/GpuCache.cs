@@ -45,6 +45,9 @@ internal sealed unsafe class GpuCache : IDisposable
     /// <summary>Starts counting uploads afresh.</summary>
     public void CountUploads() => (_meshUploads, _textureUploads) = (0, 0);
 
+    /// <summary>Sets the counts back to what they were before an upload made ahead of its frame.</summary>
+    public void RestoreUploads((int Meshes, int Textures) counts) => (_meshUploads, _textureUploads) = counts;
+
     public void BeginFrame()
     {
         _frame++;
@@ -62,7 +65,7 @@ internal sealed unsafe class GpuCache : IDisposable
             g.Dispose();
             return Upload(mesh, dynamic: true);
         }
-        return Upload(mesh, dynamic: false);
+        return Upload(mesh, dynamic: mesh.Animated);
     }
 
     private GpuMesh? Upload(Engine.Rendering.Mesh mesh, bool dynamic)

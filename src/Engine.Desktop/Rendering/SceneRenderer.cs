@@ -52,6 +52,28 @@ internal sealed unsafe class SceneRenderer : IDisposable
     public (int Meshes, int Textures) Preload(World world)
     {
         var (meshes, textures) = (_cache.MeshCopies.Count, _cache.TextureCopies.Count);
+        UploadHeld(world);
+        _cache.Get(_shadowTexture);
+        _cache.Get(_boxShadowTexture);
+        _particles.Preload();
+        _cache.CountUploads();
+        return (_cache.MeshCopies.Count - meshes, _cache.TextureCopies.Count - textures);
+    }
+
+    /// <summary>
+    /// Sends what arrived since the last look (a level, a board or a toy copied in, meshes made
+    /// with it) in its arrival frame, which already pays for the copy, rather than in the frame
+    /// that first shows it. What was sent already costs nothing here.
+    /// </summary>
+    public void PreloadArrivals(World world)
+    {
+        var late = _cache.Uploads;
+        UploadHeld(world);
+        _cache.RestoreUploads(late);
+    }
+
+    private void UploadHeld(World world)
+    {
         HeldAhead.Collect(world, _preloading, _templates);
         foreach (var r in _preloading)
         {
@@ -60,11 +82,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
             _cache.Get(r.SharedMaterial?.MainTexture ?? Engine.Rendering.Texture2D.White);
         }
         _preloading.Clear();
-        _cache.Get(_shadowTexture);
-        _cache.Get(_boxShadowTexture);
-        _particles.Preload();
-        _cache.CountUploads();
-        return (_cache.MeshCopies.Count - meshes, _cache.TextureCopies.Count - textures);
     }
 
     /// <summary>Meshes and textures the frames had to upload themselves since the last preload.</summary>

@@ -20,6 +20,13 @@ public sealed class Mesh
     public int Version { get; private set; }
 
     /// <summary>
+    /// Game code rewrites the vertices while the mesh shows (a squishy toy): the window keeps it
+    /// where it can be refreshed in place from its first upload on, instead of uploading it once
+    /// as still and then again as changing.
+    /// </summary>
+    public bool Animated;
+
+    /// <summary>
     /// The same shape in fewer triangles, drawn instead while this mesh is small on screen (software
     /// GL pays for every triangle, however few pixels it covers); null when there is none.
     /// </summary>
@@ -118,6 +125,7 @@ public sealed class Mesh
             UVs = (Vector2[])UVs.Clone(),
             Colors = (Color[])Colors.Clone(),
             Triangles = (int[])Triangles.Clone(),
+            Animated = Animated,
         };
         m.Vertices = (Vector3[])_vertices.Clone();
         return m;

@@ -45,6 +45,7 @@ public sealed class MeshDeformer : Behaviour, IToyRestart
         _sourceMesh = renderer.Mesh;
         deformingMesh = renderer.Mesh.Clone();
         deformingMesh.Name = renderer.Mesh.Name + " (deformed)";
+        deformingMesh.Animated = true;
         renderer.Mesh = deformingMesh;
         if (meshCollider != null) meshCollider.Mesh = deformingMesh;
         originalVertices = (Vector3[])deformingMesh.Vertices.Clone();
