@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Engine;
 
@@ -135,8 +136,22 @@ public sealed class GameObject
     public T? GetComponent<T>() where T : class
     {
         foreach (var c in Components)
-            if (c is T t && c.IsAlive) return t;
+            if (Matches<T>(c) && c.IsAlive) return Unsafe.As<T>(c);
         return null;
+    }
+
+    /// <summary>
+    /// Whether <paramref name="c"/> is a <typeparamref name="T"/>. A sealed type (most behaviours)
+    /// is compared by type: the runtime's general cast keeps a process-wide cache of the pairs it
+    /// has seen, and a look through a whole scene for one type fills and regrows it (tens of
+    /// kilobytes at a time, at moments that differ from run to run).
+    /// </summary>
+    private static bool Matches<T>(Component c) where T : class
+        => SealedType<T>.Is ? c.GetType() == typeof(T) : c is T;
+
+    private static class SealedType<T>
+    {
+        public static readonly bool Is = typeof(T).IsSealed;
     }
 
     public bool TryGetComponent<T>(out T component) where T : class
@@ -149,7 +164,7 @@ public sealed class GameObject
     {
         var list = new List<T>();
         foreach (var c in Components)
-            if (c is T t && c.IsAlive) list.Add(t);
+            if (Matches<T>(c) && c.IsAlive) list.Add(Unsafe.As<T>(c));
         return list.ToArray();
     }
 
@@ -201,7 +216,7 @@ public sealed class GameObject
     private void CollectInBranch<T>(List<T> list, bool includeInactive) where T : class
     {
         foreach (var c in Components)
-            if (c is T t && c.IsAlive) list.Add(t);
+            if (Matches<T>(c) && c.IsAlive) list.Add(Unsafe.As<T>(c));
         var children = Transform.ChildList;
         for (var i = 0; i < children.Count; i++)
         {
