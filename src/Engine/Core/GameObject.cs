@@ -141,17 +141,29 @@ public sealed class GameObject
     }
 
     /// <summary>
-    /// Whether <paramref name="c"/> is a <typeparamref name="T"/>. A sealed type (most behaviours)
-    /// is compared by type: the runtime's general cast keeps a process-wide cache of the pairs it
-    /// has seen, and a look through a whole scene for one type fills and regrows it (tens of
-    /// kilobytes at a time, at moments that differ from run to run).
+    /// Whether <paramref name="c"/> is a <typeparamref name="T"/>. A class is found by comparing
+    /// types up the component's own line (most behaviours are sealed: one comparison); only an
+    /// interface goes through the runtime's general cast. That cast keeps a process-wide cache of
+    /// the type pairs it has seen, and a look through a whole scene for one type fills and regrows
+    /// it: tens of kilobytes at a time, at moments that differ from run to run.
     /// </summary>
     private static bool Matches<T>(Component c) where T : class
-        => SealedType<T>.Is ? c.GetType() == typeof(T) : c is T;
-
-    private static class SealedType<T>
     {
-        public static readonly bool Is = typeof(T).IsSealed;
+        var wanted = Wanted<T>.Type;
+        var type = c.GetType();
+        if (type == wanted) return true;
+        if (Wanted<T>.Sealed) return false;
+        if (Wanted<T>.Interface) return c is T;
+        for (var t = type.BaseType; t != null; t = t.BaseType)
+            if (t == wanted) return true;
+        return false;
+    }
+
+    private static class Wanted<T>
+    {
+        public static readonly Type Type = typeof(T);
+        public static readonly bool Sealed = typeof(T).IsSealed;
+        public static readonly bool Interface = typeof(T).IsInterface;
     }
 
     public bool TryGetComponent<T>(out T component) where T : class
