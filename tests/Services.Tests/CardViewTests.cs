@@ -146,7 +146,7 @@ public sealed class CardViewTests
 
     // Both cards are put together hidden once their pictures are painted, so the first showing in
     // play builds nothing: the same canvas is shown.
-    public static TheoryData<string> Cards => new() { "ad", "rating" };
+    public static TheoryData<string> Cards => new() { "ad", "banner", "rating" };
 
     [Theory]
     [MemberData(nameof(Cards))]
@@ -155,13 +155,13 @@ public sealed class CardViewTests
         using var w = new ServiceWorld();
         Func<Canvas?> canvas;
         Action show;
-        if (which == "ad")
+        if (which is "ad" or "banner")
         {
             var ads = w.Hub.LocalAds;
             ads.Init();
             var view = (AdCardView)ads.Presenter!;
-            canvas = () => view.CardCanvas;
-            show = () => ads.ShowRewardedVideo();
+            canvas = which == "ad" ? () => view.CardCanvas : () => view.BannerCanvas;
+            show = which == "ad" ? () => ads.ShowRewardedVideo() : () => ads.ShowBanner(BannerPosition.Bottom);
         }
         else
         {

@@ -39,12 +39,19 @@ public sealed class AdCardView : IAdPresenter
     /// <summary>Whether the card's pictures are painted, so building it now waits for nothing.</summary>
     public bool ArtReady => _art.IsReady;
 
-    /// <summary>Builds the card hidden, unless it is built already: the first ad then only shows it.</summary>
+    /// <summary>Builds the card and the banner hidden, unless they are built already: the first ad then only shows them.</summary>
     public void Prepare()
     {
-        if (_card is { IsAlive: true }) return;
-        BuildCard();
-        _card!.GameObject.SetActive(false);
+        if (_card is not { IsAlive: true })
+        {
+            BuildCard();
+            _card!.GameObject.SetActive(false);
+        }
+        if (_banner is not { IsAlive: true })
+        {
+            BuildBanner();
+            _banner!.GameObject.SetActive(false);
+        }
     }
 
     public void CardChanged(AdCard card)
@@ -114,7 +121,7 @@ public sealed class AdCardView : IAdPresenter
     {
         _banner = StandInCanvas.Create("AdBanner", BannerSortOrder);
         var strip = UIKit.Element("Strip", _banner.Transform, Vector2.Zero, Vector2.Zero, new Vector2(0f, BannerHeight));
-        UIKit.Image(strip, UIKit.Panel(60, 40, 8f, Palette.Cream, Palette.Peach, gloss: 0.35f, shadow: 10f, Color.White.WithAlpha(0.8f), 2f), Color.White, raycast: true);
+        UIKit.Image(strip, Art().Banner, Color.White, raycast: true);
         UIKit.Label(strip, "Advertisement  -  Bubble Duel: pop more, worry less", 20f, Palette.Ink, bold: false);
     }
 
