@@ -127,9 +127,6 @@ public sealed class DesktopBackend : IDisposable
     /// board): meshes, textures and the interface's sprites, hidden ones included. Run again when
     /// another scene is loaded.
     /// </summary>
-    // The world's count of copies when the last frame was drawn: a change is content arriving.
-    private long _copiesSeen;
-
     private void PreloadScene()
     {
         _preloaded = _world.ActiveScene;
@@ -196,6 +193,9 @@ public sealed class DesktopBackend : IDisposable
     }
 
     /// <summary>Draws the frame and shows it; saves it first to each of <paramref name="screenshots"/>.</summary>
+    // The world's count of copies when the last frame was drawn: a change is content arriving.
+    private long _copiesSeen;
+
     public void Present(IReadOnlyList<string>? screenshots = null)
     {
         if (_world.ActiveScene != _preloaded) PreloadScene();

@@ -81,6 +81,24 @@ public sealed class ServiceHub : WorldSystem
         _pending.Add(new Pending(Now + Math.Max(0f, seconds), _order++, call));
     }
 
+    /// <summary>
+    /// Runs <paramref name="call"/> at the start of the first frame in which <paramref name="ready"/>
+    /// holds, looking again every tenth of a second: for work that waits on something made off the
+    /// loop thread (a card's pictures).
+    /// </summary>
+    public void WhenReady(Func<bool> ready, Action call)
+    {
+        ArgumentNullException.ThrowIfNull(ready);
+        ArgumentNullException.ThrowIfNull(call);
+        Action? look = null;
+        look = () =>
+        {
+            if (ready()) call();
+            else After(0.1f, look!);
+        };
+        Post(look);
+    }
+
     public override void OnInputSampled()
     {
         _localAds?.Tick(World.Clock.UnscaledDelta);

@@ -58,10 +58,12 @@ public sealed class ParticleBurst : Behaviour
         Reserve();
     }
 
-    private void Reserve()
+    // The storage for the count, made now if it is short; returns the count, never below 0.
+    private int Reserve()
     {
         var n = Math.Max(0, _count);
         if (_particles.Length < n) _particles = TakeSpare(n) ?? new Particle[n];
+        return n;
     }
 
     public override void OnFirstFrame()
@@ -83,8 +85,7 @@ public sealed class ParticleBurst : Behaviour
     /// <summary>Starts a new burst; particles of an earlier one still in the air are replaced.</summary>
     public void Play()
     {
-        Reserve();
-        var n = Math.Max(0, _count);
+        var n = Reserve();
         var origin = Transform.Position;
         var rotation = Transform.Rotation;
         var cosMax = MathF.Cos(Math.Clamp(SpreadAngle, 0f, 180f) * Mathf.Deg2Rad);

@@ -1,4 +1,5 @@
 using Engine;
+using Game.Utils;
 
 namespace Game.Levels;
 
@@ -9,7 +10,7 @@ namespace Game.Levels;
 public class BaseLevel : Behaviour
 {
     // A level has a few stages by name: each one's report line is made once, not at every level.
-    private static readonly Game.Utils.MadeOnce<(string Stage, bool Failed), string> StageLines =
+    private static readonly MadeOnce<(string Stage, bool Failed), string> StageLines =
         new(static k => string.Format("Complete Stage -> {0} Result for IsStageFailed := {1}", k.Stage, k.Failed));
 
     public Action<BaseLevel>? OnLevelReady;

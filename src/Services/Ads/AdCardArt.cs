@@ -4,10 +4,10 @@ using Engine.UI;
 namespace Services.Ads;
 
 /// <summary>
-/// The ad card's pictures: the two panels, the countdown's dial, the close button and the banner's strip. Painting
-/// them is most of the card's build (about 20 ms), and they are only pixels, so they are painted
-/// once per process on the thread pool when the ad service starts, and the first showing only
-/// puts them together.
+/// The ad card's pictures: the two panels, the countdown's dial, the close button and the banner's
+/// strip. Painting them is most of the card's build (about 20 ms), and they are only pixels, so
+/// they are painted once per process on the thread pool when the ad service starts, and the first
+/// showing only puts them together.
 /// </summary>
 public sealed class AdCardArt
 {

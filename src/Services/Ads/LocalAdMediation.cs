@@ -49,15 +49,6 @@ public sealed class LocalAdMediation : IAdMediation
     /// <summary>How many ads of a kind have been put on screen.</summary>
     public int ShownCount(AdKind kind) => _shown[(int)kind];
 
-    private Action? _prepareCard;
-
-    private void PrepareCard()
-    {
-        if (Presenter is not AdCardView view || Card.Visible) return;
-        if (view.ArtReady) view.Prepare();
-        else _hub.After(0.1f, _prepareCard!);
-    }
-
     public void SetIsAgeRestrictedUser(bool isAgeRestricted) => IsAgeRestrictedUser = isAgeRestricted;
     public void SetHasUserConsent(bool hasConsent) => HasUserConsent = hasConsent;
 
@@ -67,8 +58,14 @@ public sealed class LocalAdMediation : IAdMediation
         IsInitialized = true;
         // The card's pictures are painted off the loop thread long before the first ad can show,
         // and the card is put together hidden as soon as they are.
-        (Presenter as AdCardView)?.PaintAhead();
-        _hub.Post(_prepareCard ??= PrepareCard);
+        if (Presenter is AdCardView view)
+        {
+            view.PaintAhead();
+            _hub.WhenReady(() => view.ArtReady, () =>
+            {
+                if (!Card.Visible) view.Prepare();
+            });
+        }
         Load(AdKind.Banner);
         Load(AdKind.Interstitial);
         Load(AdKind.Rewarded);

@@ -40,10 +40,10 @@ public sealed class ReviewCard
         Presenter?.CardChanged(this);
     }
 
-    /// <summary>Has the presenter build the card ahead, hidden, when it can do so.</summary>
+    /// <summary>Has the toolkit's view build the card ahead, hidden (a hidden card shown to it is built, not shown).</summary>
     internal void Prepare()
     {
-        if (!Visible && Presenter is ReviewCardView view) view.Prepare(this);
+        if (!Visible && Presenter is ReviewCardView view) view.CardChanged(this);
     }
 
     private void Finish()

@@ -36,13 +36,6 @@ public sealed class ReviewCardView : IReviewPresenter
     /// <summary>Whether the card's pictures are painted, so building it now waits for nothing.</summary>
     public static bool ArtReady => Art.IsReady;
 
-    /// <summary>Builds the card hidden, unless it is built already: the first card then only shows it.</summary>
-    public void Prepare(ReviewCard card)
-    {
-        if (_canvas is { IsAlive: true }) return;
-        CardChanged(card);
-    }
-
     private void Build()
     {
         var art = Art.Value;

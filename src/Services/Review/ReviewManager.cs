@@ -16,15 +16,7 @@ public sealed class ReviewManager
         // The card is built hidden once its pictures are painted off the loop thread: showing it
         // later then costs a frame nothing.
         ReviewCardView.PaintAhead();
-        hub.Post(_prepareCard = PrepareCard);
-    }
-
-    private readonly Action _prepareCard;
-
-    private void PrepareCard()
-    {
-        if (ReviewCardView.ArtReady) _hub.ReviewCard.Prepare();
-        else _hub.After(0.1f, _prepareCard);
+        hub.WhenReady(static () => ReviewCardView.ArtReady, hub.ReviewCard.Prepare);
     }
 
     public ReviewOperation RequestReviewFlow()
