@@ -8,6 +8,6 @@ internal static class Autoplayer
     public static void Attach(World world, AppOptions options)
     {
         if (!options.Autoplay) return;
-        Game.Content.AutoplayBot.Attach(world);
+        Game.Content.Autoplay.AutoplayBot.Attach(world);
     }
 }

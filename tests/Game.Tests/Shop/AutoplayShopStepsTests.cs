@@ -1,3 +1,4 @@
+using Game.Content.Autoplay;
 using Engine;
 using Game.Content.Shop;
 using Game.Duel;

@@ -1,3 +1,4 @@
+using Game.Content.Autoplay;
 using Custom;
 using Engine;
 using Engine.Platform;

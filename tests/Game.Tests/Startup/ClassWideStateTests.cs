@@ -1,3 +1,4 @@
+using Game.Content.Autoplay;
 using System.Reflection;
 using System.Runtime.CompilerServices;
 using Engine;

@@ -1,3 +1,4 @@
+using Game.Content.Autoplay;
 using Engine;
 using Engine.UI;
 using Game.Content.Shop;

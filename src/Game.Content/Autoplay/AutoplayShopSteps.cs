@@ -6,7 +6,7 @@ using Game.UI;
 using Services;
 using Services.Review;
 
-namespace Game.Content.Shop;
+namespace Game.Content.Autoplay;
 
 /// <summary>
 /// Steps for the autoplay bot around the consent, the shop and the rewards. Each one looks at the

@@ -1,7 +1,7 @@
 using Engine;
 using Game.Content.Autoplay;
 
-namespace Game.Content;
+namespace Game.Content.Autoplay;
 
 /// <summary>
 /// The bot that plays like a person for --autoplay: it owns the pointer and works through a short
