@@ -159,11 +159,27 @@ public partial class BaseGameManager : Behaviour
 
     public void FailLevel(BaseLevel level)
     {
+        CountFailure(level);
+        OnLevelFailed?.Invoke(level);
+    }
+
+    /// <summary>
+    /// Home from a level under way: counted and reported as a failure, and the same level is
+    /// created again to wait on the menu. The coins picked up on the way are the player's already.
+    /// </summary>
+    public void AbandonLevel()
+    {
+        if (CurrentLevel is not { IsCompleted: false } level) return;
+        CountFailure(level);
+        CreateCurrentLevel();
+    }
+
+    private void CountFailure(BaseLevel level)
+    {
         Log.Info(FailedLines[level.Name]);
         if (CurrentLevelID >= 1) CurrentLevelID -= 1;
         ProcessLevelFailed(level);
         GameStats.LevelsFailed++;
-        OnLevelFailed?.Invoke(level);
     }
 
     public void FailStage(LevelStage stage)

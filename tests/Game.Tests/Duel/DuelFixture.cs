@@ -21,11 +21,13 @@ internal sealed class DuelFixture : IDisposable
     public BoardAvatar[] Skins { get; private set; } = Array.Empty<BoardAvatar>();
     public Camera Camera { get; private set; } = null!;
     public DuelSceneParts? Scene { get; private set; }
+    public Content.Menus.GameSceneParts? Game { get; private set; }
 
     /// <param name="signed">Accept the privacy terms first, so the board starts progression analytics.</param>
     /// <param name="fullScene">Build the whole game scene (screen, avatar, services) instead of the bare board.</param>
     /// <param name="beforeBuild">Runs in the new world before anything is built (stored preferences to start from).</param>
-    public DuelFixture(bool signed = true, bool fullScene = false, Action? beforeBuild = null, int seed = 12345)
+    /// <param name="game">Build the game (every mode and the menu) and go into the duel from the menu.</param>
+    public DuelFixture(bool signed = true, bool fullScene = false, Action? beforeBuild = null, int seed = 12345, bool game = false)
     {
         Test = new TestWorld(seed);
         // The stand-ins answer at once, so a test never waits on a service.
@@ -38,6 +40,15 @@ internal sealed class DuelFixture : IDisposable
         beforeBuild?.Invoke();
         Test.Build(() =>
         {
+            if (game)
+            {
+                Game = Content.Menus.GameScene.BuildAll();
+                Scene = Game.Duel;
+                Board = Scene.Board;
+                Skins = Scene.Skins;
+                Camera = Scene.Camera;
+                return;
+            }
             if (fullScene)
             {
                 Scene = DuelScene.BuildAll();

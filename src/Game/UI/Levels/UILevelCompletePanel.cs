@@ -95,6 +95,12 @@ public sealed class UILevelCompletePanel : UIPanel
 
     public void ShowLooseIt() => LooseItButton?.SetActive(true);
 
+    /// <summary>Esc on the card: "No, thanks" once it shows; before that the card waits for a choice.</summary>
+    public void Back()
+    {
+        if (LooseItButton is { ActiveSelf: true }) G_Continue();
+    }
+
     /// <summary>The decline control: the plain prize, whatever the needle shows.</summary>
     public void G_Continue()
     {

@@ -1,7 +1,6 @@
 using Custom;
 using Engine;
 using Engine.UI;
-using Game.Duel;
 using Game.Profile;
 using Game.Services;
 
@@ -9,10 +8,11 @@ namespace Game.UI;
 
 /// <summary>
 /// The privacy-consent overlay. The panel controller keeps it up while the terms are not accepted;
-/// accepting stores the flag and starts the services that were waiting for it. While it is up,
-/// its backdrop catches every tap and the board's swipe is held still, so nothing behind it plays.
+/// accepting stores the flag and starts the services that were waiting for it. While it is up it
+/// is a card on the navigator's stack: its backdrop catches every tap and the mode behind it is held
+/// still, so nothing behind it plays; Esc on it asks before quitting, in front of it.
 /// </summary>
-public sealed class UIPrivacyPanel : Behaviour
+public sealed class UIPrivacyPanel : Behaviour, ICard
 {
     /// <summary>The privacy-policy page; the scene fills it from the service settings.</summary>
     public string url = "";
@@ -42,9 +42,14 @@ public sealed class UIPrivacyPanel : Behaviour
         GameObject.SetActive(false);
     }
 
-    public override void OnFrame()
-    {
-        // A press that began behind the overlay never grows into a throw.
-        GameBoard.Instance?.InputHandler?.Reset();
-    }
+    public FocusOrder? Focus => FocusOrder.Of(GameObject);
+
+    public void Back() => Navigator.Instance?.QuitPrompt?.Open();
+
+    public override void OnEnabled() => Navigator.Opened(this);
+
+    public override void OnDisabled() => Navigator.Closed(this);
+
+    // Up from the first frame, maybe before the navigator was made.
+    public override void OnFrame() => Navigator.Keep(this);
 }
