@@ -15,11 +15,16 @@ public class UIOverlay : Behaviour, ICard
 
     public FocusOrder? Focus => Root != null ? FocusOrder.Of(Root) : null;
 
+    public const string OpenLinePrefix = "Card up: ";
+    private string? _openLine;
+
     public virtual void Open()
     {
         if (Root == null) return;
+        var wasOpen = Root.ActiveSelf;
         Root.SetActive(true);
         Navigator.Opened(this);
+        if (!wasOpen) Log.Info(_openLine ??= OpenLinePrefix + GameObject.Name);
     }
 
     public virtual void Close()
