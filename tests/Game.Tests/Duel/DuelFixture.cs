@@ -1,10 +1,10 @@
 using Engine;
+using Engine.Physics;
 using Engine.Rendering;
 using Engine.Testing;
 using Game.Content.Duel;
 using Game.Duel;
 using Game.Profile;
-using Engine.Physics;
 using Services;
 using Services.Testing;
 using Xunit;

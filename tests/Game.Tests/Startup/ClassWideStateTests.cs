@@ -1,9 +1,9 @@
-using Game.Content.Autoplay;
 using System.Reflection;
 using System.Runtime.CompilerServices;
 using Engine;
 using Engine.Testing;
 using Game.Content;
+using Game.Content.Autoplay;
 using Game.Content.Duel;
 using Game.Duel;
 using Game.Profile;
