@@ -1,11 +1,12 @@
 using Engine;
+using Engine.Physics;
 using Engine.Rendering;
 using Engine.Testing;
 using Game.Content.Duel;
 using Game.Duel;
 using Game.Profile;
-using Engine.Physics;
 using Services;
+using Services.Testing;
 using Xunit;
 
 namespace Game.Tests.Duel;
@@ -30,12 +31,7 @@ internal sealed class DuelFixture : IDisposable
     public DuelFixture(bool signed = true, bool fullScene = false, Action? beforeBuild = null, int seed = 12345, bool game = false)
     {
         Test = new TestWorld(seed);
-        // The stand-ins answer at once, so a test never waits on a service.
-        var hub = ServiceHub.Current;
-        hub.Settings = new ServiceSettings();
-        hub.Settings.Platform.ReadyDelaySeconds = 0f;
-        hub.Settings.Review.RequestDelaySeconds = 0f;
-        hub.Settings.RemoteConfig.File = Path.Combine(Test.DataDir, "remote.json");
+        TestServices.Instant(Test.DataDir);
         if (signed) GameSettingsManager.IsEulaSigned = true;
         beforeBuild?.Invoke();
         Test.Build(() =>

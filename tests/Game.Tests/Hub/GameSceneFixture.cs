@@ -6,7 +6,7 @@ using Engine.UI;
 using Game.Content.Menus;
 using Game.Profile;
 using Game.UI;
-using Services;
+using Services.Testing;
 
 namespace Game.Tests.Hub;
 
@@ -20,11 +20,7 @@ internal sealed class GameSceneFixture : IDisposable
     public GameSceneFixture(bool signed = true)
     {
         Test = new TestWorld();
-        var hub = ServiceHub.Current;
-        hub.Settings = new ServiceSettings();
-        hub.Settings.Platform.ReadyDelaySeconds = 0f;
-        hub.Settings.Review.RequestDelaySeconds = 0f;
-        hub.Settings.RemoteConfig.File = Path.Combine(Test.DataDir, "remote.json");
+        TestServices.Instant(Test.DataDir);
         if (signed) GameSettingsManager.IsEulaSigned = true;
         AudioSystem.Of(Test.World).Output = Audio;
         Test.Build(() => Parts = GameScene.BuildAll());

@@ -179,16 +179,24 @@ public class TrackPickupTests
     }
 
     [Fact]
-    public void Something_else_entering_the_zone_stops_the_damage()
+    public void Something_else_entering_or_leaving_the_zone_does_not_stop_the_damage()
     {
         using var s = new ZoneScene(-10f);
         var ball = s.Visitor();
         s.Player.Transform.Position = Vector3.Zero;
         s.Test.Seconds(0.5f);
         Assert.Equal(90f, s.Player.Health);
+
         ball.Transform.Position = Vector3.Zero;
+        s.Test.Seconds(0.7f);
+        Assert.Same(s.Player, s.Zone._player);
+        ball.Transform.Position = new Vector3(0f, 0f, 10f);
+        s.Test.Seconds(1.3f);
+        // Bitten at 0, 1 and 2 s as if alone, then nothing once out.
+        Assert.Equal(70f, s.Player.Health);
+        s.Player.Transform.Position = new Vector3(0f, 0f, -10f);
         s.Test.Seconds(3f);
-        Assert.Equal(90f, s.Player.Health);
+        Assert.Equal(70f, s.Player.Health);
         Assert.Null(s.Zone._player);
     }
 }
