@@ -70,6 +70,7 @@ public sealed class PlayerProfileSystem : GameSystem
         Instance = this;
         GameStats.Coins = static () => Instance is { IsAlive: true } p ? p.SoftCurrency : 0;
         GameObject.KeepOnLoad(GameObject);
+        GameSettingsManager.ReadStoredIntoRange();
         LoadProgress();
     }
 
