@@ -13,17 +13,18 @@ public class QuitSignalTests
     [InlineData("TERM")]
     [InlineData("INT")]
     [InlineData("HUP")]
-    public Task A_signal_to_a_headless_game_saves_and_exits_0(string signal) => PlayThenSignal(signal, "--headless");
+    public Task A_signal_to_a_headless_game_saves_and_exits_0(string signal) => PlayThenSignal(signal, "<====== Player Wins !!! ========>", "--headless");
 
     [WindowFact]
-    public Task A_signal_to_a_game_in_a_window_saves_and_exits_0() => PlayThenSignal("TERM");
+    public Task A_signal_to_a_game_in_a_window_saves_and_exits_0() => PlayThenSignal("TERM", App.DesktopHost.ReadyLine);
 
-    private static async Task PlayThenSignal(string signal, params string[] args)
+    private static async Task PlayThenSignal(string signal, string playing, params string[] args)
     {
+        // A played save, so there are coins to keep however early the signal comes.
         var dir = HeadlessRunTests.TempDir();
+        File.Copy(Path.Combine(AppContext.BaseDirectory, "Fixtures", "played-save.json"), Path.Combine(dir, "prefs.json"));
         using var game = new GameProcess(dir, [.. args, "--autoplay", "--summary", "--seed", "4", "--frames", "2000000000"]);
-        // Coins have been earned (and are still being earned) when the signal comes.
-        await game.WaitForLog("Pop-it pays 50 coins");
+        await game.WaitForLog(playing);
         game.Signal(signal);
         Assert.Equal(0, await game.WaitForExit());
 
