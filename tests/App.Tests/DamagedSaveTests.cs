@@ -16,14 +16,14 @@ public class DamagedSaveTests
     private const string Coins = "\"SoftCurrencyAmount\":6980";
 
     // Where the damage goes, the text replaced and its replacement, then what the save holds
-    // afterwards ("section.key=value", "section.key~" for a value in its range, "runner" for a
+    // afterwards ("section.key=value", "section.key~" for a value in its range or none (its default), "runner" for a
     // runner that was played); every case also keeps the rest of the save (checked below).
     public static TheoryData<string, string, string, string> Cases => new()
     {
         { "prefs", "\"MusicVolume\": 0.28", "\"MusicVolume\": 1e39", "floats.MusicVolume~" },
-        { "prefs", "\"SoundVolume\": 0.6", "\"SoundVolume\": 1e39", "floats.SoundVolume=0.35" },
-        { "prefs", "\"SoundVolume\": 0.6", "\"SoundVolume\": NaN", "floats.SoundVolume=0.35" },
-        { "prefs", "\"SoundVolume\": 0.6", "\"SoundVolume\": \"loud\"", "floats.SoundVolume=0.35" },
+        { "prefs", "\"SoundVolume\": 0.6", "\"SoundVolume\": 1e39", "floats.SoundVolume~" },
+        { "prefs", "\"SoundVolume\": 0.6", "\"SoundVolume\": NaN", "floats.SoundVolume~" },
+        { "prefs", "\"SoundVolume\": 0.6", "\"SoundVolume\": \"loud\"", "floats.SoundVolume~" },
         { "prefs", "\"MusicVolume\": 0.28", "\"MusicVolume\": NaN", "floats.MusicVolume~" },
         { "prefs", "\"SoundVolume\": 0.6", "\"SoundVolume\": -1.5", "floats.SoundVolume=0.35" },
         { "prefs", "\"SoundVolume\": 0.6", "\"SoundVolume\": 1e30", "floats.SoundVolume=0.35" },
