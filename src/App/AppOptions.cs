@@ -36,7 +36,11 @@ public sealed class AppOptions
             }
             switch (a)
             {
-                case "--data-dir": o.DataDir = Value(); break;
+                case "--data-dir":
+                    o.DataDir = Value();
+                    // An empty name would quietly mean the default folder: the player asked for another one.
+                    if (string.IsNullOrWhiteSpace(o.DataDir)) throw new UsageException("--data-dir needs a folder, not an empty name");
+                    break;
                 case "--seed": o.Seed = Int(a, Value(), int.MinValue); break;
                 case "--size":
                     {

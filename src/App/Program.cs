@@ -58,7 +58,10 @@ public static class Program
             ScreenWidth = options.Width,
             ScreenHeight = options.Height,
             DrawsFrames = !options.Headless,
+            // A frame never waits on the disk: the saves go to a thread of their own, coalesced.
+            SavesInBackground = true,
         });
+        using var signals = QuitSignals.Register(world);
         SceneCatalog.RegisterAll(world);
         timing.Startup.Mark("world");
         if (!world.HasScene(options.Scene))
@@ -69,6 +72,7 @@ public static class Program
 
         var host = HostFactory.Create(options);
         var code = host.Run(world, options, timing);
+        if (signals.Received is { } signal) world.Logger.Info($"Stopped by {signal}: quit hooks run and everything saved");
         if (options.Summary)
             Console.WriteLine(Summary.Build(world, timing, options.Headless));
         return code;

@@ -30,6 +30,8 @@ public class CommandLineTests
     [InlineData("--size", "10x10")]
     [InlineData("--screenshot", "nofame.png")]
     [InlineData("--bogus")]
+    [InlineData("--data-dir", "")]
+    [InlineData("--data-dir", "  ")]
     public void Bad_arguments_are_usage_errors(params string[] args)
     {
         Assert.Throws<UsageException>(() => AppOptions.Parse(args));

@@ -28,6 +28,37 @@ public class DataFolderTests
         Assert.True(again.Code == 0, again.Err);
     }
 
+    [Theory]
+    [InlineData("deleted")]
+    [InlineData("replaced by a folder")]
+    [InlineData("replaced by a fresh file")]
+    public async Task A_lock_file_deleted_or_replaced_under_a_running_game_still_keeps_a_second_one_out(string treatment)
+    {
+        var dir = HeadlessRunTests.TempDir();
+        var lockFile = Path.Combine(dir, Engine.Storage.DataFolderLock.FileName);
+        using var first = new GameProcess(dir, "--headless", "--scene", "empty", "--frames", "2000000000");
+        await first.WaitForLog("Scene 'empty' loaded");
+        File.Delete(lockFile);
+        if (treatment == "replaced by a folder") Directory.CreateDirectory(lockFile);
+        if (treatment == "replaced by a fresh file") File.WriteAllText(lockFile, "");
+
+        var (code, stdout, stderr) = HeadlessRunTests.RunApp("--headless", "--scene", "empty", "--frames", "10", "--data-dir", dir);
+        Assert.NotEqual(0, code);
+        Assert.Contains($"the data folder {dir} is in use by another game", stderr);
+        Assert.Equal("", stdout);
+        Assert.False(first.HasExited);
+        first.Kill();
+    }
+
+    [Fact]
+    public void An_empty_data_dir_is_a_usage_error()
+    {
+        var (code, stdout, stderr) = HeadlessRunTests.RunApp("--headless", "--scene", "empty", "--frames", "10", "--data-dir", "");
+        Assert.Equal(2, code);
+        Assert.StartsWith("bubble-duel: --data-dir needs a folder", stderr);
+        Assert.Equal("", stdout);
+    }
+
     [Fact]
     public void Each_launch_starts_the_log_and_the_analytics_afresh_keeping_the_previous_run_beside_them()
     {

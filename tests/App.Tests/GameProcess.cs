@@ -15,6 +15,7 @@ internal class GameProcess : IDisposable
 
     private readonly Process _process;
     private readonly StringBuilder _stderr = new();
+    private readonly StringBuilder _stdout = new();
     private readonly StringBuilder _logSeen = new();
     private long _logOffset;
 
@@ -33,7 +34,7 @@ internal class GameProcess : IDisposable
         psi.ArgumentList.Add(dataDir);
         _process = new Process { StartInfo = psi };
         _process.ErrorDataReceived += (_, e) => { if (e.Data != null) lock (_stderr) _stderr.AppendLine(e.Data); };
-        _process.OutputDataReceived += (_, _) => { };
+        _process.OutputDataReceived += (_, e) => { if (e.Data != null) lock (_stdout) _stdout.AppendLine(e.Data); };
         _process.Start();
         _process.BeginErrorReadLine();
         _process.BeginOutputReadLine();
@@ -42,6 +43,20 @@ internal class GameProcess : IDisposable
     public string Stderr
     {
         get { lock (_stderr) return _stderr.ToString(); }
+    }
+
+    /// <summary>What the game printed (complete once it has exited and <see cref="WaitForExit"/> returned).</summary>
+    public string Stdout
+    {
+        get { lock (_stdout) return _stdout.ToString(); }
+    }
+
+    /// <summary>Sends a signal (TERM, INT, HUP …) the way a logout, a shutdown or <c>kill</c> does.</summary>
+    public void Signal(string name)
+    {
+        using var kill = Process.Start(new ProcessStartInfo("kill") { ArgumentList = { "-s", name, _process.Id.ToString(System.Globalization.CultureInfo.InvariantCulture) }, UseShellExecute = false })!;
+        kill.WaitForExit();
+        Assert.True(kill.ExitCode == 0, $"kill -s {name} failed");
     }
 
     /// <summary>Waits until the game's log holds a line containing <paramref name="text"/>.</summary>

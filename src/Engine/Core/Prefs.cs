@@ -13,8 +13,12 @@ public static class Prefs
     public static void SetFloat(string key, float value) => S.SetFloat(key, value);
     public static void SetString(string key, string value) => S.SetString(key, value);
     public static void SetString(string key, ReadOnlySpan<char> value) => S.SetString(key, value);
-    /// <summary>Writes the preferences to disk now.</summary>
+    /// <summary>Writes the preferences to disk now (in the game, hands them to the writer at once without waiting for the disk).</summary>
     public static void Save() => S.Save();
-    /// <summary>Writes them once at the end of the running frame (at once outside a frame): for saves that come many to a frame.</summary>
-    public static void SaveAtEndOfFrame() => S.SaveAtEndOfFrame();
+    /// <summary>
+    /// Writes them once at the end of the running frame (at once outside a frame): for saves that
+    /// come many to a frame. In the game the writes are coalesced to a few a second; <paramref name="urgent"/>
+    /// (a round or a level ended) writes at the end of this frame all the same.
+    /// </summary>
+    public static void SaveAtEndOfFrame(bool urgent = false) => S.SaveAtEndOfFrame(urgent);
 }

@@ -50,7 +50,8 @@ public sealed partial class World : IDisposable
     /// <summary>Objects kept across scene loads.</summary>
     public Scene Survivors { get; } = new("Survivors");
 
-    public bool QuitRequested { get; private set; }
+    public bool QuitRequested => Volatile.Read(ref _quitRequested);
+    private bool _quitRequested;
     public int ErrorCount => Logger.ErrorCount;
     /// <summary>Copies made by instantiating so far (a level, a board, a toy, each counts once).</summary>
     public long CopiesMade { get; internal set; }
@@ -68,7 +69,7 @@ public sealed partial class World : IDisposable
         var dir = Options.DataDir;
         Logger = new Logger(dir == null ? null : Path.Combine(dir, LogFileName), Options.LogToConsole, Files);
         Random = new RandomSource(Options.Seed);
-        Prefs = new PreferenceStore(dir == null ? null : Path.Combine(dir, "prefs.json"), Logger, Files);
+        Prefs = new PreferenceStore(dir == null ? null : Path.Combine(dir, "prefs.json"), Logger, Files, Options.SavesInBackground);
         Device = new DeviceInfo(dir, Options.LocalClock ?? new SystemClock(), Options.UrlOpener ?? new DesktopUrlOpener(), Logger, Files);
         Screen = new ScreenInfo(Options.ScreenWidth, Options.ScreenHeight);
     }
@@ -84,6 +85,7 @@ public sealed partial class World : IDisposable
         foreach (var root in Survivors.RootList.ToArray()) DestroyNow(root);
         // A save still asked for (a frame that never ended) is written before the world goes.
         Prefs.EndFrame();
+        Prefs.Dispose();
         Tweens.KillAll();
         foreach (var s in _systems) (s as IDisposable)?.Dispose();
         ClassState.WorldEnded();
@@ -172,19 +174,30 @@ public sealed partial class World : IDisposable
         while (Clock.UnscaledTime < end) Step(deltaSeconds);
     }
 
-    public void RequestQuit() => QuitRequested = true;
 
-    /// <summary>Delivers focus changes to every active behaviour.</summary>
-    public void DeliverFocus(bool hasFocus) => CallAll(Hook.AppFocus, false, hasFocus);
+    /// <summary>Delivers focus changes to every active behaviour; losing the focus saves at once (the player may be leaving).</summary>
+    public void DeliverFocus(bool hasFocus)
+    {
+        CallAll(Hook.AppFocus, false, hasFocus);
+        if (!hasFocus) Prefs.SaveAtEndOfFrame(urgent: true);
+    }
 
-    public void DeliverPause(bool paused) => CallAll(Hook.AppPause, false, paused);
+    /// <summary>Delivers a pause; pausing saves at once, as losing the focus does.</summary>
+    public void DeliverPause(bool paused)
+    {
+        CallAll(Hook.AppPause, false, paused);
+        if (paused) Prefs.SaveAtEndOfFrame(urgent: true);
+    }
 
-    /// <summary>Runs the quit hooks and writes the preferences; the backend calls it once before exiting.</summary>
+    /// <summary>Runs the quit hooks and writes the preferences, waiting until they are on disk; the backend calls it once before exiting.</summary>
     public void RunQuitHooks()
     {
         CallAll(Hook.AppQuit, false);
-        Prefs.Save();
+        Prefs.Flush();
     }
+
+    /// <summary>Asks to end the game as closing the window does; safe from any thread (a signal arrives on one of its own).</summary>
+    public void RequestQuit() => Volatile.Write(ref _quitRequested, true);
 
     private int Snapshot() => Snapshot(_behaviours);
 

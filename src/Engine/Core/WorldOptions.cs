@@ -20,6 +20,11 @@ public sealed class WorldOptions
     public bool DrawsFrames = true;
     public IClock? LocalClock;
     public IUrlOpener? UrlOpener;
+    /// <summary>
+    /// Whether prefs.json is written off the frame's thread, coalesced to a few writes a second (the
+    /// game itself); otherwise each save is written where it is asked, which tests look at directly.
+    /// </summary>
+    public bool SavesInBackground;
     /// <summary>How the files of the data folder are written; null writes to the disk.</summary>
     public Storage.IFileWriter? Files;
 }

@@ -1,8 +1,11 @@
 namespace Engine.Storage;
 
 /// <summary>
-/// One game per data folder. The hold is an operating-system lock on a file in the folder, so it
-/// ends with the process however the process ends: a killed game never locks its folder.
+/// One game per data folder. The hold is an operating-system lock, so it ends with the process
+/// however the process ends: a killed game never locks its folder. It is taken on the folder
+/// itself where the system allows (Linux), so deleting or replacing the lock file under a running
+/// game does not let a second one in; the lock file is held as well, for the systems without
+/// and for older versions of the game, which look at it alone.
 /// </summary>
 public sealed class DataFolderLock : IDisposable
 {
@@ -13,10 +16,12 @@ public sealed class DataFolderLock : IDisposable
     private static readonly int[] HeldElsewhere = [11, 35, unchecked((int)0x80070020), unchecked((int)0x80070021)];
 
     private FileStream? _file;
+    private int _folder;
 
-    private DataFolderLock(FileStream? file, string? problem)
+    private DataFolderLock(FileStream? file, int folder, string? problem)
     {
         _file = file;
+        _folder = folder;
         Problem = problem;
     }
 
@@ -30,20 +35,35 @@ public sealed class DataFolderLock : IDisposable
     /// </summary>
     public static bool TryTake(string dataDir, out DataFolderLock held)
     {
+        var folder = -1;
+        if (PosixFiles.Usable)
+        {
+            switch (PosixFiles.TryLockFolder(dataDir, out folder))
+            {
+                case PosixFiles.FolderLock.HeldElsewhere:
+                    held = new DataFolderLock(null, -1, null);
+                    return false;
+                case PosixFiles.FolderLock.Unavailable:
+                    folder = -1;
+                    break;
+            }
+        }
         var path = Path.Combine(dataDir, FileName);
         try
         {
-            held = new DataFolderLock(new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None), null);
+            held = new DataFolderLock(new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None), folder, null);
             return true;
         }
         catch (IOException e) when (Array.IndexOf(HeldElsewhere, e.HResult) >= 0)
         {
-            held = new DataFolderLock(null, null);
+            PosixFiles.Release(folder);
+            held = new DataFolderLock(null, -1, null);
             return false;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            held = new DataFolderLock(null, $"cannot lock {path}: {e.Message}");
+            // Held on the folder, the game is still alone on it; without either, it plays on unlocked and says so.
+            held = new DataFolderLock(null, folder, folder >= 0 ? null : $"cannot lock {path}: {e.Message}");
             return true;
         }
     }
@@ -53,5 +73,7 @@ public sealed class DataFolderLock : IDisposable
     {
         _file?.Dispose();
         _file = null;
+        PosixFiles.Release(_folder);
+        _folder = -1;
     }
 }

@@ -54,6 +54,35 @@ internal static partial class PosixFiles
         return true;
     }
 
+    /// <summary>What became of a try to lock a folder.</summary>
+    public enum FolderLock { Taken, HeldElsewhere, Unavailable }
+
+    private const int ReadOnly = 0x0, LockExclusive = 2, LockNonBlocking = 4, WouldBlock = 11;
+
+    /// <summary>
+    /// Takes the kernel's exclusive lock on the folder itself (not on a file in it, which could be
+    /// deleted or replaced under a running game); <paramref name="fd"/> holds it until closed.
+    /// </summary>
+    public static FolderLock TryLockFolder(string dir, out int fd)
+    {
+        fd = OpenPath(dir, ReadOnly | CloseOnExec);
+        if (fd < 0) return FolderLock.Unavailable;
+        int done;
+        do done = Flock(fd, LockExclusive | LockNonBlocking);
+        while (done != 0 && Marshal.GetLastPInvokeError() == Interrupted);
+        if (done == 0) return FolderLock.Taken;
+        var errno = Marshal.GetLastPInvokeError();
+        _ = Close(fd);
+        fd = -1;
+        return errno == WouldBlock ? FolderLock.HeldElsewhere : FolderLock.Unavailable;
+    }
+
+    /// <summary>Lets go of a folder taken with <see cref="TryLockFolder"/>.</summary>
+    public static void Release(int fd)
+    {
+        if (fd >= 0) _ = Close(fd);
+    }
+
     private static unsafe int OpenPath(string path, int flags)
     {
         if (path.Length * 3 >= MaxPathBytes || path.Contains('\0')) return -1;
@@ -101,6 +130,9 @@ internal static partial class PosixFiles
 
     [LibraryImport("libc", EntryPoint = "fsync", SetLastError = true)]
     private static partial int Fsync(int fd);
+
+    [LibraryImport("libc", EntryPoint = "flock", SetLastError = true)]
+    private static partial int Flock(int fd, int operation);
 
     [LibraryImport("libc", EntryPoint = "close", SetLastError = true)]
     private static partial int Close(int fd);

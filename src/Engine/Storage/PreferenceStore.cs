@@ -1,95 +1,106 @@
-using System.Buffers;
 using System.Globalization;
 using System.Text;
-using System.Text.Json;
 
 namespace Engine.Storage;
 
 /// <summary>
 /// Integers, floats and strings by key, kept in memory and written to prefs.json on <see cref="Save"/>.
-/// A file that cannot be read is moved aside and reported; the game then starts with empty preferences.
-/// A key written twice (a hand-edited or half-merged file) keeps its last value. A save that cannot
+/// A file is read as far as it can be: a value of the wrong type is read as its kind where that is
+/// plain (true as 1, 1.0 as 1, "3" as 3) or left out, so its reader gets its default, and each one
+/// is reported; only a file whose structure is broken is moved aside (the game then starts with
+/// empty preferences). A key written twice (a hand-edited or half-merged file) keeps its last value.
+/// No value can make a save fail: a float that is not finite is never stored. A save that cannot
 /// be written is reported once; the values stay in memory and the next save tries again.
-/// Keys are never deleted.
+/// Keys are never deleted, and keys the game does not know are written back as they came.
+/// <para>
+/// In the background (the game itself), saves go to a thread of their own: a frame only hands over
+/// the few values it changed, the writes come at most a few times a second, at once when asked to
+/// hurry, and <see cref="Flush"/> waits for the last one. Otherwise (tests, tools) every save is
+/// written on the calling thread.
+/// </para>
 /// </summary>
-public sealed class PreferenceStore
+public sealed class PreferenceStore : IDisposable
 {
-    private enum Kind { Int, Float, String }
+    // Reports of odd values name this many keys at most (a file of junk would fill the log).
+    private const int NamedInReport = 20;
 
-    // Changed in place, so setting a key that exists allocates nothing. A string given as
-    // characters (the profile's text, rewritten on every credit) is kept in Chars and becomes a
-    // string only when someone reads it.
-    private sealed class Entry
-    {
-        public Kind Kind;
-        public int I;
-        public float F;
-        public string? S;
-        public char[]? Chars;
-        public int Length;
-
-        public ReadOnlySpan<char> Text => S != null ? S.AsSpan() : Chars.AsSpan(0, Length);
-    }
-
-    private readonly Dictionary<string, Entry> _values = new(StringComparer.Ordinal);
-    // Every key in ordinal order, the order of the file; kept as keys arrive instead of sorted per save.
-    private readonly List<string> _order = new();
+    private readonly Dictionary<string, PreferenceValue> _values = new(StringComparer.Ordinal);
+    private readonly List<PreferenceValue> _changed = new();
     private readonly string? _path;
-    private readonly AtomicFile? _file;
+    private readonly PreferenceFileWriter _writer;
+    private readonly bool _hasFile;
     private readonly Logger _log;
-    private readonly IFileWriter? _files;
-    private readonly ArrayBufferWriter<byte> _bytes = new(4096);
-    private Utf8JsonWriter? _writer;
-    private bool _dirty;
+    private readonly bool _background;
+    private readonly Action<PreferenceStore, PreferenceFileWriter> _stage = static (s, w) => s.StageChanged(w);
+    private bool _unsaved;
     private bool _saveFailing;
     private bool _inFrame;
     private bool _saveAsked;
+    private bool _urgentAsked;
+    private long _outcomesSeen;
+    private long _lastTicket;
+    private bool _everHanded;
 
-    public PreferenceStore(string? path, Logger log, IFileWriter? files = null)
+    public PreferenceStore(string? path, Logger log, IFileWriter? files = null, bool background = false)
     {
         _path = path;
-        _file = path == null ? null : new AtomicFile(path);
+        _hasFile = path != null;
+        _writer = new PreferenceFileWriter(path == null ? null : new AtomicFile(path), files);
         _log = log;
-        _files = files;
+        _background = background && path != null;
         Load();
     }
 
     public string? FilePath => _path;
 
+    /// <summary>Whether saves are written off the calling thread.</summary>
+    public bool InBackground => _background;
+
     public bool HasKey(string key) => _values.ContainsKey(key);
 
     public int GetInt(string key, int defaultValue = 0)
-        => _values.TryGetValue(key, out var e) && e.Kind == Kind.Int ? e.I : defaultValue;
+        => _values.TryGetValue(key, out var e) && e.Kind == PreferenceValue.Type.Int ? e.I : defaultValue;
 
     public float GetFloat(string key, float defaultValue = 0f)
-        => _values.TryGetValue(key, out var e) && e.Kind == Kind.Float ? e.F : defaultValue;
+        => _values.TryGetValue(key, out var e) && e.Kind == PreferenceValue.Type.Float ? e.F : defaultValue;
 
     public string GetString(string key, string defaultValue = "")
     {
-        if (!_values.TryGetValue(key, out var e) || e.Kind != Kind.String) return defaultValue;
-        return e.S ??= new string(e.Chars!, 0, e.Length);
+        if (!_values.TryGetValue(key, out var e) || e.Kind != PreferenceValue.Type.String) return defaultValue;
+        if (e.S == null)
+        {
+            // Kept as the string from now on; a value read from the file is shared and stays as it is.
+            var s = new string(e.Chars!, 0, e.Length);
+            if (e.Frozen) return s;
+            e.S = s;
+            e.Length = 0;
+        }
+        return e.S;
     }
 
     public void SetInt(string key, int value)
     {
-        var e = EntryFor(key, Kind.Int);
+        var e = EntryFor(key, PreferenceValue.Type.Int);
         e.I = value;
-        _dirty = true;
     }
 
+    /// <summary>A float that is not finite cannot be written to the file: it is refused and reported, and the key keeps what it had.</summary>
     public void SetFloat(string key, float value)
     {
-        var e = EntryFor(key, Kind.Float);
+        if (!float.IsFinite(value))
+        {
+            _log.Error($"Preference '{key}' cannot be stored as {value.ToString(CultureInfo.InvariantCulture)}; it keeps what it had");
+            return;
+        }
+        var e = EntryFor(key, PreferenceValue.Type.Float);
         e.F = value;
-        _dirty = true;
     }
 
     public void SetString(string key, string value)
     {
-        var e = EntryFor(key, Kind.String);
+        var e = EntryFor(key, PreferenceValue.Type.String);
         e.S = value ?? "";
         e.Length = 0;
-        _dirty = true;
     }
 
     /// <summary>
@@ -98,65 +109,104 @@ public sealed class PreferenceStore
     /// </summary>
     public void SetString(string key, ReadOnlySpan<char> value)
     {
-        if (_values.TryGetValue(key, out var old) && old.Kind == Kind.String && old.Text.SequenceEqual(value)) return;
-        var e = EntryFor(key, Kind.String);
+        if (_values.TryGetValue(key, out var old) && old.Kind == PreferenceValue.Type.String && old.Text.SequenceEqual(value)) return;
+        var e = EntryFor(key, PreferenceValue.Type.String);
         if (e.Chars == null || e.Chars.Length < value.Length) e.Chars = new char[Math.Max(value.Length, 2 * (e.Chars?.Length ?? 0))];
         value.CopyTo(e.Chars);
         e.Length = value.Length;
         e.S = null;
-        _dirty = true;
     }
 
     public IEnumerable<string> Keys => _values.Keys;
 
-    private Entry EntryFor(string key, Kind kind)
+    private PreferenceValue EntryFor(string key, PreferenceValue.Type kind)
     {
         ArgumentNullException.ThrowIfNull(key);
         if (!_values.TryGetValue(key, out var e))
         {
-            e = new Entry();
+            e = new PreferenceValue(key);
             _values.Add(key, e);
-            var at = _order.BinarySearch(key, StringComparer.Ordinal);
-            _order.Insert(~at, key);
+        }
+        else if (e.Frozen)
+        {
+            // The writer reads the loaded values on its own thread: the first change goes to a copy.
+            var copy = new PreferenceValue(key);
+            copy.CopyFrom(e);
+            _values[key] = e = copy;
         }
         e.Kind = kind;
+        if (!e.Changed)
+        {
+            e.Changed = true;
+            _changed.Add(e);
+        }
+        _unsaved = true;
         return e;
     }
 
-    /// <summary>Writes every value to disk (atomically) at once. Without a file path it only clears the dirty flag.</summary>
+    /// <summary>
+    /// Writes every value to disk (atomically). On the calling thread it is written at once; in the
+    /// background it is handed over to be written at once, and the call does not wait for the disk.
+    /// Without a file path it only clears the unsaved flag.
+    /// </summary>
     public void Save()
     {
         _saveAsked = false;
-        if (_file == null || !_dirty && File.Exists(_file.Path))
+        _urgentAsked = false;
+        if (_background)
         {
-            _dirty = false;
+            HandOver(urgent: true);
+            return;
+        }
+        if (!_hasFile || !_unsaved && File.Exists(_path))
+        {
+            _unsaved = false;
+            ForgetChanges();
             return;
         }
         try
         {
-            _file.Write(SerializeToUtf8(), _files);
-            _dirty = false;
-            if (_saveFailing) _log.Info($"Preferences saved to {_path} again");
-            _saveFailing = false;
+            _writer.Hand(this, _stage);
+            _writer.WriteNow();
+            _unsaved = false;
+            Succeeded();
         }
-        // A value JSON cannot hold (a float that is not finite) fails the same way every time:
-        // reported like a disk that cannot be written, never thrown into the frame that saves.
+        // A value JSON cannot hold never reaches the writer; the rest fails like a disk that cannot be written.
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
         {
-            // Every save of a long session would fail the same way: one report until one succeeds.
-            if (_saveFailing) return;
-            _saveFailing = true;
-            _log.Error($"Cannot save preferences to {_path}: {e.Message}; playing on with them in memory");
+            Failed(e.Message);
         }
     }
 
-    /// <summary>
-    /// Asks for a save: while a frame runs it is written once, when the frame ends (however many
-    /// credits the frame made); outside a frame it is written at once, like <see cref="Save"/>.
-    /// </summary>
-    public void SaveAtEndOfFrame()
+    /// <summary>Writes everything now and waits until it is on disk (or has failed): for the quit and the end of the world.</summary>
+    public void Flush()
     {
-        if (_inFrame) _saveAsked = true;
+        if (!_background)
+        {
+            Save();
+            return;
+        }
+        _saveAsked = false;
+        _urgentAsked = false;
+        var ticket = HandOver(urgent: true);
+        _writer.WaitFor(ticket);
+        ReportWrites();
+    }
+
+    /// <summary>
+    /// Asks for a save: while a frame runs it is handed over once, when the frame ends (however many
+    /// credits the frame made); outside a frame at once, like <see cref="Save"/>. In the background
+    /// the writes that follow are coalesced to a few a second, unless <paramref name="urgent"/> (a
+    /// round or a level just ended) asks for one at once.
+    /// </summary>
+    public void SaveAtEndOfFrame(bool urgent = false)
+    {
+        if (_inFrame)
+        {
+            _saveAsked = true;
+            _urgentAsked |= urgent;
+        }
+        else if (_background) HandOver(urgent);
         else Save();
     }
 
@@ -166,48 +216,94 @@ public sealed class PreferenceStore
     /// <summary>The world calls this when a frame begins: saves asked for from now on wait for <see cref="EndFrame"/>.</summary>
     public void BeginFrame() => _inFrame = true;
 
-    /// <summary>The world calls this when a frame (or the world) ends: the saves asked for are written now, once.</summary>
+    /// <summary>The world calls this when a frame (or the world) ends: the saves asked for are written (or handed over) now, once.</summary>
     public void EndFrame()
     {
         _inFrame = false;
+        if (_background)
+        {
+            if (_saveAsked)
+            {
+                var urgent = _urgentAsked;
+                _saveAsked = _urgentAsked = false;
+                HandOver(urgent);
+            }
+            else if (_writer.Outcomes != _outcomesSeen) ReportWrites();
+            return;
+        }
         if (_saveAsked) Save();
     }
 
     /// <summary>The text <see cref="Save"/> writes.</summary>
-    public string Serialize() => Encoding.UTF8.GetString(SerializeToUtf8());
-
-    // The layout of every prefs.json so far: indented by two, sections in this order, keys in
-    // ordinal order, the default escaping; the bytes are rebuilt in the one buffer each time.
-    private ReadOnlySpan<byte> SerializeToUtf8()
+    public string Serialize()
     {
-        _bytes.ResetWrittenCount();
-        if (_writer == null) _writer = new Utf8JsonWriter(_bytes, new JsonWriterOptions { Indented = true });
-        else _writer.Reset(_bytes);
-        var w = _writer;
-        w.WriteStartObject();
-        WriteSection(w, "ints", Kind.Int);
-        WriteSection(w, "floats", Kind.Float);
-        WriteSection(w, "strings", Kind.String);
-        w.WriteEndObject();
-        w.Flush();
-        return _bytes.WrittenSpan;
+        _writer.Hand(this, _stage);
+        return Encoding.UTF8.GetString(_writer.SerializeNow());
     }
 
-    private void WriteSection(Utf8JsonWriter w, string name, Kind kind)
+    /// <summary>Writes what is left and ends the background writer.</summary>
+    public void Dispose()
     {
-        w.WriteStartObject(name);
-        foreach (var key in _order)
+        if (_background && (_unsaved || _saveAsked)) Flush();
+        _writer.Dispose();
+    }
+
+    // Gives the writer every value changed since it last took them (on the writer's lock, briefly).
+    private void StageChanged(PreferenceFileWriter w)
+    {
+        var changed = _changed;
+        for (var i = 0; i < changed.Count; i++)
         {
-            var e = _values[key];
-            if (e.Kind != kind) continue;
-            switch (kind)
-            {
-                case Kind.Int: w.WriteNumber(key, e.I); break;
-                case Kind.Float: w.WriteNumber(key, e.F); break;
-                default: w.WriteString(key, e.Text); break;
-            }
+            var e = changed[i];
+            w.Stage(e);
+            e.Changed = false;
         }
-        w.WriteEndObject();
+        changed.Clear();
+    }
+
+    private void ForgetChanges()
+    {
+        for (var i = 0; i < _changed.Count; i++) _changed[i].Changed = false;
+        _changed.Clear();
+    }
+
+    private long HandOver(bool urgent)
+    {
+        if (_unsaved || !_everHanded && !File.Exists(_path))
+        {
+            _writer.Hand(this, _stage);
+            _unsaved = false;
+            _everHanded = true;
+            _lastTicket = _writer.Request(urgent);
+        }
+        else if (urgent) _writer.Hurry();
+        ReportWrites();
+        return _lastTicket;
+    }
+
+    // What the background writer did since last time, told from the game's thread so the log keeps its order.
+    private void ReportWrites()
+    {
+        var outcomes = _writer.Outcomes;
+        if (outcomes == _outcomesSeen) return;
+        _outcomesSeen = outcomes;
+        var failure = _writer.Failure;
+        if (failure == null) Succeeded();
+        else Failed(failure);
+    }
+
+    private void Succeeded()
+    {
+        if (_saveFailing) _log.Info($"Preferences saved to {_path} again");
+        _saveFailing = false;
+    }
+
+    private void Failed(string message)
+    {
+        // Every save of a long session would fail the same way: one report until one succeeds.
+        if (_saveFailing) return;
+        _saveFailing = true;
+        _log.Error($"Cannot save preferences to {_path}: {message}; playing on with them in memory");
     }
 
     private void Load()
@@ -215,52 +311,102 @@ public sealed class PreferenceStore
         if (_path == null) return;
         RemoveLeftoverTemporaries(_path);
         if (!File.Exists(_path)) return;
+        var odd = new List<string>();
+        var oddCount = 0;
         try
         {
-            // Read as a document, not as a node tree: a repeated key is legal JSON to the reader,
-            // and taking the entries in file order lets the last value win.
-            using var doc = JsonDocument.Parse(File.ReadAllText(_path));
-            if (doc.RootElement.ValueKind != JsonValueKind.Object) throw new JsonException("not an object");
-            var seen = new HashSet<string>(StringComparer.Ordinal);
-            var sections = new HashSet<string>(StringComparer.Ordinal);
+            var text = File.ReadAllText(_path);
             var repeated = new SortedSet<string>(StringComparer.Ordinal);
-            foreach (var section in doc.RootElement.EnumerateObject())
+            var sections = new HashSet<string>(StringComparer.Ordinal);
+            var r = new TolerantJsonReader(text);
+            if (r.Peek() != TolerantJsonKind.Object) throw new FormatException("the file is not an object");
+            r.StartObject();
+            while (r.NextMember(out var section))
             {
-                if (!sections.Add(section.Name)) repeated.Add(section.Name);
-                if (section.Value.ValueKind != JsonValueKind.Object) continue;
-                Kind kind;
-                switch (section.Name)
+                if (!sections.Add(section)) repeated.Add(section);
+                PreferenceValue.Type kind;
+                switch (section)
                 {
-                    case "ints": kind = Kind.Int; break;
-                    case "floats": kind = Kind.Float; break;
-                    case "strings": kind = Kind.String; break;
-                    default: continue;
+                    case "ints": kind = PreferenceValue.Type.Int; break;
+                    case "floats": kind = PreferenceValue.Type.Float; break;
+                    case "strings": kind = PreferenceValue.Type.String; break;
+                    default: r.Skip(); continue;
                 }
-                foreach (var p in section.Value.EnumerateObject())
+                if (r.Peek() != TolerantJsonKind.Object)
                 {
-                    if (!seen.Add(p.Name)) repeated.Add(p.Name);
-                    var v = p.Value;
-                    switch (kind)
+                    r.Skip();
+                    continue;
+                }
+                r.StartObject();
+                while (r.NextMember(out var key))
+                {
+                    var valueKind = r.ReadValue(out var raw);
+                    if (_values.ContainsKey(key)) repeated.Add(key);
+                    var e = new PreferenceValue(key) { Kind = kind, Frozen = true };
+                    var read = kind switch
                     {
-                        case Kind.Int: SetInt(p.Name, v.GetInt32()); break;
-                        case Kind.Float: SetFloat(p.Name, v.GetSingle()); break;
-                        default: SetString(p.Name, v.GetString() ?? throw new FormatException("a string preference is null")); break;
+                        PreferenceValue.Type.Int => TolerantJsonReader.TryWholeNumber(valueKind, raw, out e.I),
+                        PreferenceValue.Type.Float => TolerantJsonReader.TryFiniteFloat(valueKind, raw, out e.F),
+                        _ => valueKind == TolerantJsonKind.String,
+                    };
+                    if (!read)
+                    {
+                        // The key takes its reader's default; the last value of a repeated key wins, so an earlier one goes too.
+                        _values.Remove(key);
+                        if (oddCount++ < NamedInReport) odd.Add($"{section}.{key} ({Describe(valueKind, raw)}, takes its default)");
+                        continue;
                     }
+                    if (!AsWritten(kind, valueKind, raw) && oddCount++ < NamedInReport)
+                        odd.Add($"{section}.{key} ({Describe(valueKind, raw)}, read as {(kind == PreferenceValue.Type.Int ? e.I.ToString(CultureInfo.InvariantCulture) : e.F.ToString(CultureInfo.InvariantCulture))})");
+                    if (kind == PreferenceValue.Type.String) e.S = raw.ToString();
+                    _values[key] = e;
                 }
             }
+            r.End();
             if (repeated.Count > 0)
                 _log.Error($"Preferences file {_path} repeats {string.Join(", ", repeated)}; kept the last value of each");
         }
-        catch (Exception e) when (e is JsonException or InvalidOperationException or FormatException or IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is FormatException or IOException or UnauthorizedAccessException)
         {
             _values.Clear();
-            _order.Clear();
+            odd.Clear();
+            oddCount = 0;
             var aside = $"{_path}.corrupt-{DateTime.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture)}";
             try { File.Move(_path, aside, overwrite: true); }
             catch (Exception moveFailed) when (moveFailed is IOException or UnauthorizedAccessException) { }
             _log.Error($"Preferences file {_path} could not be read ({e.Message}); moved aside to {aside}, starting fresh");
         }
-        _dirty = false;
+        if (oddCount > 0)
+        {
+            var more = oddCount > odd.Count ? $" and {oddCount - odd.Count} more" : "";
+            _log.Error($"Preferences file {_path}: {oddCount} value(s) not of their kind: {string.Join(", ", odd)}{more}");
+            // What is read back differs from the file: the next save writes it whole.
+            _unsaved = true;
+        }
+        var loaded = new PreferenceValue[_values.Count];
+        _values.Values.CopyTo(loaded, 0);
+        Array.Sort(loaded, static (a, b) => string.CompareOrdinal(a.Key, b.Key));
+        _writer.SetLoaded(loaded);
+    }
+
+    // A value that needed no reading into its kind: a plain number (a whole one in range for an int) or a string.
+    private static bool AsWritten(PreferenceValue.Type kind, TolerantJsonKind valueKind, ReadOnlySpan<char> raw) => kind switch
+    {
+        PreferenceValue.Type.Int => valueKind == TolerantJsonKind.Number && int.TryParse(raw, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out _),
+        PreferenceValue.Type.Float => valueKind == TolerantJsonKind.Number,
+        _ => true,
+    };
+
+    private static string Describe(TolerantJsonKind kind, ReadOnlySpan<char> raw)
+    {
+        var text = raw.Length > 40 ? string.Concat(raw[..40], "…") : raw.ToString();
+        return kind switch
+        {
+            TolerantJsonKind.String => $"\"{text}\"",
+            TolerantJsonKind.Object => "an object",
+            TolerantJsonKind.Array => "an array",
+            _ => text,
+        };
     }
 
     // A crash between writing the temporary and renaming it leaves the temporary behind; it is never the real data.

@@ -90,7 +90,8 @@ public sealed partial class GameBoard : Behaviour
         set
         {
             Prefs.SetInt(CurrentRoundKey, value);
-            Prefs.SaveAtEndOfFrame();
+            // A round ended: written at the end of this frame, not coalesced with the saves of play.
+            Prefs.SaveAtEndOfFrame(urgent: true);
         }
     }
 

@@ -47,8 +47,8 @@ public partial class BaseGameManager
         Wire(level);
 
         StoredLevelID = CurrentLevelID;
-        CurrentLevelNumber = CurrentLevelID + 1;
-        CurrentLevelID += 1;
+        CurrentLevelNumber = Next(CurrentLevelID);
+        CurrentLevelID = Next(CurrentLevelID);
         OnLevelCreated?.Invoke(level);
     }
 

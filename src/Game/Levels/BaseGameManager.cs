@@ -51,6 +51,12 @@ public partial class BaseGameManager : Behaviour
     /// <summary>Between operations, the index of the next level to create.</summary>
     public int CurrentLevelID { get; set; }
 
+    /// <summary>
+    /// The highest the level counter goes: it stops there rather than wrap round to a negative
+    /// index, with room for the numbers shown and reported (the counter plus 1 or 2).
+    /// </summary>
+    public const int MaxLevelID = int.MaxValue - 2;
+
     /// <summary>The number, counted from 1, of the level in the scene: the counter it was created for, plus 1.</summary>
     public int CurrentLevelNumber { get; private set; }
 
@@ -65,10 +71,13 @@ public partial class BaseGameManager : Behaviour
     /// <summary>What is left of the looped pool before it is refilled.</summary>
     public IReadOnlyList<GameObject> LoopedLevels => _loopedLevels;
 
-    /// <summary>The level counter as stored in the profile: the index of the level last created.</summary>
+    /// <summary>
+    /// The level counter as stored in the profile: the index of the level last created. A stored
+    /// counter below 0 (a hand-edited save) reads as 0, one past the ceiling as the ceiling.
+    /// </summary>
     private int StoredLevelID
     {
-        get => ProfileSystem?.PlayerProfile.GameInfo.CurrentLevelID ?? 0;
+        get => Math.Clamp(ProfileSystem?.PlayerProfile.GameInfo.CurrentLevelID ?? 0, 0, MaxLevelID);
         set
         {
             var profile = ProfileSystem;
@@ -151,7 +160,7 @@ public partial class BaseGameManager : Behaviour
 
     public void CompleteLevel(BaseLevel level)
     {
-        CurrentLevelID += 1;
+        CurrentLevelID = Next(CurrentLevelID);
         ProcessLevelComplete(level);
         StoredLevelID = CurrentLevelID;
         RaiseLevelComplete(level);
@@ -160,6 +169,8 @@ public partial class BaseGameManager : Behaviour
     public void FailLevel(BaseLevel level)
     {
         CountFailure(level);
+        // What the level earned is on disk before its result shows, not a few moments later.
+        Prefs.SaveAtEndOfFrame(urgent: true);
         OnLevelFailed?.Invoke(level);
     }
 
@@ -171,6 +182,7 @@ public partial class BaseGameManager : Behaviour
     {
         if (CurrentLevel is not { IsCompleted: false } level) return;
         CountFailure(level);
+        Prefs.SaveAtEndOfFrame(urgent: true);
         CreateCurrentLevel();
     }
 
@@ -198,7 +210,7 @@ public partial class BaseGameManager : Behaviour
     /// <summary>Moves past the level the player could not finish, after a rewarded video.</summary>
     public void SkipLevel()
     {
-        CurrentLevelID += 1;
+        CurrentLevelID = Next(CurrentLevelID);
         StoredLevelID = CurrentLevelID;
         CreateCurrentLevel();
     }
@@ -233,9 +245,13 @@ public partial class BaseGameManager : Behaviour
     [System.Diagnostics.Conditional("BUBBLE_LEVEL_DEBUG")]
     public static void DebugLog(string text) { }
 
+    /// <summary>The counter one on, stopping at <see cref="MaxLevelID"/>.</summary>
+    public static int Next(int levelID) => levelID >= MaxLevelID ? MaxLevelID : levelID + 1;
+
     private static void RaiseLevelComplete(BaseLevel level)
     {
         GameStats.LevelsCompleted++;
+        Prefs.SaveAtEndOfFrame(urgent: true);
         OnLevelComplete?.Invoke(level);
     }
 }

@@ -1,5 +1,4 @@
 using Engine;
-using Engine.Storage;
 
 namespace Game.Profile;
 
@@ -71,13 +70,15 @@ public sealed class PlayerProfileSystem : GameSystem
         Instance = this;
         GameStats.Coins = static () => Instance is { IsAlive: true } p ? p.SoftCurrency : 0;
         GameObject.KeepOnLoad(GameObject);
+        GameSettingsManager.ReadStoredIntoRange();
         LoadProgress();
     }
 
     public void LoadProgress()
     {
         var text = FileUtils.ReadFile(SaveProgressFileName);
-        var profile = string.IsNullOrEmpty(text) ? null : Parse(text);
+        var odd = false;
+        var profile = string.IsNullOrEmpty(text) ? null : Parse(text, out odd);
         if (profile == null)
         {
             profile = new PlayerData { SoftCurrencyAmount = 0, HardCurrencyAmount = 0, PlayerName = DeviceName() };
@@ -87,6 +88,8 @@ public sealed class PlayerProfileSystem : GameSystem
         PlayerProfile = profile;
         _loaded = true;
         Log.Info("JSON: \n " + text);
+        // Stored back as read, so the loads that follow at start-up read it clean (and report it no more).
+        if (odd) SaveProgress();
     }
 
     /// <summary>Stores the profile's text (no garbage: it is written into kept buffers); the disk gets it at the end of the frame.</summary>
@@ -104,24 +107,25 @@ public sealed class PlayerProfileSystem : GameSystem
     }
 
     /// <summary>
-    /// A profile that is not valid JSON is kept under the backup key and logged before a fresh one
-    /// replaces it; one that merely lacks keys keeps what it has.
+    /// A profile that is not a JSON object at all is kept under the backup key and logged before a
+    /// fresh one replaces it. Otherwise it keeps what it has: a field that is missing or cannot be
+    /// read takes its fresh value, and what was read otherwise than as written is logged, once.
     /// </summary>
-    private PlayerData? Parse(string text)
+    private PlayerData? Parse(string text, out bool readOddly)
     {
-        try
-        {
-            var profile = JsonRecord.FromJson<PlayerData>(text);
-            profile.FillMissing();
-            return profile;
-        }
-        catch (JsonRecordException e)
+        var odd = new List<string>();
+        var profile = ProfileJsonReader.Read(text, odd);
+        readOddly = odd.Count > 0;
+        if (profile == null)
         {
             var backup = SaveProgressFileName + BackupSuffix;
             Prefs.SetString(backup, text);
-            Log.Error($"Stored profile '{SaveProgressFileName}' cannot be read ({e.Message}); kept it under '{backup}' and started a fresh profile. It was: {text}");
+            Log.Error($"Stored profile '{SaveProgressFileName}' cannot be read (not a JSON object); kept it under '{backup}' and started a fresh profile. It was: {text}");
             return null;
         }
+        if (odd.Count > 0)
+            Log.Error($"Stored profile '{SaveProgressFileName}': kept what could be read; {string.Join(", ", odd)}");
+        return profile;
     }
 
     private static string DeviceName()

@@ -4,7 +4,8 @@ namespace Game.Profile;
 /// Every stored-preference key of the game, in one place so no two features share a key by accident;
 /// this is the only place a key's text is written (other names for a key refer to these constants),
 /// and one test pins each constant to its text, so a changed key cannot orphan a player's save.
-/// Booleans are the ints 0 / 1, read as "greater than 0". No key is ever deleted. Every writer flushes
+/// Booleans are the ints 0 / 1, read as "greater than 0" (and stored back as 0 or 1 at start-up when a
+/// file says otherwise); a volume outside 0–1 reads as its default. No key is ever deleted. Every writer flushes
 /// the store right after its write, except "ReviewShow" and "HighScore", which reach disk with the next
 /// flush or at quit.
 /// <list type="table">
@@ -13,9 +14,9 @@ namespace Game.Profile;
 /// <item><term>"profile.data.corrupt"</term><description>string, the last stored profile text that could not be read; nothing to recover; <c>PlayerProfileSystem.LoadProgress</c> just before it starts a fresh profile (flushed with it); nothing (kept for a person to recover coins by hand).</description></item>
 /// <item><term>"IsEulaSigned"</term><description>int 0/1; consent not given; the privacy panel's accept button; duel start-up, level manager start-up, the panel controller, the ad manager.</description></item>
 /// <item><term>"IsVibroEnabled"</term><description>int 0/1; enabled; nothing yet; nothing yet.</description></item>
-/// <item><term>"IsSoundEnabled"</term><description>int 0/1; enabled; nothing yet; the playground pop-it's pop sounds.</description></item>
-/// <item><term>"MusicVolume"</term><description>float; 0.35; nothing yet; nothing yet.</description></item>
-/// <item><term>"SoundVolume"</term><description>float; 0.35; nothing yet; nothing yet.</description></item>
+/// <item><term>"IsSoundEnabled"</term><description>int 0/1; enabled; the settings screen's sound switch and the M key; the audio settings (all sound on or off) and the playground pop-it's pop sounds.</description></item>
+/// <item><term>"MusicVolume"</term><description>float 0–1; 0.35; the settings screen's music steps; the audio settings (the music's loudness).</description></item>
+/// <item><term>"SoundVolume"</term><description>float 0–1; 0.35; the settings screen's effects steps; the audio settings (the effects' loudness).</description></item>
 /// <item><term>"CurrentRound"</term><description>int; 1; the duel board after each finished round; the duel board.</description></item>
 /// <item><term>"IsUnlocked_" + object name</term><description>int 0/1; locked unless free and priced 0 or less; board skins and toys when bought; the shops, the duel board, the playground. A skin and a toy of the same name share the key.</description></item>
 /// <item><term>"ReviewShow"</term><description>int; 0, the review prompt was never asked for; the review controller (1, no flush); the level manager and the review controller.</description></item>

@@ -39,7 +39,7 @@ public class PreferenceStoreTests
     [Theory]
     [InlineData("{ not json")]
     [InlineData("[1,2,3]")]
-    [InlineData("{\"ints\":{\"a\":\"x\"}}")]
+    [InlineData("{\"ints\":{\"a\":1")]
     [InlineData("")]
     public void A_corrupt_file_is_moved_aside_reported_and_the_game_starts_fresh(string content)
     {
@@ -156,24 +156,26 @@ public class PreferenceStoreTests
     [Theory]
     [InlineData(float.NaN)]
     [InlineData(float.PositiveInfinity)]
-    public void A_value_json_cannot_hold_fails_the_save_like_a_full_disk_and_never_the_frame(float bad)
+    [InlineData(float.NegativeInfinity)]
+    public void A_value_json_cannot_hold_is_refused_and_never_stops_a_save(float bad)
     {
         using var t = new TestWorld();
+        Prefs.SetFloat("MusicVolume", 0.5f);
         Prefs.SetInt("coins", 100);
         Prefs.Save();
         Prefs.SetFloat("MusicVolume", bad);
+        Prefs.SetFloat("SoundVolume", bad);
         Prefs.SetInt("coins", 120);
-        Prefs.Save();
         t.World.Prefs.BeginFrame();
         Prefs.SaveAtEndOfFrame();
         t.World.Prefs.EndFrame(); // what the frame loop does: nothing escapes it
-        Assert.Equal(1, t.World.ErrorCount);
-        Assert.Equal(100, new PreferenceStore(Path.Combine(t.DataDir, "prefs.json"), new Logger(null, false)).GetInt("coins"));
+        Assert.Equal(2, t.World.ErrorCount); // one report for each refused value
+        Assert.Equal(0.5f, Prefs.GetFloat("MusicVolume"));
+        Assert.False(Prefs.HasKey("SoundVolume"));
 
-        Prefs.SetFloat("MusicVolume", 0.5f);
-        Prefs.Save();
-        Assert.Equal(120, new PreferenceStore(Path.Combine(t.DataDir, "prefs.json"), new Logger(null, false)).GetInt("coins"));
-        Assert.True(t.World.Logger.Contains("saved to"));
+        var onDisk = new PreferenceStore(Path.Combine(t.DataDir, "prefs.json"), new Logger(null, false));
+        Assert.Equal(120, onDisk.GetInt("coins"));
+        Assert.Equal(0.5f, onDisk.GetFloat("MusicVolume"));
         Assert.Empty(Directory.GetFiles(t.DataDir, ".prefs.json.*.tmp"));
     }
 

@@ -45,6 +45,35 @@ public class LevelCounterTests
         Assert.Equal(0, f.Errors);
     }
 
+    // A hand-edited counter: below 0 it reads as 0; far past the progression it draws from the
+    // loop pool as any late level does and counts on, stopping at the ceiling instead of wrapping.
+    [Theory]
+    [InlineData(-5, "P0", 1, 0)]
+    [InlineData(int.MinValue, "P0", 1, 0)]
+    [InlineData(2_000_000_000, "L", 2_000_000_001, 2_000_000_000)]
+    [InlineData(int.MaxValue, "L", Game.Levels.BaseGameManager.MaxLevelID, Game.Levels.BaseGameManager.MaxLevelID)]
+    public void A_stored_counter_out_of_range_still_creates_a_level_and_counts_on_without_wrapping(int stored, string level, int id, int storedAfter)
+    {
+        using var f = new LevelFixture(stages: 1, storedLevel: stored).Start();
+        Assert.StartsWith(level, f.LevelName);
+        Assert.Equal(id, f.Manager.CurrentLevelID);
+        Assert.Equal(storedAfter, f.StoredOnDisk());
+        Assert.True(f.Manager.CurrentLevelNumber >= 1);
+
+        for (var i = 0; i < 3; i++)
+        {
+            var before = f.Manager.CurrentLevelID;
+            f.Level.StartLevel();
+            while (f.Level.CurrentStage is { } s) s.CompleteStage();
+            f.Manager.CreateCurrentLevel();
+            f.Test.Frame();
+            Assert.InRange(f.Manager.CurrentLevelID, before, Game.Levels.BaseGameManager.MaxLevelID);
+            Assert.True(f.Stored >= 0 && f.Manager.CurrentLevelNumber >= 1);
+            Assert.NotEmpty(f.LevelName);
+        }
+        Assert.Equal(0, f.Errors);
+    }
+
     [Fact]
     public void A_debug_level_is_used_for_every_creation_while_the_counter_still_advances_and_is_stored()
     {
