@@ -22,7 +22,7 @@ internal static class LevelResultScreens
     // "No, thanks" carries the plain prize it pays, in a small coin amount at its right.
     private static readonly Vector2 TakeSize = new(300f, 60f);
     private const float TakeBottom = 38f;
-    private const float TakeLabelWidth = 150f;
+    private const float TakeLabelWidth = 140f;
     private const float TakeCoinSize = 28f;
     /// <summary>Canvas pixels per second: a full sweep from one turning point to the other in about 0.8 s.</summary>
     public const float NeedleSpeed = 400f;
@@ -89,7 +89,7 @@ internal static class LevelResultScreens
         var coin = UIKit.Element("Icon", amount, new Vector2(0f, 0.5f), new Vector2(TakeCoinSize * 0.5f, 0f), new Vector2(TakeCoinSize, TakeCoinSize));
         var value = UIKit.Stretched("Amount", amount);
         value.OffsetMin = new Vector2(TakeCoinSize + 6f, 0f);
-        var text = UIKit.Text(value, "+0", 26f, Palette.Gold, outline: 2f, outlineColor: Palette.GoldDeep);
+        var text = UIKit.Text(value, "+0", 24f, Palette.Gold, outline: 2f, outlineColor: Palette.GoldDeep);
         text.Alignment = TextAnchor.MiddleLeft;
         var view = amount.GameObject.AddComponent<UICashView>();
         view.Prefix = "+";

@@ -30,6 +30,8 @@ public abstract class UIShopListItem<TItem> : Behaviour where TItem : ShopOffer
 
     private Action? _pick;
     private PriceShown _shown = PriceShown.Nothing;
+    // The label's left inset beside the coin; a word with no badge before it is centred on the pill instead.
+    private float _labelInset = float.NaN;
 
     /// <summary>What the price pill says.</summary>
     public enum PriceShown { Nothing, Coins, Video, Free, Owned }
@@ -71,6 +73,12 @@ public abstract class UIShopListItem<TItem> : Behaviour where TItem : ShopOffer
         _shown = shown;
         PriceView.Icon?.GameObject.SetActive(shown == PriceShown.Coins);
         PriceVideoBadge?.SetActive(shown == PriceShown.Video);
+        if (PriceView.Value?.Transform is RectTransform label)
+        {
+            if (float.IsNaN(_labelInset)) _labelInset = label.OffsetMin.X;
+            var bare = shown is PriceShown.Free or PriceShown.Owned;
+            label.OffsetMin = new Vector2(bare ? -label.OffsetMax.X : _labelInset, label.OffsetMin.Y);
+        }
         switch (shown)
         {
             case PriceShown.Video: PriceView.UpdateView(VideoLabel); break;
