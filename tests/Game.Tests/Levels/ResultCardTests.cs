@@ -1,7 +1,7 @@
 using Engine;
 using Game.Services;
-using Game.Utils;
 using Game.UI;
+using Game.Utils;
 using Services.Ads;
 using Xunit;
 
