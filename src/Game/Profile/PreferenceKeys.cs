@@ -19,6 +19,7 @@ namespace Game.Profile;
 /// <item><term>"SoundVolume"</term><description>float 0–1; 0.35; the settings screen's effects steps; the audio settings (the effects' loudness).</description></item>
 /// <item><term>"CurrentRound"</term><description>int; 1; the duel board after each finished round; the duel board.</description></item>
 /// <item><term>"IsUnlocked_" + object name</term><description>int 0/1; locked unless free and priced 0 or less; board skins and toys when bought; the shops, the duel board, the playground. A skin and a toy of the same name share the key.</description></item>
+/// <item><term>"PickedBoardSkin"</term><description>string, the object name of the board skin the player picked last; the duel's start-up rule (the last unlocked skin); the duel board when the player picks a skin; the duel board at start-up (only a skin still unlocked and on offer).</description></item>
 /// <item><term>"ReviewShow"</term><description>int; 0, the review prompt was never asked for; the review controller (1, no flush); the level manager and the review controller.</description></item>
 /// <item><term>"IsFirstDayPush"</term><description>int 0/1; the first reminder is not scheduled yet; the notification manager; the notification manager.</description></item>
 /// <item><term>"IsFullscreen"</term><description>int 0/1; windowed; the settings screen and F11; the game scene at start.</description></item>
@@ -39,6 +40,7 @@ public static class PreferenceKeys
     public const string CurrentRound = "CurrentRound";
     /// <summary>Followed by the object name of a board skin or playground toy.</summary>
     public const string IsUnlockedPrefix = "IsUnlocked_";
+    public const string PickedBoardSkin = "PickedBoardSkin";
     public const string ReviewShow = "ReviewShow";
     public const string IsFirstDayPush = "IsFirstDayPush";
     public const string HighScore = "HighScore";

@@ -26,6 +26,7 @@ public class StoredNamesTests
         { PreferenceKeys.SoundVolume, "SoundVolume" },
         { PreferenceKeys.CurrentRound, "CurrentRound" },
         { PreferenceKeys.IsUnlockedPrefix, "IsUnlocked_" },
+        { PreferenceKeys.PickedBoardSkin, "PickedBoardSkin" },
         { PreferenceKeys.ReviewShow, "ReviewShow" },
         { PreferenceKeys.IsFirstDayPush, "IsFirstDayPush" },
         { PreferenceKeys.HighScore, "HighScore" },

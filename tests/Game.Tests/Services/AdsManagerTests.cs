@@ -13,11 +13,18 @@ public sealed class AdsManagerTests
         public readonly ScriptedAds Ads = new();
         public readonly AdsManager Manager;
 
-        public Setup()
+        /// <summary>The spacing timings below are worked out for a scene that sets a 20 s delay; null keeps the game's own.</summary>
+        public Setup(float? delay = 20f)
         {
             Scene.Hub.Ads = Ads;
             ServiceScene.Sign();
-            Manager = Scene.Add<AdsManager>("Ads");
+            AdsManager manager = null!;
+            Scene.Test.Build(() =>
+            {
+                manager = new GameObject("Ads").AddComponent<AdsManager>();
+                if (delay is { } d) manager.InterstitialShowDelay = d;
+            });
+            Manager = manager;
             Scene.Test.Frame();
             Assert.True(Manager.IsInitialized);
         }
