@@ -23,7 +23,7 @@ public class EscTests
     [InlineData("pause over toys", "toys")]
     [InlineData("level", "pause over level")]
     [InlineData("pause over level", "level")]
-    [InlineData("level failed", "menu")]
+    [InlineData("level failed", "level")]
     [InlineData("level complete", "menu")]
     public void Esc_goes_back_one_step_from_every_screen(string from, string to)
     {
