@@ -163,15 +163,7 @@ public static class DuelScene
         var go = new GameObject(name, parent);
         go.Transform.LocalPosition = at;
         go.Transform.LocalRotation = tilt;
-        var burst = go.AddComponent<ParticleBurst>();
-        burst.Count = 70;
-        burst.Speed = 5.5f;
-        burst.SpreadAngle = 30f;
-        burst.Gravity = 5f;
-        burst.Drag = 1.4f;
-        burst.Lifetime = 2.6f;
-        burst.Size = 0.09f;
-        burst.Colors = Palette.Confetti;
+        Effects.BurstPresets.WinConfetti.ApplyTo(go.AddComponent<ParticleBurst>());
         go.AddComponent<WinConfetti>().FirstDelay = delay;
         go.SetActive(false);
         return go;
