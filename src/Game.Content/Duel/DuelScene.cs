@@ -18,7 +18,8 @@ namespace Game.Content.Duel;
 public static class DuelScene
 {
     public const string BoardName = "GameBoard";
-    public static readonly Vector3 AvatarPosition = new(2.05f, 0f, 1.25f);
+    /// <summary>The player's own avatar stands by the player's side of the board (near the camera), under "You".</summary>
+    public static readonly Vector3 AvatarPosition = new(-1.95f, 0f, -0.75f);
     /// <summary>The play view: the whole board in the portrait window, the player's side nearest.</summary>
     public static readonly Vector3 PlayCameraPosition = new(0f, 9.6f, -5.6f);
     public static readonly Vector3 PlayCameraTarget = new(0f, 0f, -0.2f);
@@ -174,7 +175,7 @@ public static class DuelScene
         var go = new GameObject("Avatar");
         go.Transform.Position = AvatarPosition;
         // Faces the player, turned a little toward the board.
-        go.Transform.Rotation = Quat.Euler(0f, -168f, 0f);
+        go.Transform.Rotation = Quat.Euler(0f, 168f, 0f);
         var character = CharacterBuilder.Build(go.Transform, CharacterLooks.Avatar);
         AvatarDressing.Simplify(character);
 
