@@ -1,9 +1,9 @@
 using System.Globalization;
 using Engine;
 using Engine.Audio;
-using Game.Utils;
 using Game.Levels;
 using Game.UI;
+using Game.Utils;
 
 namespace Game.Runner;
 

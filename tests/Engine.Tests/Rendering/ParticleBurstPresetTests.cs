@@ -15,8 +15,18 @@ public class ParticleBurstPresetTests
         using var tw = new TestWorld();
         var preset = new ParticleBurstPreset
         {
-            Count = 7, Speed = 1.5f, SpeedVariation = 0.1f, Lifetime = 4f, LifetimeVariation = 0.05f, Gravity = 2f, Drag = 0.5f,
-            SpreadAngle = 90f, Size = 0.3f, Colors = new[] { Color.White, Color.Black }, Shape = ParticleShape.Sparkle, PlayOnStart = true,
+            Count = 7,
+            Speed = 1.5f,
+            SpeedVariation = 0.1f,
+            Lifetime = 4f,
+            LifetimeVariation = 0.05f,
+            Gravity = 2f,
+            Drag = 0.5f,
+            SpreadAngle = 90f,
+            Size = 0.3f,
+            Colors = new[] { Color.White, Color.Black },
+            Shape = ParticleShape.Sparkle,
+            PlayOnStart = true,
         };
         ParticleBurst burst = null!;
         tw.Build(() => burst = preset.ApplyTo(new GameObject("Burst").AddComponent<ParticleBurst>()));
