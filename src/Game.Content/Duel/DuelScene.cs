@@ -17,7 +17,8 @@ namespace Game.Content.Duel;
 public static class DuelScene
 {
     public const string BoardName = "GameBoard";
-    public static readonly Vector3 AvatarPosition = new(2.05f, 0f, 1.25f);
+    /// <summary>The player's own avatar stands by the player's side of the board (near the camera), under "You".</summary>
+    public static readonly Vector3 AvatarPosition = new(-1.95f, 0f, -0.75f);
     /// <summary>The play view: the whole board in the portrait window, the player's side nearest.</summary>
     public static readonly Vector3 PlayCameraPosition = new(0f, 9.6f, -5.6f);
     public static readonly Vector3 PlayCameraTarget = new(0f, 0f, -0.2f);
@@ -133,15 +134,7 @@ public static class DuelScene
         var go = new GameObject(name, parent);
         go.Transform.LocalPosition = at;
         go.Transform.LocalRotation = tilt;
-        var burst = go.AddComponent<ParticleBurst>();
-        burst.Count = 70;
-        burst.Speed = 5.5f;
-        burst.SpreadAngle = 30f;
-        burst.Gravity = 5f;
-        burst.Drag = 1.4f;
-        burst.Lifetime = 2.6f;
-        burst.Size = 0.09f;
-        burst.Colors = Palette.Confetti;
+        Effects.BurstPresets.WinConfetti.ApplyTo(go.AddComponent<ParticleBurst>());
         go.AddComponent<WinConfetti>().FirstDelay = delay;
         go.SetActive(false);
         return go;
@@ -152,7 +145,7 @@ public static class DuelScene
         var go = new GameObject("Avatar");
         go.Transform.Position = AvatarPosition;
         // Faces the player, turned a little toward the board.
-        go.Transform.Rotation = Quat.Euler(0f, -168f, 0f);
+        go.Transform.Rotation = Quat.Euler(0f, 168f, 0f);
         var character = CharacterBuilder.Build(go.Transform, CharacterLooks.Avatar);
         AvatarDressing.Simplify(character);
 

@@ -17,9 +17,10 @@ internal sealed class GameSceneFixture : IDisposable
     public GameSceneParts Parts { get; private set; } = null!;
     public RecordingAudioOutput Audio { get; } = new();
 
-    public GameSceneFixture(bool signed = true)
+    /// <param name="configure">Changes the world's options before it is made (another address opener, for example).</param>
+    public GameSceneFixture(bool signed = true, Action<WorldOptions>? configure = null)
     {
-        Test = new TestWorld();
+        Test = new TestWorld(configure: configure);
         TestServices.Instant(Test.DataDir);
         if (signed) GameSettingsManager.IsEulaSigned = true;
         AudioSystem.Of(Test.World).Output = Audio;

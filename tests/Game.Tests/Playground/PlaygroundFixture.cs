@@ -43,7 +43,7 @@ internal sealed class PlaygroundFixture : IDisposable
         Test.Frames(2);
     }
 
-    public InteractiveToy Toy(ToyKind kind) => Playground.toys[Array.FindIndex(ToyLooks.All, l => l.Kind == kind)];
+    public InteractiveToy Toy(string templateName) => Playground.toys[Array.FindIndex(ToyLooks.All, l => l.TemplateName == templateName)];
 
     public T LivePart<T>() where T : class => Playground.LiveToy!.GetComponentInChildren<T>()!;
 

@@ -16,11 +16,13 @@ public class TrackPickupTests
     public void A_collectable_shows_its_change_with_a_sign_and_a_space_either_side(int amount, string text)
         => Assert.Equal(text, Collectable.Label(amount));
 
+    // The floating number and the gate's own face read the same: a gain with its plus sign.
     [Theory]
     [InlineData(-5f, "-5")]
-    [InlineData(10f, "10")]
-    [InlineData(2.5f, "2.5")]
-    public void A_gate_shows_its_plain_number(float amount, string text) => Assert.Equal(text, GatesBehavior.Label(amount));
+    [InlineData(10f, "+10")]
+    [InlineData(2.5f, "+2.5")]
+    [InlineData(0f, "0")]
+    public void A_gate_shows_its_number_with_the_sign_of_its_change(float amount, string text) => Assert.Equal(text, GatesBehavior.Label(amount));
 
     [Fact]
     public void Running_through_a_row_of_coins_pays_each_coin_once()

@@ -20,8 +20,13 @@ public sealed class UIPrivacyPanel : Behaviour, ICard
     /// <summary>The overlay's two buttons, for whoever needs to find them (the bot, tests).</summary>
     public Button? PolicyButton;
     public Button? AcceptButton;
+    /// <summary>Shows the policy's address when no browser opens for it.</summary>
+    public UIPolicyAddressCard? AddressCard;
 
-    /// <summary>Opens the policy in the browser; an address that is not http or https is refused (and logged) by the platform.</summary>
+    /// <summary>
+    /// Opens the policy in the browser; an address that is not http or https is refused (and logged)
+    /// by the platform. When nothing opens, the card shows the address instead.
+    /// </summary>
     public void G_GoURL()
     {
         if (string.IsNullOrWhiteSpace(url))
@@ -29,7 +34,7 @@ public sealed class UIPrivacyPanel : Behaviour, ICard
             Log.Error("Privacy policy: no address is set");
             return;
         }
-        Application.OpenUrl(url);
+        if (!Application.OpenUrl(url)) AddressCard?.Show(url);
     }
 
     /// <summary>The player accepts: the flag first, then progression analytics, ads, the social SDK and the review, each only if there.</summary>
