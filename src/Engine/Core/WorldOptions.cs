@@ -19,6 +19,8 @@ public sealed class WorldOptions
     /// </summary>
     public bool DrawsFrames = true;
     public IClock? LocalClock;
+    /// <summary>The machine's name as the game sees it; null is this machine's (a replay passes the recorded one).</summary>
+    public string? DeviceName;
     public IUrlOpener? UrlOpener;
     /// <summary>How the files of the data folder are written; null writes to the disk.</summary>
     public Storage.IFileWriter? Files;
