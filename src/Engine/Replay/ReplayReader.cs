@@ -144,10 +144,11 @@ public sealed class ReplayReader
                     inp.Fingers[i] = new InputModel.RawFinger(id, pos, last, Byte(_data, ref at));
                 }
             }
-            Frames++;
-            _checkPending = Frames % _interval == 0;
             // The check belongs to the frame: a file that stops before it stops before the frame.
-            if (_checkPending) Need(_data, at, 8);
+            var checkFollows = (Frames + 1) % _interval == 0;
+            if (checkFollows) Need(_data, at, 8);
+            Frames++;
+            _checkPending = checkFollows;
         }
         catch (Truncated)
         {
