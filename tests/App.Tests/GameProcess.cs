@@ -15,6 +15,7 @@ internal class GameProcess : IDisposable
 
     private readonly Process _process;
     private readonly StringBuilder _stderr = new();
+    private readonly StringBuilder _stdout = new();
     private readonly StringBuilder _logSeen = new();
     private long _logOffset;
 
@@ -33,7 +34,7 @@ internal class GameProcess : IDisposable
         psi.ArgumentList.Add(dataDir);
         _process = new Process { StartInfo = psi };
         _process.ErrorDataReceived += (_, e) => { if (e.Data != null) lock (_stderr) _stderr.AppendLine(e.Data); };
-        _process.OutputDataReceived += (_, _) => { };
+        _process.OutputDataReceived += (_, e) => { if (e.Data != null) lock (_stdout) _stdout.AppendLine(e.Data); };
         _process.Start();
         _process.BeginErrorReadLine();
         _process.BeginOutputReadLine();
@@ -42,6 +43,12 @@ internal class GameProcess : IDisposable
     public string Stderr
     {
         get { lock (_stderr) return _stderr.ToString(); }
+    }
+
+    /// <summary>What the game printed (the summary line, with --summary), complete once it has exited.</summary>
+    public string Stdout
+    {
+        get { lock (_stdout) return _stdout.ToString(); }
     }
 
     /// <summary>Waits until the game's log holds a line containing <paramref name="text"/>.</summary>

@@ -8,10 +8,10 @@ namespace App.Tests;
 public class WindowHubTests
 {
     // Window pixels from the top-left of the 540 x 960 window, where the screens put their buttons.
-    private static readonly (int X, int Y) Accept = (270, 698);
+    internal static readonly (int X, int Y) Accept = (270, 698);
     private static readonly (int X, int Y) Start = (270, 630);
-    private static readonly (int X, int Y) Duel = (157, 745);
-    private static readonly (int X, int Y) Home = (42, 190);
+    internal static readonly (int X, int Y) Duel = (157, 745);
+    internal static readonly (int X, int Y) Home = (42, 190);
     private static readonly (int X, int Y) NoThanks = (270, 708);
     private static readonly (int X, int Y) TryAgain = (270, 526);
     private const string LevelCompleteLine = "SHOW LEVEL COMPLETE PANEL";
@@ -39,7 +39,7 @@ public class WindowHubTests
     }
 
     /// <summary>Clicks, like a person who clicks again when nothing happened, until the game's log says it did.</summary>
-    private static async Task ClickUntil(WindowGame game, (int X, int Y) at, Func<string, bool> done, string what)
+    internal static async Task ClickUntil(WindowGame game, (int X, int Y) at, Func<string, bool> done, string what)
     {
         var clock = Stopwatch.StartNew();
         while (!done(game.Log()))
