@@ -56,6 +56,19 @@ public partial class RecordingTests
         Assert.Equal(GameLines(game.DataDir), GameLines(replayDir));
     }
 
+    [WindowFact]
+    public async Task A_headless_session_replays_in_a_window_at_its_own_pace_to_the_same_end()
+    {
+        var dir = HeadlessRunTests.TempDir();
+        Run("--headless", "--autoplay", "--frames", "600", "--seed", "8", "--data-dir", dir);
+
+        using var game = await WindowGame.StartAsync("--replay", Path.Combine(dir, SessionTape.LastSessionFile), "--window");
+        Assert.True(await game.WaitForExit() == 0, game.Stderr);
+        Assert.Contains(SessionTape.MatchedLine + " (600 frames)", game.Log());
+        Assert.Equal(File.ReadAllText(Path.Combine(dir, "prefs.json")), File.ReadAllText(Path.Combine(game.DataDir, "prefs.json")));
+        Assert.Equal(GameLines(dir), GameLines(game.DataDir));
+    }
+
     [Fact]
     public void A_session_replays_from_the_prefs_it_started_with_into_an_empty_folder()
     {
