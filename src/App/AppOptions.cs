@@ -17,10 +17,16 @@ public sealed class AppOptions
     public bool Summary;
     public bool Uncapped;
     public bool Help;
+    /// <summary>--record FILE: the session is recorded there instead of the data folder's rolling last-session recording.</summary>
+    public string? Record;
+    /// <summary>--replay FILE: plays a recording back, headless unless --window.</summary>
+    public string? Replay;
+    public bool Window;
 
     public const string Usage =
         "usage: bubble-duel [--data-dir DIR] [--seed N] [--size WxH] [--headless] [--frames N]\n" +
-        "                   [--scene NAME] [--screenshot PATH@FRAME]... [--autoplay] [--summary] [--uncapped]";
+        "                   [--scene NAME] [--screenshot PATH@FRAME]... [--autoplay] [--summary] [--uncapped]\n" +
+        "                   [--record FILE] | [--replay FILE [--window]]";
 
     public static AppOptions Parse(IReadOnlyList<string> args)
     {
@@ -66,11 +72,35 @@ public sealed class AppOptions
                 case "--autoplay": o.Autoplay = true; break;
                 case "--summary": o.Summary = true; break;
                 case "--uncapped": o.Uncapped = true; break;
+                case "--record": o.Record = Value(); break;
+                case "--replay": o.Replay = Value(); break;
+                case "--window": o.Window = true; break;
                 case "--help" or "-h": o.Help = true; break;
                 default: throw new UsageException($"unknown argument '{a}'");
             }
         }
+        if (o.Replay != null) RecordingDecides(o, args);
+        else if (o.Window) throw new UsageException("--window goes with --replay FILE (the game plays in a window anyway)");
         return o;
+    }
+
+    // A replay starts from what the recording says; these would only make it play another game.
+    private static void RecordingDecides(AppOptions o, IReadOnlyList<string> args)
+    {
+        foreach (var fixedByRecording in new[] { "--seed", "--scene", "--size", "--autoplay", "--record" })
+            if (args.Contains(fixedByRecording)) throw new UsageException($"{fixedByRecording} comes from the recording; --replay takes no {fixedByRecording}");
+        if (o.Headless && o.Window) throw new UsageException("--replay plays headless unless --window; not both");
+    }
+
+    /// <summary>Takes the session's settings from a recording's header: the replay plays the same game.</summary>
+    public void PlayFrom(Engine.Replay.ReplayHeader recording)
+    {
+        Seed = recording.Seed;
+        Scene = recording.Scene;
+        Width = recording.Width;
+        Height = recording.Height;
+        Autoplay = recording.Autoplay;
+        Headless = !Window;
     }
 
     private static int Int(string option, string text, int min)

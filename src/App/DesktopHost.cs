@@ -21,6 +21,9 @@ public sealed class DesktopHost : IHost
     /// meshes, count here.
     /// </summary>
     public const string LateUploadsLine = "Uploaded in play, not ahead:";
+    private readonly SessionTape _tape;
+
+    public DesktopHost(SessionTape tape) => _tape = tape;
 
     public int Run(World world, AppOptions options, RunStats timing)
     {
@@ -48,6 +51,7 @@ public sealed class DesktopHost : IHost
         using (backend)
         {
             Autoplayer.Attach(world, options);
+            backend.FeedsWorld = !_tape.Replaying;
             var due = new List<string>();
             var frames = 0;
             while (options.Frames is not int max || frames < max)
@@ -55,7 +59,8 @@ public sealed class DesktopHost : IHost
                 if (backend.CloseRequested || world.QuitRequested) break;
                 var workStart = Stopwatch.GetTimestamp();
                 var dt = backend.BeginFrame();
-                world.Step(dt);
+                if (!_tape.BeginFrame(world, ref dt, backend.Focused, backend.Minimised)) break;
+                var going = _tape.Step(world, dt);
                 if (frames == 0) timing.Startup.Mark("first step");
                 frames++;
                 due.Clear();
@@ -71,6 +76,7 @@ public sealed class DesktopHost : IHost
                 }
                 backend.WaitForNextFrame();
                 timing.FrameDone(work, world.CopiesMade);
+                if (!going) break;
             }
             var (lateMeshes, lateTextures) = backend.LateUploads;
             world.Logger.Info($"{LateUploadsLine} {lateMeshes} meshes, {lateTextures} textures");

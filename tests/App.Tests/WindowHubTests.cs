@@ -12,10 +12,10 @@ namespace App.Tests;
 public class WindowHubTests
 {
     // Window pixels from the top-left of the 540 x 960 window, where the screens put their buttons.
-    private static readonly (int X, int Y) Accept = (270, 698);
+    internal static readonly (int X, int Y) Accept = (270, 698);
     private static readonly (int X, int Y) Start = (270, 630);
-    private static readonly (int X, int Y) Duel = (157, 745);
-    private static readonly (int X, int Y) Home = (42, 190);
+    internal static readonly (int X, int Y) Duel = (157, 745);
+    internal static readonly (int X, int Y) Home = (42, 190);
     private static readonly (int X, int Y) PauseHome = (173, 550);
     private const string QuitCardLine = UIOverlay.OpenLinePrefix + "Quit Prompt";
     private const string PauseCardLine = UIOverlay.OpenLinePrefix + "Pause";
@@ -42,7 +42,7 @@ public class WindowHubTests
     }
 
     /// <summary>Clicks, like a person who clicks again when nothing happened, until the game's log says it did.</summary>
-    private static Task ClickUntil(WindowGame game, (int X, int Y) at, Func<string, bool> done, string what)
+    internal static Task ClickUntil(WindowGame game, (int X, int Y) at, Func<string, bool> done, string what)
         => Until(game, done, what, () => WindowGame.XDo("mousemove", "--window", game.Window, at.X.ToString(), at.Y.ToString(), "mousedown", "1", "sleep", "0.15", "mouseup", "1"));
 
     private static Task KeyUntil(WindowGame game, string key, Func<string, bool> done, string what)
