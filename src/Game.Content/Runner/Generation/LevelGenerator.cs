@@ -14,7 +14,7 @@ public static class LevelGenerator
     public const float StartHealth = 60f;
     public const float MaxHealth = 100f;
     /// <summary>The least health the safe line keeps: room for a hand that is not perfect.</summary>
-    public const float SafeMargin = 20f;
+    public const float SafeMargin = 30f;
     public const float MinSeconds = 42f, MaxSeconds = 72f;
 
     private static readonly string[] Adjectives = { "Fizzy", "Sugar", "Minty", "Sticky", "Velvet", "Sherbet", "Toffee", "Cocoa", "Berry", "Honey", "Frosted", "Cherry" };

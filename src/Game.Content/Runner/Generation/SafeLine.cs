@@ -12,7 +12,7 @@ public static class SafeLine
     /// <summary>Half the runner's width (its capsule's radius).</summary>
     public const float RunnerReach = 0.3f;
     /// <summary>Track a careful drag needs to move one lane across.</summary>
-    public const float MetresPerLane = 1.25f;
+    public const float MetresPerLane = 2f;
 
     private static readonly float[] Lanes = { -1f, 0f, 1f };
 
