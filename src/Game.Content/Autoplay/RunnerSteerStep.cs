@@ -8,9 +8,9 @@ namespace Game.Content.Autoplay;
 /// <summary>
 /// Steers a running runner by dragging, the way a player does: it looks a little way down the
 /// track, heads for the lane with the best gates, hearts and coins and away from bombs and damage
-/// zones, and lifts the finger to take a fresh grip near the edge of the screen. Careful play
-/// plans one move ahead (take the heart now, dodge the zone after it); on a careless level it
-/// only adds up what each lane holds and now and then heads off blindly, so it loses some.
+/// zones, and lifts the finger to take a fresh grip near the edge of the screen. It plans one move
+/// ahead (take the heart now, dodge the zone after it). On a careless level it now and then heads
+/// for a lane blindly, so it loses some.
 /// </summary>
 public sealed class RunnerSteerStep : AutoplayStep
 {
@@ -172,8 +172,7 @@ public sealed class RunnerSteerStep : AutoplayStep
     {
         var here = player.Transform.LocalPosition;
         // What lies close ahead decides the lane now; what lies further can still be dodged, so
-        // each lane counts the best lane it can move on to by then (careful play), or is simply
-        // added up as if the lane were kept to the end (careless play).
+        // each lane counts the best lane it can move on to by then.
         Span<float> near = stackalloc float[3];
         Span<float> far = stackalloc float[3];
         for (var i = 0; i < Lanes.Length; i++)
@@ -187,7 +186,7 @@ public sealed class RunnerSteerStep : AutoplayStep
                 if (dz > LookAhead || dz + s.Length < -0.5f) continue;
                 if (MathF.Abs(lane - s.X) >= s.HalfWidth + 0.3f) continue;
                 var value = s.Value / (1f + MathF.Max(0f, dz) * 0.12f);
-                if (_careless || dz < NearAhead) near[i] += value;
+                if (dz < NearAhead) near[i] += value;
                 else far[i] += value;
             }
         }

@@ -22,8 +22,6 @@ internal sealed class BotLevelPlayer : IDisposable
     public GameObject Hammer = null!;
     public readonly RunnerSteerStep Steering;
     private Creator _creator = null!;
-    public bool Tracing;
-    public readonly List<string> Trace = new();
 
     // Levels are made inside a frame, as the result card makes them: the outgoing level goes at
     // the end of that frame, before the new one's first physics step.
@@ -82,7 +80,6 @@ internal sealed class BotLevelPlayer : IDisposable
         {
             Test.Frame();
             var mover = player.Mover!;
-            if (Tracing && i % 6 == 0) Trace.Add($"z {player.Transform.LocalPosition.Z:F1} x {player.Transform.LocalPosition.X:F2} h {player.Health}");
             if (mover.IsPlaying && !mover.IsFinished) started = true;
             else if (started) break;
         }

@@ -125,7 +125,7 @@ public static class LevelGenerator
             case BeatKind.Pickups:
             {
                 var safe = rng.Range(0, 3);
-                var bomb = -Step5(10f + 10f * t + rng.Range(0, 2) * 5f);
+                var bomb = -Step5(10f + 5f * t + rng.Range(0, 2) * 5f);
                 var lanes = new int[3];
                 for (var i = 0; i < 3; i++)
                 {
@@ -142,19 +142,19 @@ public static class LevelGenerator
                 {
                     // Both ways cost: the choice is the smaller loss.
                     good = -5f;
-                    bad = -Step5(10f + 10f * t);
+                    bad = -Step5(10f + 5f * t);
                 }
                 else
                 {
                     good = Step5(10f + rng.Range(0, 2) * 5f);
-                    bad = -Step5(10f + 10f * t + rng.Range(0, 2) * 5f);
+                    bad = -Step5(10f + 5f * t + rng.Range(0, 2) * 5f);
                 }
                 return rng.Chance(0.5f) ? new Beat(kind, good, bad) : new Beat(kind, bad, good);
             }
             case BeatKind.Zone:
             {
-                var length = 10f + 2f * MathF.Min(4f, MathF.Round(3f * t + rng.Value * 1.5f));
-                var perSecond = -Step5(15f + 10f * t);
+                var length = 10f + 2f * MathF.Min(3f, MathF.Round(2f * t + rng.Value * 1.5f));
+                var perSecond = -Step5(12f + 8f * t);
                 var coins = rng.Chance(1f - 0.5f * t);
                 if (rng.Chance(0.55f + 0.4f * t))
                     // Two lanes covered: one free lane left.
@@ -165,7 +165,7 @@ public static class LevelGenerator
             case BeatKind.Slalom:
             {
                 var count = 2 + (int)MathF.Round(2f * t * rng.Value + t);
-                return new Beat(kind, Math.Min(4, count), t > 0.5f ? 5.5f : 6f, -Step5(10f + 10f * t), Flag: rng.Chance(0.5f));
+                return new Beat(kind, Math.Min(4, count), t > 0.5f ? 5.5f : 6f, -Step5(10f + 5f * t), Flag: rng.Chance(0.5f));
             }
             default:
                 return new Beat(BeatKind.Gap, 4f);
