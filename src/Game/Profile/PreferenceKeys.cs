@@ -24,6 +24,7 @@ namespace Game.Profile;
 /// <item><term>"IsFirstDayPush"</term><description>int 0/1; the first reminder is not scheduled yet; the notification manager; the notification manager.</description></item>
 /// <item><term>"IsFullscreen"</term><description>int 0/1; windowed; the settings screen and F11; the game scene at start.</description></item>
 /// <item><term>"HighScore"</term><description>float; created as 0.0 on first use; the library's score keeper when a new best is saved (no flush); the score keeper.</description></item>
+/// <item><term>"InstallSeed"</term><description>int; not drawn yet (it is drawn from the engine's random source once, on the first start that builds the runner, and flushed); the runner's level generator; the runner's level generator (each endless level is made from its number and this seed).</description></item>
 /// </list>
 /// </summary>
 public static class PreferenceKeys
@@ -45,4 +46,5 @@ public static class PreferenceKeys
     public const string IsFirstDayPush = "IsFirstDayPush";
     public const string HighScore = "HighScore";
     public const string IsFullscreen = "IsFullscreen";
+    public const string InstallSeed = "InstallSeed";
 }

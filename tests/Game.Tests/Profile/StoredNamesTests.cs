@@ -31,6 +31,7 @@ public class StoredNamesTests
         { PreferenceKeys.IsFirstDayPush, "IsFirstDayPush" },
         { PreferenceKeys.HighScore, "HighScore" },
         { PreferenceKeys.IsFullscreen, "IsFullscreen" },
+        { PreferenceKeys.InstallSeed, "InstallSeed" },
         // Other names the game's classes give the same keys.
         { SimpleScoreSystem.KeyHighScore, "HighScore" },
         { GameBoard.CurrentRoundKey, "CurrentRound" },
