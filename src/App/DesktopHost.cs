@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Engine;
 using Engine.Desktop;
 using Engine.Desktop.Platform;
+using Game.Content.Art;
 
 namespace App;
 
@@ -20,6 +21,9 @@ public sealed class DesktopHost : IHost
     /// frame (each one a longer frame); new copies made in play, such as a runner level's own
     /// meshes, count here.
     /// </summary>
+    /// <summary>The icon sizes handed to the window: title bars want 16 to 32, task switchers and docks up to 128.</summary>
+    public static readonly int[] WindowIconSizes = { 16, 32, 48, 64, 128 };
+
     public const string LateUploadsLine = "Uploaded in play, not ahead:";
     private readonly SessionTape _tape;
 
@@ -36,7 +40,7 @@ public sealed class DesktopHost : IHost
                 var built = Stopwatch.StartNew();
                 world.LoadSceneNow(options.Scene);
                 timing.Startup.Aside("scene build", built.Elapsed.TotalMilliseconds);
-            });
+            }, WindowIconSizes.Select(AppIcon.Paint).ToList());
             timing.Startup.Mark("window and scene");
         }
         catch (WindowUnavailableException e)

@@ -25,7 +25,20 @@ public static class Program
         }
         if (options.Help)
         {
-            Console.WriteLine(AppOptions.Usage);
+            // A world without a data folder writes nothing: it is made here only to list the scenes.
+            using var catalog = new World(new WorldOptions { LogToConsole = false });
+            SceneCatalog.RegisterAll(catalog);
+            Console.WriteLine(AppOptions.HelpText(catalog.SceneNames));
+            return 0;
+        }
+        if (options.Version)
+        {
+            Console.WriteLine($"bubble-duel {AppVersion.Text}");
+            return 0;
+        }
+        if (options.ExportIcons != null)
+        {
+            foreach (var file in IconFiles.Export(options.ExportIcons)) Console.WriteLine(file);
             return 0;
         }
 

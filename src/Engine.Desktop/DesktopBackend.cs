@@ -39,9 +39,10 @@ public sealed class DesktopBackend : IDisposable
     /// they are made, without vertical sync, so a run shows its headroom.
     /// <paramref name="alongside"/> (the scene build) runs on a thread of its own meanwhile: it
     /// must not need the window, and nothing here touches the world until it is done. Its
-    /// exception is thrown from here once the window is closed again.
+    /// exception is thrown from here once the window is closed again. <paramref name="icon"/>
+    /// holds the window's icon at the sizes the desktop may want (RGBA, top row first).
     /// </summary>
-    public static DesktopBackend Open(World world, string title, bool uncapped = false, Action? alongside = null)
+    public static DesktopBackend Open(World world, string title, bool uncapped = false, Action? alongside = null, IReadOnlyList<Engine.UI.Sprite>? icon = null)
     {
         int width = world.Screen.Width, height = world.Screen.Height;
         // What the window's parts have to say waits until the build is done: one thread writes the log at a time.
@@ -53,6 +54,7 @@ public sealed class DesktopBackend : IDisposable
         try
         {
             OpenWindow(width, height, title, uncapped);
+            if (icon != null) WindowIcon.Set(icon);
             scene = CreateRenderer(world.Logger, held);
         }
         catch
