@@ -21,6 +21,8 @@ public sealed class ToysPlayground : Behaviour, IGameMode
 
     public static event Action? OnToysPlaygroundEnter;
     public static event Action? OnToysPlaygroundExit;
+    /// <summary>Leaving has begun (the camera flies back): where the player goes can show its screen at once.</summary>
+    public static event Action? OnToysPlaygroundLeave;
 
     public static ToysPlayground? Instance { get; private set; }
 
@@ -29,6 +31,7 @@ public sealed class ToysPlayground : Behaviour, IGameMode
         Instance = null;
         OnToysPlaygroundEnter = null;
         OnToysPlaygroundExit = null;
+        OnToysPlaygroundLeave = null;
     });
 
     public Transform? CameraTarget;
@@ -171,9 +174,11 @@ public sealed class ToysPlayground : Behaviour, IGameMode
     {
         FirebaseAnaliticsController.LogIntValueEvent(AnalyticsEvents.ToysExit);
         AdsManager.Instance?.ShowInterstitial();
-        UIController.Instance?.ShowPanelByType(UIPanelType.UNKNOWN);
         PutAwayToy();
         IsOpen = false;
+        // The toys' screen goes with the toy, not after the flight.
+        UIController.Instance?.HideCurrentPanel();
+        OnToysPlaygroundLeave?.Invoke();
         Fly(InitialCamPos, InitialCamRot, _back!);
     }
 

@@ -42,13 +42,26 @@ public sealed class HubNavigator : Behaviour
         if (Instance == this) Instance = null;
     }
 
-    private Action? _backFromToys;
+    private Action? _backFromToys, _leavingToys;
 
-    public override void OnEnabled() => ToysPlayground.OnToysPlaygroundExit += _backFromToys ??= BackFromToys;
+    public override void OnEnabled()
+    {
+        ToysPlayground.OnToysPlaygroundExit += _backFromToys ??= BackFromToys;
+        ToysPlayground.OnToysPlaygroundLeave += _leavingToys ??= ShowWhereToysLeadBack;
+    }
 
     public override void OnDisabled()
     {
         if (_backFromToys != null) ToysPlayground.OnToysPlaygroundExit -= _backFromToys;
+        if (_leavingToys != null) ToysPlayground.OnToysPlaygroundLeave -= _leavingToys;
+    }
+
+    /// <summary>The screen the toys lead back to comes up as the camera starts back, not over an empty sky after.</summary>
+    private void ShowWhereToysLeadBack()
+    {
+        if (InDuel) UIController.ShowPanel(UIPanelType.DUEL_PANEL);
+        else if (LevelScreens != null) LevelScreens.OnExitPlayground();
+        else UIController.ShowPanel(UIPanelType.MAIN_MENU_PANEL);
     }
 
     /// <summary>The playground's way back lands where the player left from: the main menu, with the duel still not listening.</summary>
