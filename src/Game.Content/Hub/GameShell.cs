@@ -35,7 +35,7 @@ public static class GameShell
         var camera = MainCamera();
         var sun = SceneKit.Sun(0.62f, new Vector3(54f, -30f, 0f));
         var profile = new GameObject("PlayerProfileSystem").AddComponent<PlayerProfileSystem>();
-        var (review, facebook) = Services();
+        var (ads, review, facebook) = Services();
 
         var canvas = UIKit.Canvas("UI");
         canvas.GameObject.AddComponent<CanvasScaler>();
@@ -58,7 +58,7 @@ public static class GameShell
 
         return new ShellParts
         {
-            Camera = camera, Sun = sun, Profile = profile, Review = review, Facebook = facebook,
+            Camera = camera, Sun = sun, Profile = profile, Ads = ads, Review = review, Facebook = facebook,
             Canvas = canvas, Controller = controller, Panels = panels, CoinCounter = counter, Effects = effects,
             Navigator = navigator, Settings = settings, QuitPrompt = quit, Pause = pause,
         };
@@ -93,15 +93,15 @@ public static class GameShell
         return cam;
     }
 
-    private static (Review Review, FacebookController Facebook) Services()
+    private static (AdsManager Ads, Review Review, FacebookController Facebook) Services()
     {
-        new GameObject("AdsManager").AddComponent<AdsManager>();
+        var ads = new GameObject("AdsManager").AddComponent<AdsManager>();
         new GameObject("FirebaseInitializator").AddComponent<FirebaseInitializator>();
         new GameObject("FirebaseRCController").AddComponent<FirebaseRCController>();
         new GameObject("FirebaseAnaliticsController").AddComponent<FirebaseAnaliticsController>();
         var facebook = new GameObject("FacebookController").AddComponent<FacebookController>();
         var review = new GameObject("Review").AddComponent<Review>();
         new GameObject("NotificationManager").AddComponent<NotificationManager>();
-        return (review, facebook);
+        return (ads, review, facebook);
     }
 }

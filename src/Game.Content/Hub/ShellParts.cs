@@ -13,6 +13,7 @@ public sealed class ShellParts
     public required Camera Camera { get; init; }
     public required Light Sun { get; init; }
     public required PlayerProfileSystem Profile { get; init; }
+    public required AdsManager Ads { get; init; }
     public required Review Review { get; init; }
     public required FacebookController Facebook { get; init; }
     public required Canvas Canvas { get; init; }
