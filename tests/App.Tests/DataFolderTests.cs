@@ -19,7 +19,13 @@ public class DataFolderTests
             var line = Assert.Single(stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries));
             Assert.Contains($"the data folder {dir} is in use by another game", line);
             Assert.Equal("", stdout);
-            Assert.Equal(before, Snapshot(dir));
+            var after = Snapshot(dir);
+            // The first game's own recording grows as it plays; the second must not have started another over it.
+            var recording = App.SessionTape.LastSessionFile;
+            Assert.StartsWith(Content(before[recording]), Content(after[recording]));
+            before.Remove(recording);
+            after.Remove(recording);
+            Assert.Equal(before, after);
             Assert.False(first.HasExited);
 
             first.Kill();
@@ -81,6 +87,9 @@ public class DataFolderTests
             firstAnalytics = File.ReadAllLines(analytics);
         }
     }
+
+    // A snapshot's entry without its time stamp.
+    private static string Content(string entry) => entry[..entry.LastIndexOf('@')];
 
     // Every file in the folder with its bytes: what "left alone" means.
     private static SortedDictionary<string, string> Snapshot(string dir)

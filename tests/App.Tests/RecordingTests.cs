@@ -203,6 +203,26 @@ public partial class RecordingTests
     }
 
     [Fact]
+    public void A_replay_restores_exactly_the_known_starting_files_whatever_names_the_recording_holds()
+    {
+        var root = HeadlessRunTests.TempDir();
+        var dir = Directory.CreateDirectory(Path.Combine(root, "replay")).FullName;
+        File.WriteAllText(Path.Combine(dir, "installation-id"), "from another session");
+        File.WriteAllText(Path.Combine(dir, "prefs.json"), "{}");
+        var header = new ReplayHeader
+        {
+            StartingFiles = { ("prefs.json", "{\"ints\":{\"IsEulaSigned\":1}}"u8.ToArray()), ("../escaped.txt", "x"u8.ToArray()), ("/tmp/abs.txt", "y"u8.ToArray()) },
+        };
+
+        SessionTape.RestoreStartingFiles(header, dir);
+        Assert.Equal("{\"ints\":{\"IsEulaSigned\":1}}", File.ReadAllText(Path.Combine(dir, "prefs.json")));
+        // The session started without one: the replay does too.
+        Assert.False(File.Exists(Path.Combine(dir, "installation-id")));
+        Assert.False(File.Exists(Path.Combine(root, "escaped.txt")));
+        Assert.Equal(new[] { "prefs.json" }, Directory.GetFiles(dir).Select(Path.GetFileName));
+    }
+
+    [Fact]
     public void A_crash_report_holds_the_error_the_last_lines_and_the_recording_kept_beside_it()
     {
         var dir = HeadlessRunTests.TempDir();
