@@ -1,4 +1,5 @@
 using Xunit;
 
-// The engine keeps one current world per process (the static facades read it): tests run one at a time.
-[assembly: CollectionBehavior(DisableTestParallelization = true)]
+// Each test here runs the game in processes of its own, so classes run side by side; the ones
+// that open a window share one collection (one display, one mouse, one keyboard focus).
+[assembly: CollectionBehavior(MaxParallelThreads = 4)]

@@ -4,6 +4,7 @@ using Xunit;
 namespace App.Tests;
 
 /// <summary>The toys playground played for real: by the bot headless, and by real mouse drags in a window.</summary>
+[Collection(WindowCollection.Name)]
 public class PlaygroundRunTests
 {
     [Fact]

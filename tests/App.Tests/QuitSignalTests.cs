@@ -7,6 +7,7 @@ namespace App.Tests;
 /// A logout, a shutdown, <c>kill</c> or Ctrl+C end a playing game the way closing its window does:
 /// the quit hooks run, everything earned is saved, the summary is printed and the exit is 0.
 /// </summary>
+[Collection(WindowCollection.Name)]
 public class QuitSignalTests
 {
     [Theory]

@@ -12,6 +12,7 @@ namespace App.Tests;
 /// with the real mouse replays headless to the same end, a recording that no longer matches the
 /// build says where, and what a crashed or killed session leaves can still be played.
 /// </summary>
+[Collection(WindowCollection.Name)]
 public partial class RecordingTests
 {
     // Figures about the machine or the window rather than the game.

@@ -9,6 +9,7 @@ namespace App.Tests;
 /// quitting, in front of them; the terms, the main menu, the duel and back, a runner level, Esc
 /// in it for the pause card and its Home back to the menu. (How a level ends is played headless.)
 /// </summary>
+[Collection(WindowCollection.Name)]
 public class WindowHubTests
 {
     // Window pixels from the top-left of the 540 x 960 window, where the screens put their buttons.

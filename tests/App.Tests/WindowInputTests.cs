@@ -3,6 +3,7 @@ using Xunit;
 namespace App.Tests;
 
 /// <summary>Real mouse and keyboard events (sent with xdotool) reach the game through the window.</summary>
+[Collection(WindowCollection.Name)]
 public class WindowInputTests
 {
     [WindowFact]

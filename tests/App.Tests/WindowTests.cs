@@ -5,6 +5,7 @@ using Xunit;
 namespace App.Tests;
 
 /// <summary>The showcase in a real window under the display, checked through its screenshot.</summary>
+[Collection(WindowCollection.Name)]
 public class WindowTests
 {
     [WindowFact]
