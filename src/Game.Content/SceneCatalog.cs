@@ -34,6 +34,8 @@ public static class SceneCatalog
         world.RegisterScene(Characters.CharacterParadeScene.Name, Characters.CharacterParadeScene.Build);
         world.RegisterScene(UiDemo.UiDemoScene.Name, UiDemo.UiDemoScene.Build);
         world.RegisterScene(Runner.RunnerScene.Name, Runner.RunnerScene.Build);
+        foreach (var number in Runner.Generation.GeneratedLevelScene.Numbers)
+            world.RegisterScene(Runner.Generation.GeneratedLevelScene.NameOf(number), _ => Runner.Generation.GeneratedLevelScene.Build(number));
         world.RegisterScene(Screens.LevelScreensScene.Name, Screens.LevelScreensScene.Build);
         world.RegisterScene(Playground.PlaygroundScene.Name, Playground.PlaygroundScene.Build);
         foreach (var toy in Playground.ToyLooks.All)

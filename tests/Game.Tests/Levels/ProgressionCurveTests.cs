@@ -39,9 +39,9 @@ public class ProgressionCurveTests(ITestOutputHelper output)
         var secondTry = new int[LevelPlans.Progression.Length];
         for (var seed = 1; seed <= Seeds; seed++)
         {
-            using var player = new BotLevelPlayer(seed, careless: true);
-            // A player who slips now and then: one choice in twenty-five made blindly.
-            player.Steering.BlindChoices = 0.04f;
+            // The bot as the game's autoplay runs it: careful, but careless on a level in four.
+            using var player = new BotLevelPlayer(seed, careless: false);
+            player.Steering.CarelessLevels = 0.25f;
             for (var i = 0; i < LevelPlans.Progression.Length; i++)
             {
                 var template = player.Build(LevelPlans.Progression[i], i).GameObject;

@@ -12,5 +12,7 @@ public static class DifficultyCurve
     /// <summary>Levels over which the curve covers about two thirds of its rise.</summary>
     public const float Scale = 22f;
 
-    public static float At(int number) => number <= FirstNumber ? 0f : 1f - MathF.Exp(-(number - FirstNumber) / Scale);
+    // Kept to thousandths, so a last bit of difference in the maths library of another machine
+    // cannot change a level's layout.
+    public static float At(int number) => number <= FirstNumber ? 0f : MathF.Round((1f - MathF.Exp(-(number - FirstNumber) / Scale)) * 1000f) / 1000f;
 }
