@@ -55,6 +55,9 @@ public sealed partial class World : IDisposable
     public int ErrorCount => Logger.ErrorCount;
     /// <summary>Copies made by instantiating so far (a level, a board, a toy, each counts once).</summary>
     public long CopiesMade { get; internal set; }
+
+    /// <summary>Content arrived that was built rather than copied (a level made on the spot): counted with the copies, as an arrival.</summary>
+    public void NoteArrival() => CopiesMade++;
     /// <summary>The log's file in the data folder.</summary>
     public const string LogFileName = "game.log";
     /// <summary>How this world writes the files of its data folder.</summary>

@@ -50,8 +50,15 @@ public static class RunnerMode
         return new Parts { Manager = manager, Config = config };
     }
 
+    /// <summary>The game's levels: the progression, the hand-made loop levels, then levels made from the level number and the install's seed.</summary>
     public static GameConfig BuildConfig(UIProgressBar? healthBar)
-        => BuildConfig(LevelPlans.Progression, LevelPlans.Loop, healthBar);
+    {
+        // Drawn (or read back) before anything else draws from the random source.
+        var seed = Generation.InstallSeed.Get(World.Current);
+        var config = BuildConfig(LevelPlans.Progression, LevelPlans.Loop, healthBar);
+        Generation.GeneratedLoopLevels.Attach(config, seed);
+        return config;
+    }
 
     public static GameConfig BuildConfig(IReadOnlyList<LevelPlan> progression, IReadOnlyList<LevelPlan> loop, UIProgressBar? healthBar)
     {

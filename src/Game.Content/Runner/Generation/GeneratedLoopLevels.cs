@@ -98,6 +98,7 @@ public sealed class GeneratedLoopLevels : ILoopLevelSource
         var clock = Stopwatch.StartNew();
         var template = LevelTemplateBuilder.Build(layout.ToPlan(), number - 1, _hammer, _healthBar, shownLater: false).GameObject;
         LastBuildMs = clock.Elapsed.TotalMilliseconds;
+        World.Current.NoteArrival();
         _built[number] = template;
         // Only the levels around this one are kept: a level further back is made again if it is ever wanted.
         if (_built.Count > Kept)
