@@ -27,6 +27,8 @@ command -v dotnet >/dev/null 2>&1 || { echo "package: the .NET SDK 10 is needed 
 rids=("$@")
 [ ${#rids[@]} -gt 0 ] || rids=(linux-x64 win-x64 osx-x64 osx-arm64)
 version=$(git describe --tags --always --dirty 2>/dev/null || echo 0.0.0-dev)
+# It names files and goes into sed: a tag such as release/1.0 becomes release-1.0.
+version=$(printf '%s' "$version" | tr -c 'A-Za-z0-9._-' '-')
 # A bundle's short version is numbers only: the tag's, else 0.0.0.
 short=$(printf '%s' "$version" | sed -nE 's/^v?([0-9]+(\.[0-9]+){0,2}).*/\1/p')
 [ -n "$short" ] || short=0.0.0
