@@ -98,7 +98,8 @@ for rid in "${rids[@]}"; do
       ;;
   esac
 
-  rm -f "dist/$name.tar.gz" "dist/$name.zip"
+  # One download per platform in dist/: the one made before goes, whatever its version.
+  rm -f dist/bubble-duel-*-"$rid".tar.gz dist/bubble-duel-*-"$rid".zip
   if [ "$rid" = win-x64 ]; then
     (cd "$work/$rid" && zip -qr9 "$root/dist/$name.zip" "$name")
     archive=dist/$name.zip
