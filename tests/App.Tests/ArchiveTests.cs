@@ -138,6 +138,10 @@ public class ArchiveTests
                     Assert.True(File(exe).AsSpan().IndexOf(largest) >= 0, "bubble-duel.exe does not carry the game's icon");
                     break;
                 default:
+                    // Apple silicon runs no unsigned code at all (an ad-hoc signature will do); Intel Macs do.
+                    if (format == Binary.MachOArm64)
+                        foreach (var binary in new[] { exe, raylib, "libcoreclr.dylib", "libhostfxr.dylib" })
+                            Assert.True(HasCodeSignature(File(gameFolder + binary)), $"{rid}: {binary} is not signed");
                     var plist = Encoding.UTF8.GetString(File("Bubble Duel.app/Contents/Info.plist"));
                     Assert.Matches(@"<key>CFBundleExecutable</key>\s*<string>bubble-duel</string>", plist);
                     Assert.Matches(@"<key>CFBundleIconFile</key>\s*<string>bubble-duel.icns</string>", plist);
@@ -159,6 +163,20 @@ public class ArchiveTests
         Binary.Png => b.Length > 8 && b.AsSpan(0, 8).SequenceEqual(new byte[] { 0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A }),
         _ => false,
     };
+
+    /// <summary>Whether a 64-bit Mach-O file has a code signature among its load commands.</summary>
+    private static bool HasCodeSignature(byte[] b)
+    {
+        const uint codeSignature = 0x1D;
+        var commands = BitConverter.ToUInt32(b, 16);
+        var at = 32;
+        for (var i = 0; i < commands && at + 8 <= b.Length; i++)
+        {
+            if (BitConverter.ToUInt32(b, at) == codeSignature) return true;
+            at += (int)BitConverter.ToUInt32(b, at + 4);
+        }
+        return false;
+    }
 
     private static int PeMachine(byte[] b)
     {
