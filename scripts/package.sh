@@ -29,8 +29,8 @@ rids=("$@")
 version=$(git describe --tags --always --dirty 2>/dev/null || echo 0.0.0-dev)
 # It names files and goes into sed: a tag such as release/1.0 becomes release-1.0.
 version=$(printf '%s' "$version" | tr -c 'A-Za-z0-9._-' '-')
-# A bundle's short version is numbers only: the tag's, else 0.0.0.
-short=$(printf '%s' "$version" | sed -nE 's/^v?([0-9]+(\.[0-9]+){0,2}).*/\1/p')
+# A bundle's short version is numbers only: a tag's 1.2 or 1.2.3, else 0.0.0 (a bare hash may start with digits).
+short=$(printf '%s' "$version" | sed -nE 's/^v?([0-9]+\.[0-9]+(\.[0-9]+)?).*/\1/p')
 [ -n "$short" ] || short=0.0.0
 
 work=$root/obj/package
