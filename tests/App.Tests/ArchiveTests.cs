@@ -39,16 +39,43 @@ public class ArchiveTests
     }
 
     [ArchiveFact(NeedsDisplay = true)]
-    public void The_Linux_archive_opens_its_window_from_a_fresh_folder_without_the_SDK()
+    public async Task The_Linux_archive_opens_its_window_with_the_games_icon_from_a_fresh_folder_without_the_SDK()
     {
         var (game, _) = UnpackLinux();
         var home = HeadlessRunTests.TempDir();
         var data = Path.Combine(home, "data");
-        var (code, _, stderr) = Run(PlayerStart(Path.Combine(game, "bubble-duel"), home, "--frames", "120", "--data-dir", data));
-        Assert.True(code == 0, $"exit {code}: {stderr}");
-        var log = File.ReadAllText(Path.Combine(data, "game.log"));
-        Assert.Contains(DesktopHost.ReadyLine, log);
-        Assert.DoesNotContain(" ERROR ", log);
+        var log = Path.Combine(data, "game.log");
+        using var p = Process.Start(PlayerStart(Path.Combine(game, "bubble-duel"), home, "--scene", "empty", "--data-dir", data))!;
+        var stderr = p.StandardError.ReadToEndAsync();
+        _ = p.StandardOutput.ReadToEndAsync();
+        try
+        {
+            // The game says when its first frame is on screen; the wait ends on that line.
+            var waited = Stopwatch.StartNew();
+            while (!(File.Exists(log) && ReadShared(log).Contains(DesktopHost.ReadyLine, StringComparison.Ordinal)))
+            {
+                Assert.False(p.HasExited, $"the game ended (exit {(p.HasExited ? p.ExitCode : 0)}) before its window was ready: {(p.HasExited ? await stderr : "")}");
+                Assert.True(waited.Elapsed < Patience, "no window ready in time");
+                await Task.Delay(20);
+            }
+            var window = (await WindowGame.XDo("search", "--pid", p.Id.ToString(System.Globalization.CultureInfo.InvariantCulture))).Split('\n', StringSplitOptions.RemoveEmptyEntries).LastOrDefault();
+            Assert.False(string.IsNullOrEmpty(window), "the game's window is not found");
+            Assert.Equal(DesktopHost.WindowIconSizes, WindowIconReader.Read(window!).Select(i => i.Width));
+            WindowCloser.Close(window!);
+            Assert.True(p.WaitForExit(Patience), "the game did not close with its window");
+            Assert.True(p.ExitCode == 0, await stderr);
+            Assert.DoesNotContain(" ERROR ", ReadShared(log));
+        }
+        finally
+        {
+            if (!p.HasExited) p.Kill(true);
+        }
+    }
+
+    private static string ReadShared(string path)
+    {
+        using var fs = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+        return new StreamReader(fs).ReadToEnd();
     }
 
     [ArchiveFact]
