@@ -27,8 +27,10 @@ command -v dotnet >/dev/null 2>&1 || { echo "package: the .NET SDK 10 is needed 
 rids=("$@")
 [ ${#rids[@]} -gt 0 ] || rids=(linux-x64 win-x64 osx-x64 osx-arm64)
 version=$(git describe --tags --always --dirty 2>/dev/null || echo 0.0.0-dev)
-# A bundle's short version is numbers only: the tag's, else 0.0.0.
-short=$(printf '%s' "$version" | sed -nE 's/^v?([0-9]+(\.[0-9]+){0,2}).*/\1/p')
+# It names files and goes into sed: a tag such as release/1.0 becomes release-1.0.
+version=$(printf '%s' "$version" | tr -c 'A-Za-z0-9._-' '-')
+# A bundle's short version is numbers only: a tag's 1.2 or 1.2.3, else 0.0.0 (a bare hash may start with digits).
+short=$(printf '%s' "$version" | sed -nE 's/^v?([0-9]+\.[0-9]+(\.[0-9]+)?).*/\1/p')
 [ -n "$short" ] || short=0.0.0
 
 work=$root/obj/package
@@ -96,7 +98,8 @@ for rid in "${rids[@]}"; do
       ;;
   esac
 
-  rm -f "dist/$name.tar.gz" "dist/$name.zip"
+  # One download per platform in dist/: the one made before goes, whatever its version.
+  rm -f dist/bubble-duel-*-"$rid".tar.gz dist/bubble-duel-*-"$rid".zip
   if [ "$rid" = win-x64 ]; then
     (cd "$work/$rid" && zip -qr9 "$root/dist/$name.zip" "$name")
     archive=dist/$name.zip

@@ -24,6 +24,9 @@ public sealed class DesktopHost : IHost
     /// <summary>The icon sizes handed to the window: title bars want 16 to 32, task switchers and docks up to 128.</summary>
     public static readonly int[] WindowIconSizes = { 16, 32, 48, 64, 128 };
 
+    // Painted on the thread pool while the window opens and the scene is built, so the first frame waits for none of it.
+    private static readonly Painted<IReadOnlyList<Engine.UI.Sprite>> WindowIcon = new(() => WindowIconSizes.Select(AppIcon.Paint).ToList());
+
     public const string LateUploadsLine = "Uploaded in play, not ahead:";
     private readonly SessionTape _tape;
 
@@ -31,6 +34,7 @@ public sealed class DesktopHost : IHost
 
     public int Run(World world, AppOptions options, RunStats timing)
     {
+        WindowIcon.PaintAhead();
         DesktopBackend backend;
         try
         {
@@ -40,7 +44,7 @@ public sealed class DesktopHost : IHost
                 var built = Stopwatch.StartNew();
                 world.LoadSceneNow(options.Scene);
                 timing.Startup.Aside("scene build", built.Elapsed.TotalMilliseconds);
-            }, WindowIconSizes.Select(AppIcon.Paint).ToList());
+            });
             timing.Startup.Mark("window and scene");
         }
         catch (WindowUnavailableException e)
@@ -54,6 +58,7 @@ public sealed class DesktopHost : IHost
 
         using (backend)
         {
+            backend.SetIcon(WindowIcon.Value);
             Autoplayer.Attach(world, options);
             backend.FeedsWorld = !_tape.Replaying;
             var due = new List<string>();

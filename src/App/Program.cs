@@ -38,7 +38,15 @@ public static class Program
         }
         if (options.ExportIcons != null)
         {
-            foreach (var file in IconFiles.Export(options.ExportIcons)) Console.WriteLine(file);
+            try
+            {
+                foreach (var file in IconFiles.Export(options.ExportIcons)) Console.WriteLine(file);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Console.Error.WriteLine($"bubble-duel: cannot write the icons into {options.ExportIcons}: {e.Message}");
+                return 1;
+            }
             return 0;
         }
 

@@ -39,10 +39,9 @@ public sealed class DesktopBackend : IDisposable
     /// they are made, without vertical sync, so a run shows its headroom.
     /// <paramref name="alongside"/> (the scene build) runs on a thread of its own meanwhile: it
     /// must not need the window, and nothing here touches the world until it is done. Its
-    /// exception is thrown from here once the window is closed again. <paramref name="icon"/>
-    /// holds the window's icon at the sizes the desktop may want (RGBA, top row first).
+    /// exception is thrown from here once the window is closed again.
     /// </summary>
-    public static DesktopBackend Open(World world, string title, bool uncapped = false, Action? alongside = null, IReadOnlyList<Engine.UI.Sprite>? icon = null)
+    public static DesktopBackend Open(World world, string title, bool uncapped = false, Action? alongside = null)
     {
         int width = world.Screen.Width, height = world.Screen.Height;
         // What the window's parts have to say waits until the build is done: one thread writes the log at a time.
@@ -54,7 +53,6 @@ public sealed class DesktopBackend : IDisposable
         try
         {
             OpenWindow(width, height, title, uncapped);
-            if (icon != null) WindowIcon.Set(icon);
             scene = CreateRenderer(world.Logger, held);
         }
         catch
@@ -138,6 +136,9 @@ public sealed class DesktopBackend : IDisposable
         var ms = System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds;
         _world.Logger.Info($"Preloaded for scene '{_preloaded.Name}': {meshes} meshes, {textures} textures, {sprites} sprites in {ms:0.0} ms");
     }
+
+    /// <summary>Gives the window its icon at the sizes the desktop may want (RGBA, top row first).</summary>
+    public void SetIcon(IReadOnlyList<Engine.UI.Sprite> sizes) => WindowIcon.Set(sizes);
 
     /// <summary>Meshes and textures first sent in a frame rather than ahead of it, since the scene was loaded.</summary>
     public (int Meshes, int Textures) LateUploads => _scene.UploadsSincePreload;

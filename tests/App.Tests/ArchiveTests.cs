@@ -39,16 +39,43 @@ public class ArchiveTests
     }
 
     [ArchiveFact(NeedsDisplay = true)]
-    public void The_Linux_archive_opens_its_window_from_a_fresh_folder_without_the_SDK()
+    public async Task The_Linux_archive_opens_its_window_with_the_games_icon_from_a_fresh_folder_without_the_SDK()
     {
         var (game, _) = UnpackLinux();
         var home = HeadlessRunTests.TempDir();
         var data = Path.Combine(home, "data");
-        var (code, _, stderr) = Run(PlayerStart(Path.Combine(game, "bubble-duel"), home, "--frames", "120", "--data-dir", data));
-        Assert.True(code == 0, $"exit {code}: {stderr}");
-        var log = File.ReadAllText(Path.Combine(data, "game.log"));
-        Assert.Contains(DesktopHost.ReadyLine, log);
-        Assert.DoesNotContain(" ERROR ", log);
+        var log = Path.Combine(data, "game.log");
+        using var p = Process.Start(PlayerStart(Path.Combine(game, "bubble-duel"), home, "--scene", "empty", "--data-dir", data))!;
+        var stderr = p.StandardError.ReadToEndAsync();
+        _ = p.StandardOutput.ReadToEndAsync();
+        try
+        {
+            // The game says when its first frame is on screen; the wait ends on that line.
+            var waited = Stopwatch.StartNew();
+            while (!(File.Exists(log) && ReadShared(log).Contains(DesktopHost.ReadyLine, StringComparison.Ordinal)))
+            {
+                Assert.False(p.HasExited, $"the game ended (exit {(p.HasExited ? p.ExitCode : 0)}) before its window was ready: {(p.HasExited ? await stderr : "")}");
+                Assert.True(waited.Elapsed < Patience, "no window ready in time");
+                await Task.Delay(20);
+            }
+            var window = (await WindowGame.XDo("search", "--pid", p.Id.ToString(System.Globalization.CultureInfo.InvariantCulture))).Split('\n', StringSplitOptions.RemoveEmptyEntries).LastOrDefault();
+            Assert.False(string.IsNullOrEmpty(window), "the game's window is not found");
+            Assert.Equal(DesktopHost.WindowIconSizes, WindowIconReader.Read(window!).Select(i => i.Width));
+            WindowCloser.Close(window!);
+            Assert.True(p.WaitForExit(Patience), "the game did not close with its window");
+            Assert.True(p.ExitCode == 0, await stderr);
+            Assert.DoesNotContain(" ERROR ", ReadShared(log));
+        }
+        finally
+        {
+            if (!p.HasExited) p.Kill(true);
+        }
+    }
+
+    private static string ReadShared(string path)
+    {
+        using var fs = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+        return new StreamReader(fs).ReadToEnd();
     }
 
     [ArchiveFact]
@@ -138,6 +165,10 @@ public class ArchiveTests
                     Assert.True(File(exe).AsSpan().IndexOf(largest) >= 0, "bubble-duel.exe does not carry the game's icon");
                     break;
                 default:
+                    // Apple silicon runs no unsigned code at all (an ad-hoc signature will do); Intel Macs do.
+                    if (format == Binary.MachOArm64)
+                        foreach (var binary in new[] { exe, raylib, "libcoreclr.dylib", "libhostfxr.dylib" })
+                            Assert.True(HasCodeSignature(File(gameFolder + binary)), $"{rid}: {binary} is not signed");
                     var plist = Encoding.UTF8.GetString(File("Bubble Duel.app/Contents/Info.plist"));
                     Assert.Matches(@"<key>CFBundleExecutable</key>\s*<string>bubble-duel</string>", plist);
                     Assert.Matches(@"<key>CFBundleIconFile</key>\s*<string>bubble-duel.icns</string>", plist);
@@ -159,6 +190,20 @@ public class ArchiveTests
         Binary.Png => b.Length > 8 && b.AsSpan(0, 8).SequenceEqual(new byte[] { 0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A }),
         _ => false,
     };
+
+    /// <summary>Whether a 64-bit Mach-O file has a code signature among its load commands.</summary>
+    private static bool HasCodeSignature(byte[] b)
+    {
+        const uint codeSignature = 0x1D;
+        var commands = BitConverter.ToUInt32(b, 16);
+        var at = 32;
+        for (var i = 0; i < commands && at + 8 <= b.Length; i++)
+        {
+            if (BitConverter.ToUInt32(b, at) == codeSignature) return true;
+            at += (int)BitConverter.ToUInt32(b, at + 4);
+        }
+        return false;
+    }
 
     private static int PeMachine(byte[] b)
     {
