@@ -1,5 +1,4 @@
 using System.Reflection;
-using System.Security.Cryptography;
 using System.Text;
 
 namespace App;
@@ -31,7 +30,14 @@ internal static class BuildIdentity
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
         }
-        var digest = SHA256.HashData(Encoding.UTF8.GetBytes(hash.ToString()));
-        return $"{version} ({Convert.ToHexStringLower(digest.AsSpan(0, 6))})";
+        return $"{version} ({Fnv1a(Encoding.UTF8.GetBytes(hash.ToString())):x12})";
+    }
+
+    // Not a secret, only a fingerprint: a plain hash keeps the platform's crypto libraries out of the downloads.
+    private static ulong Fnv1a(ReadOnlySpan<byte> bytes)
+    {
+        var h = 14695981039346656037UL;
+        foreach (var b in bytes) h = (h ^ b) * 1099511628211UL;
+        return h & 0xFFFF_FFFF_FFFFUL;
     }
 }
