@@ -103,6 +103,12 @@ public static class BoardSkinBuilder
         var box = go.AddComponent<BoxCollider>();
         box.Size = new Vector3(radius * 2f, 0.2f, radius * 2f);
         box.Center = new Vector3(0f, 0.06f, 0f);
+        AddDome(go, dome, material);
+    }
+
+    /// <summary>The bubble on <paramref name="go"/>: its dome upright on a child, which the bubble flips and springs.</summary>
+    public static PopItBubble AddDome(GameObject go, Mesh dome, Material material)
+    {
         var bubble = go.AddComponent<PopItBubble>();
         var domeGo = new GameObject(PopItBubble.DomeName, go.Transform) { Layer = DuelLayers.Bubbles };
         domeGo.Transform.LocalRotation = DuelMeshes.DomeUpright;
@@ -111,6 +117,7 @@ public static class BoardSkinBuilder
         r.SharedMaterial = material;
         bubble.Bubble = domeGo.Transform;
         bubble.ScaleSmoothnes = 18f;
+        return bubble;
     }
 
     private static Material MaterialFor(Dictionary<Color, Material> cache, Color colour)

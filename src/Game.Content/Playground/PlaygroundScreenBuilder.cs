@@ -48,15 +48,5 @@ public static class PlaygroundScreenBuilder
     }
 
     private static void Entry(Transform page, InteractiveToy toy)
-    {
-        var parts = ShopEntryBuilder.Build("Toy " + toy.Name, page, toy.Icon);
-        var item = parts.Root.GameObject.AddComponent<UIInteractiveToyItem>();
-        ShopEntryBuilder.BindSelect(parts, item.G_Select);
-        item.prefab = toy;
-        item.Icon = parts.Icon;
-        item.SelectioFrame = parts.SelectionFrame;
-        item.LockedImage = parts.VideoLock;
-        item.CoinsPrizeLock = parts.CoinLock;
-        item.PriceView = parts.Price;
-    }
+        => ShopEntryBuilder.Entry<UIInteractiveToyItem, InteractiveToy>("Toy " + toy.Name, page, toy);
 }

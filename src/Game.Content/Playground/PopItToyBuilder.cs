@@ -134,14 +134,7 @@ public static class PopItToyBuilder
         // Reaches out of both faces, so the bubble is touched from whichever side is in front.
         var box = go.AddComponent<BoxCollider>();
         box.Size = new Vector3(BubbleRadius * 2f, BubbleHeight * 2f, BubbleRadius * 2f);
-        var bubble = go.AddComponent<PopItBubble>();
-        var dome = new GameObject(PopItBubble.DomeName, go.Transform) { Layer = DuelLayers.Bubbles };
-        dome.Transform.LocalRotation = DuelMeshes.DomeUpright;
-        var r = dome.AddComponent<MeshRenderer>();
-        r.Mesh = Dome;
-        r.SharedMaterial = material;
-        bubble.Bubble = dome.Transform;
-        bubble.ScaleSmoothnes = 18f;
+        BoardSkinBuilder.AddDome(go, Dome, material);
     }
 
     private static Mesh? _dome;

@@ -40,6 +40,22 @@ public static class ShopEntryBuilder
     }
 
     /// <summary>Makes the whole card a button bound to <paramref name="onSelect"/>.</summary>
+    /// <summary>One entry of a list of <typeparamref name="TItem"/>s: the card, its list item wired to its parts, and a tap that selects.</summary>
+    public static TEntry Entry<TEntry, TItem>(string name, Transform parent, TItem offer)
+        where TEntry : UIShopListItem<TItem>, new() where TItem : Game.Shop.ShopOffer
+    {
+        var parts = Build(name, parent, offer.Icon);
+        var item = parts.Root.GameObject.AddComponent<TEntry>();
+        BindSelect(parts, item.G_Select);
+        item.prefab = offer;
+        item.Icon = parts.Icon;
+        item.SelectioFrame = parts.SelectionFrame;
+        item.LockedImage = parts.VideoLock;
+        item.CoinsPrizeLock = parts.CoinLock;
+        item.PriceView = parts.Price;
+        return item;
+    }
+
     public static void BindSelect(ShopEntryParts entry, Action onSelect)
         => entry.Root.GameObject.AddComponent<Button>().OnClick.AddPersistentListener(onSelect);
 

@@ -51,16 +51,8 @@ public static class SkinStripBuilder
     /// <summary>One entry: tapping anywhere on it selects the skin.</summary>
     public static UIBoardListItem BuildEntry(Transform parent, BoardAvatar skin)
     {
-        var parts = ShopEntryBuilder.Build("Skin " + skin.Name, parent, skin.Icon);
-        var item = parts.Root.GameObject.AddComponent<UIBoardListItem>();
-        ShopEntryBuilder.BindSelect(parts, item.G_Select);
-        item.prefab = skin;
-        item.SelectioFrame = parts.SelectionFrame;
-        item.Icon = parts.Icon;
-        item.LockedImage = parts.VideoLock;
-        item.CoinsPrizeLock = parts.CoinLock;
-        item.PriceView = parts.Price;
-        item.NextRoundTag = NextRoundTag(parts.Root);
+        var item = ShopEntryBuilder.Entry<UIBoardListItem, BoardAvatar>("Skin " + skin.Name, parent, skin);
+        item.NextRoundTag = NextRoundTag((RectTransform)item.Transform);
         return item;
     }
 
