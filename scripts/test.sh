@@ -16,8 +16,14 @@ fi
 code=${PIPESTATUS[0]}
 set -e
 
-# One closing line over every test project.
-count() { { grep -oE "$1: +[0-9]+" "$log" || true; } | awk '{s+=$2} END {print s+0}'; }
+# One closing line over every test project. With TEST_TALLY naming a file (CI's steps share
+# one), this run's counts are added to it and the line counts every run so far.
+counts=$log
+if [ -n "${TEST_TALLY:-}" ]; then
+  grep -E "(Passed|Failed|Skipped): +[0-9]+" "$log" >> "$TEST_TALLY" || true
+  counts=$TEST_TALLY
+fi
+count() { { grep -oE "$1: +[0-9]+" "$counts" || true; } | awk '{s+=$2} END {print s+0}'; }
 passed=$(count Passed)
 failed=$(count Failed)
 skipped=$(count Skipped)

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Engine;
 using Engine.Desktop;
 using Engine.Desktop.Platform;
+using Game.Content.Art;
 
 namespace App;
 
@@ -20,7 +21,13 @@ public sealed class DesktopHost : IHost
     /// frame (each one a longer frame); new copies made in play, such as a runner level's own
     /// meshes, count here.
     /// </summary>
+    /// <summary>The icon sizes handed to the window: title bars want 16 to 32, task switchers and docks up to 128.</summary>
+    public static readonly int[] WindowIconSizes = { 16, 32, 48, 64, 128 };
+
     public const string LateUploadsLine = "Uploaded in play, not ahead:";
+    private readonly SessionTape _tape;
+
+    public DesktopHost(SessionTape tape) => _tape = tape;
 
     public int Run(World world, AppOptions options, RunStats timing)
     {
@@ -33,7 +40,7 @@ public sealed class DesktopHost : IHost
                 var built = Stopwatch.StartNew();
                 world.LoadSceneNow(options.Scene);
                 timing.Startup.Aside("scene build", built.Elapsed.TotalMilliseconds);
-            });
+            }, WindowIconSizes.Select(AppIcon.Paint).ToList());
             timing.Startup.Mark("window and scene");
         }
         catch (WindowUnavailableException e)
@@ -48,6 +55,7 @@ public sealed class DesktopHost : IHost
         using (backend)
         {
             Autoplayer.Attach(world, options);
+            backend.FeedsWorld = !_tape.Replaying;
             var due = new List<string>();
             var frames = 0;
             while (options.Frames is not int max || frames < max)
@@ -55,7 +63,8 @@ public sealed class DesktopHost : IHost
                 if (backend.CloseRequested || world.QuitRequested) break;
                 var workStart = Stopwatch.GetTimestamp();
                 var dt = backend.BeginFrame();
-                world.Step(dt);
+                if (!_tape.BeginFrame(world, ref dt, backend.Focused, backend.Minimised)) break;
+                var going = _tape.Step(world, dt);
                 if (frames == 0) timing.Startup.Mark("first step");
                 frames++;
                 due.Clear();
@@ -71,6 +80,7 @@ public sealed class DesktopHost : IHost
                 }
                 backend.WaitForNextFrame();
                 timing.FrameDone(work, world.CopiesMade);
+                if (!going) break;
             }
             var (lateMeshes, lateTextures) = backend.LateUploads;
             world.Logger.Info($"{LateUploadsLine} {lateMeshes} meshes, {lateTextures} textures");

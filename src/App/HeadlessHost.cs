@@ -6,6 +6,9 @@ namespace App;
 public sealed class HeadlessHost : IHost
 {
     public const float FrameDelta = 1f / 60f;
+    private readonly SessionTape _tape;
+
+    public HeadlessHost(SessionTape tape) => _tape = tape;
 
     public int Run(World world, AppOptions options, RunStats timing)
     {
@@ -16,9 +19,12 @@ public sealed class HeadlessHost : IHost
         timing.SimulationStarted(world.Clock.GameTimeDouble);
         while (!world.QuitRequested && (options.Frames is not int max || frames < max))
         {
-            world.Step(FrameDelta);
+            var dt = FrameDelta;
+            if (!_tape.BeginFrame(world, ref dt)) break;
+            var going = _tape.Step(world, dt);
             timing.FrameDone(copiesMade: world.CopiesMade);
             frames++;
+            if (!going) break;
         }
         timing.SimulationEnded(world.Clock.GameTimeDouble);
         world.RunQuitHooks();

@@ -2,5 +2,5 @@ namespace App;
 
 internal static class HostFactory
 {
-    public static IHost Create(AppOptions options) => options.Headless ? new HeadlessHost() : new DesktopHost();
+    public static IHost Create(AppOptions options, SessionTape tape) => options.Headless ? new HeadlessHost(tape) : new DesktopHost(tape);
 }

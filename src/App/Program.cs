@@ -1,4 +1,5 @@
 using Engine;
+using Engine.Replay;
 using Engine.Storage;
 using Services.Analytics;
 using Game.Content;
@@ -24,12 +25,43 @@ public static class Program
         }
         if (options.Help)
         {
-            Console.WriteLine(AppOptions.Usage);
+            // A world without a data folder writes nothing: it is made here only to list the scenes.
+            using var catalog = new World(new WorldOptions { LogToConsole = false });
+            SceneCatalog.RegisterAll(catalog);
+            Console.WriteLine(AppOptions.HelpText(catalog.SceneNames));
+            return 0;
+        }
+        if (options.Version)
+        {
+            Console.WriteLine($"bubble-duel {AppVersion.Text}");
+            return 0;
+        }
+        if (options.ExportIcons != null)
+        {
+            foreach (var file in IconFiles.Export(options.ExportIcons)) Console.WriteLine(file);
             return 0;
         }
 
+        ReplayReader? replay = null;
+        if (options.Replay != null)
+        {
+            try
+            {
+                replay = ReplayReader.Open(options.Replay);
+            }
+            catch (Exception e) when (e is ReplayFormatException or IOException or UnauthorizedAccessException)
+            {
+                Console.Error.WriteLine($"bubble-duel: cannot replay {options.Replay}: {e.Message}");
+                return 1;
+            }
+            options.PlayFrom(replay.Header);
+        }
+        // A recording needs the seed the session ran with, so every session has one.
+        else options.Seed ??= Random.Shared.Next();
+
         StartupWarmup.Start(options.Scene);
-        var dataDir = options.ResolveDataDir();
+        // A replay rewrites prefs.json: without --data-dir it plays in a folder of its own, never on the player's save.
+        var dataDir = replay != null && options.DataDir == null ? Path.Combine(options.ResolveDataDir(), "replay") : options.ResolveDataDir();
         try
         {
             Directory.CreateDirectory(dataDir);
@@ -47,6 +79,20 @@ public static class Program
         }
         using var heldFolder = folderLock;
         if (folderLock.Problem != null) Console.Error.WriteLine($"bubble-duel: {folderLock.Problem}; playing on without it");
+        ReplayHeader? recording = null;
+        if (replay != null)
+        {
+            try
+            {
+                SessionTape.RestoreStartingFiles(replay.Header, dataDir);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Console.Error.WriteLine($"bubble-duel: cannot prepare the replay's data folder {dataDir}: {e.Message}");
+                return 1;
+            }
+        }
+        else recording = SessionTape.HeaderFor(options, dataDir);
         PreviousRun.KeepAside(Path.Combine(dataDir, World.LogFileName));
         PreviousRun.KeepAside(Path.Combine(dataDir, AnalyticsLog.FileName));
 
@@ -60,6 +106,7 @@ public static class Program
             DrawsFrames = !options.Headless,
             // A frame never waits on the disk: the saves go to a thread of their own, coalesced.
             SavesInBackground = true,
+            DeviceName = replay?.Header.DeviceName,
         });
         using var signals = QuitSignals.Register(world);
         SceneCatalog.RegisterAll(world);
@@ -70,11 +117,46 @@ public static class Program
             return 2;
         }
 
-        var host = HostFactory.Create(options);
-        var code = host.Run(world, options, timing);
+        using var tape = replay != null
+            ? SessionTape.Replay(world, replay, dataDir)
+            : SessionTape.Record(world, recording!, options.Record ?? Path.Combine(dataDir, SessionTape.LastSessionFile),
+                options.Record != null ? SessionTape.NamedRecordingCap : SessionTape.LastSessionCap, dataDir);
+        AppDomain.CurrentDomain.UnhandledException += (_, e) =>
+        {
+            // Another thread's error ends the process: the report is all that can be left.
+            if (e.ExceptionObject is Exception error) Crashed(error, world, null, tape.RecordingPath, tape.RecordedFrames, dataDir);
+        };
+        var host = HostFactory.Create(options, tape);
+        int code;
+        try
+        {
+            code = host.Run(world, options, timing);
+        }
+        catch (Exception e)
+        {
+            return Crashed(e, world, tape, tape.RecordingPath, tape.RecordedFrames, dataDir);
+        }
+        tape.Finish(world);
+        if (tape.ExitCode != 0) code = tape.ExitCode;
         if (signals.Received is { } signal) world.Logger.Info($"Stopped by {signal}: quit hooks run and everything saved");
         if (options.Summary)
             Console.WriteLine(Summary.Build(world, timing, options.Headless));
         return code;
+    }
+
+    private static int _crashed;
+
+    // Reported once, whichever thread gets there first.
+    private static int Crashed(Exception error, World world, SessionTape? tape, string? recording, int frames, string dataDir)
+    {
+        if (Interlocked.Exchange(ref _crashed, 1) != 0) return 1;
+        tape?.Abandon();
+        world.Logger.Error($"Unhandled {error.GetType().Name}: {error.Message}");
+        string[] lines;
+        try { lines = world.Logger.Recent.ToArray(); }
+        catch (InvalidOperationException) { lines = []; } // the loop's thread was writing to it
+        var report = CrashReport.Write(dataDir, error, lines, recording, frames);
+        Console.Error.WriteLine(CrashReport.ConsoleLine(error, report));
+        return 1;
     }
 }

@@ -39,9 +39,10 @@ public sealed class DesktopBackend : IDisposable
     /// they are made, without vertical sync, so a run shows its headroom.
     /// <paramref name="alongside"/> (the scene build) runs on a thread of its own meanwhile: it
     /// must not need the window, and nothing here touches the world until it is done. Its
-    /// exception is thrown from here once the window is closed again.
+    /// exception is thrown from here once the window is closed again. <paramref name="icon"/>
+    /// holds the window's icon at the sizes the desktop may want (RGBA, top row first).
     /// </summary>
-    public static DesktopBackend Open(World world, string title, bool uncapped = false, Action? alongside = null)
+    public static DesktopBackend Open(World world, string title, bool uncapped = false, Action? alongside = null, IReadOnlyList<Engine.UI.Sprite>? icon = null)
     {
         int width = world.Screen.Width, height = world.Screen.Height;
         // What the window's parts have to say waits until the build is done: one thread writes the log at a time.
@@ -53,6 +54,7 @@ public sealed class DesktopBackend : IDisposable
         try
         {
             OpenWindow(width, height, title, uncapped);
+            if (icon != null) WindowIcon.Set(icon);
             scene = CreateRenderer(world.Logger, held);
         }
         catch
@@ -143,6 +145,18 @@ public sealed class DesktopBackend : IDisposable
     /// <summary>The scene's drawing, for the frame benchmark's capture.</summary>
     internal SceneRenderer Scene => _scene;
 
+    /// <summary>
+    /// Whether the window's mouse, keys, size, focus and minimising reach the world (the default).
+    /// A replay in a window turns it off: the recording hands those in, and the real mouse must not.
+    /// </summary>
+    public bool FeedsWorld { get; set; } = true;
+
+    /// <summary>The window's focus, as last handed to the world.</summary>
+    public bool Focused => _focused;
+
+    /// <summary>Whether the window is minimised, as last handed to the world.</summary>
+    public bool Minimised => _minimised;
+
     /// <summary>The window's close button was pressed.</summary>
     public bool CloseRequested => RL.Raylib.WindowShouldClose();
 
@@ -152,6 +166,7 @@ public sealed class DesktopBackend : IDisposable
     /// </summary>
     public float BeginFrame()
     {
+        if (!FeedsWorld) return FollowFullscreenAndTime();
         int w = RL.Raylib.GetScreenWidth(), h = RL.Raylib.GetScreenHeight();
         if (w > 0 && h > 0) _world.Screen.Resize(w, h);
 
@@ -178,15 +193,19 @@ public sealed class DesktopBackend : IDisposable
                 for (var k = 0; k < keys.Length; k++) input.SetKey((Engine.InputModel.Key)k, false);
             _world.DeliverFocus(focused);
         }
-        // Borderless over the whole screen, rather than a video mode change: the desktop stays as it is.
-        if (_world.Screen.Fullscreen != RL.Raylib.IsWindowState(RL.ConfigFlags.BorderlessWindowMode)) RL.Raylib.ToggleBorderlessWindowed();
         var minimised = RL.Raylib.IsWindowMinimized();
         if (minimised != _minimised)
         {
             _minimised = minimised;
             _world.DeliverPause(minimised);
         }
+        return FollowFullscreenAndTime();
+    }
 
+    private float FollowFullscreenAndTime()
+    {
+        // Borderless over the whole screen, rather than a video mode change: the desktop stays as it is.
+        if (_world.Screen.Fullscreen != RL.Raylib.IsWindowState(RL.ConfigFlags.BorderlessWindowMode)) RL.Raylib.ToggleBorderlessWindowed();
         var dt = RL.Raylib.GetFrameTime();
         if (!(dt > 0f)) dt = 1f / 60f;
         return MathF.Min(dt, MaxFrameDelta);

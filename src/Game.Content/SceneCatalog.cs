@@ -17,10 +17,11 @@ public static class SceneCatalog
     public static void PaintAhead(string name)
     {
         if (name == Main || name == Runner.RunnerScene.Name) Runner.RunnerSounds.PaintAhead();
+        // The shell's music plays in every scene built on it.
+        if (name == Main || name == DuelOnly || name == Runner.RunnerScene.Name) Art.Synth.Music.PaintAhead();
         if (name != Main && name != DuelOnly) return;
         foreach (var look in Duel.SkinLooks.All) look.Paint.PaintAhead();
         Art.TextureArt.Dice.PaintAhead();
-        Art.Synth.Music.PaintAhead();
     }
 
     public static void RegisterAll(World world)

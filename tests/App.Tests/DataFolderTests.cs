@@ -88,6 +88,8 @@ public class DataFolderTests
         var all = new SortedDictionary<string, string>(StringComparer.Ordinal);
         foreach (var f in Directory.EnumerateFileSystemEntries(dir, "*", SearchOption.AllDirectories))
         {
+            // The running game's own recording of its session grows as it plays.
+            if (Path.GetFileName(f) == SessionTape.LastSessionFile) continue;
             var stamp = "@" + File.GetLastWriteTimeUtc(f).Ticks;
             // The lock file cannot be read while it is held; it is empty anyway.
             all[Path.GetRelativePath(dir, f)] = !File.Exists(f) ? "folder"

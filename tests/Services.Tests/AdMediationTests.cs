@@ -28,7 +28,7 @@ public sealed class AdMediationTests
     }
 
     [Fact]
-    public void NothingLoadsBeforeInitAndEverythingLoadsAfterTheDelay()
+    public void Nothing_loads_before_init_and_everything_loads_after_the_delay()
     {
         using var w = new ServiceWorld();
         var ads = w.Hub.LocalAds;
@@ -42,7 +42,7 @@ public sealed class AdMediationTests
     }
 
     [Fact]
-    public void ARewardedVideoWatchedToTheEndRewardsThenCloses()
+    public void A_rewarded_video_watched_to_the_end_rewards_then_closes()
     {
         var (w, ads, r) = Started();
         using var _ = w;
@@ -101,7 +101,7 @@ public sealed class AdMediationTests
     }
 
     [Fact]
-    public void ClosingARewardedVideoEarlyOnlyCloses()
+    public void Closing_a_rewarded_video_early_only_closes()
     {
         var (w, ads, r) = Started();
         using var _ = w;
@@ -114,7 +114,7 @@ public sealed class AdMediationTests
     }
 
     [Fact]
-    public void AnInterstitialClosesOnlyAfterItsSkipDelayOrAtTheEnd()
+    public void An_interstitial_closes_only_after_its_skip_delay_or_at_the_end()
     {
         var (w, ads, r) = Started();
         using var _ = w;
@@ -132,7 +132,7 @@ public sealed class AdMediationTests
     }
 
     [Fact]
-    public void ShowingWhatIsNotLoadedOrWhileAnotherAdIsUpReportsAnError()
+    public void Showing_what_is_not_loaded_or_while_another_ad_is_up_reports_an_error()
     {
         var (w, ads, r) = Started();
         using var _ = w;
@@ -147,7 +147,7 @@ public sealed class AdMediationTests
     }
 
     [Fact]
-    public void WithoutFillALoadFailsWithAnErrorAndTriesAgain()
+    public void Without_fill_a_load_fails_with_an_error_and_tries_again()
     {
         var (w, ads, r) = Started(s => s.Ads.RewardedFill = 0f);
         using var _ = w;
@@ -158,7 +158,7 @@ public sealed class AdMediationTests
     }
 
     [Fact]
-    public void TheBannerIsDismissedWithoutBeingUnloaded()
+    public void The_banner_is_dismissed_without_being_unloaded()
     {
         var (w, ads, r) = Started();
         using var _ = w;
@@ -176,7 +176,7 @@ public sealed class AdMediationTests
     }
 
     [Fact]
-    public void TheCountdownRunsWhileGameTimeIsStopped()
+    public void The_countdown_runs_while_game_time_is_stopped()
     {
         var (w, ads, r) = Started();
         using var _ = w;

@@ -7,7 +7,7 @@ namespace Services.Tests;
 public sealed class AnalyticsTests
 {
     [Fact]
-    public void EveryEventIsOneJsonLineWithTimeServiceNameAndParameters()
+    public void Every_event_is_one_json_line_with_time_service_name_and_parameters()
     {
         using var w = new ServiceWorld(now: new DateTime(2024, 5, 6, 16, 59, 0));
         var events = w.Hub.Events;
@@ -33,7 +33,7 @@ public sealed class AnalyticsTests
     }
 
     [Fact]
-    public void ProgressionBeforeInitialiseAndEventsWithCollectionOffAreNotRecorded()
+    public void Progression_before_initialise_and_events_with_collection_off_are_not_recorded()
     {
         using var w = new ServiceWorld();
         ProgressionAnalytics.AddProgressionEvent(ProgressionStatus.Start, "ROUND_1");
@@ -44,7 +44,7 @@ public sealed class AnalyticsTests
     }
 
     [Fact]
-    public void TheSocialSdkInitialisesLaterAndItsHideCallbackFollowsTheFocus()
+    public void The_social_sdk_initialises_later_and_its_hide_callback_follows_the_focus()
     {
         using var w = new ServiceWorld();
         var sdk = w.Hub.Social;
@@ -68,7 +68,7 @@ public sealed class AnalyticsTests
     }
 
     [Fact]
-    public void ASocialSdkThatFailsReportsNotInitialised()
+    public void A_social_sdk_that_fails_reports_not_initialised()
     {
         using var w = new ServiceWorld(s => s.Social.InitSucceeds = false);
         var called = false;

@@ -21,7 +21,7 @@ public sealed class CardViewTests
     private static string[] Texts(Canvas canvas) => canvas.GameObject.GetComponentsInChildren<Text>().Select(t => t.Content).ToArray();
 
     [Fact]
-    public void AShownAdIsACardOverEverythingWithACountdownAndACloseButtonThatWorks()
+    public void A_shown_ad_is_a_card_over_everything_with_a_countdown_and_a_close_button_that_works()
     {
         using var w = new ServiceWorld();
         var ads = w.Hub.LocalAds;
@@ -52,7 +52,7 @@ public sealed class CardViewTests
     private static Sprite?[] Pictures(Canvas canvas) => canvas.GameObject.GetComponentsInChildren<Image>().Select(i => i.Sprite).ToArray();
 
     [Fact]
-    public void OnceItsPicturesArePaintedTheFirstShowingOnlyPutsThemTogether()
+    public void Once_its_pictures_are_painted_the_first_showing_only_puts_them_together()
     {
         using var w = new ServiceWorld();
         var ads = w.Hub.LocalAds;
@@ -72,7 +72,7 @@ public sealed class CardViewTests
     }
 
     [Fact]
-    public void WhenThePicturesCannotBePaintedTheAdStillShowsAndCloses()
+    public void When_the_pictures_cannot_be_painted_the_ad_still_shows_and_closes()
     {
         using var w = new ServiceWorld();
         var ads = w.Hub.LocalAds;
@@ -95,7 +95,7 @@ public sealed class CardViewTests
     }
 
     [Fact]
-    public void AnInterstitialsCloseButtonWaitsForItsSkipDelay()
+    public void An_interstitials_close_button_waits_for_its_skip_delay()
     {
         using var w = new ServiceWorld();
         var ads = w.Hub.LocalAds;
@@ -111,7 +111,7 @@ public sealed class CardViewTests
     }
 
     [Fact]
-    public void TheBannerIsAStripAlongTheBottom()
+    public void The_banner_is_a_strip_along_the_bottom()
     {
         using var w = new ServiceWorld();
         var ads = w.Hub.LocalAds;
@@ -127,7 +127,7 @@ public sealed class CardViewTests
     }
 
     [Fact]
-    public void TheRatingCardTakesAStarAndCloses()
+    public void The_rating_card_takes_a_star_and_closes()
     {
         using var w = new ServiceWorld();
         var manager = new ReviewManager();
@@ -150,7 +150,7 @@ public sealed class CardViewTests
 
     [Theory]
     [MemberData(nameof(Cards))]
-    public void ACardIsBuiltHiddenAheadAndTheFirstShowingOnlyShowsIt(string which)
+    public void A_card_is_built_hidden_ahead_and_the_first_showing_only_shows_it(string which)
     {
         using var w = new ServiceWorld();
         Func<Canvas?> canvas;

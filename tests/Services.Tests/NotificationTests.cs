@@ -14,7 +14,7 @@ public sealed class NotificationTests
     }
 
     [Fact]
-    public void ScheduledRemindersSurviveAReloadAndCancelAllEmptiesThem()
+    public void Scheduled_reminders_survive_a_reload_and_cancel_all_empties_them()
     {
         string dir;
         using (var first = new ServiceWorld())
@@ -42,7 +42,7 @@ public sealed class NotificationTests
     }
 
     [Fact]
-    public void ANotificationOnAnUnknownChannelIsDropped()
+    public void A_notification_on_an_unknown_channel_is_dropped()
     {
         using var w = new ServiceWorld();
         var id = w.Hub.Notifications.SendNotification(new LocalNotification { Title = "t" }, "nowhere");
@@ -51,7 +51,7 @@ public sealed class NotificationTests
     }
 
     [Fact]
-    public void ADamagedFileIsReportedAndTheGameStartsWithNone()
+    public void A_damaged_file_is_reported_and_the_game_starts_with_none()
     {
         using var w = new ServiceWorld();
         File.WriteAllText(Path.Combine(w.DataDir, LocalNotifications.FileName), "{ \"Scheduled\": [ {\"Id\": \"x\" ");

@@ -15,7 +15,7 @@ public sealed class RemoteConfigTests
     }
 
     [Fact]
-    public void ValuesComeFromTheFileAndReadAsEachType()
+    public void Values_come_from_the_file_and_read_as_each_type()
     {
         using var w = new ServiceWorld();
         File.WriteAllText(w.Settings.RemoteConfig.File, """
@@ -40,7 +40,7 @@ public sealed class RemoteConfigTests
     [InlineData(null, FetchFailureReason.Error)]
     [InlineData("{ broken", FetchFailureReason.Invalid)]
     [InlineData("[1, 2, 3]", FetchFailureReason.Invalid)]
-    public void AMissingOrInvalidFileIsAFailureAndKeepsTheOldValues(string? text, FetchFailureReason reason)
+    public void A_missing_or_invalid_file_is_a_failure_and_keeps_the_old_values(string? text, FetchFailureReason reason)
     {
         using var w = new ServiceWorld();
         File.WriteAllText(w.Settings.RemoteConfig.File, """{ "GlobalConfigID": 3 }""");
@@ -53,7 +53,7 @@ public sealed class RemoteConfigTests
     }
 
     [Fact]
-    public void AFetchWithinTheCacheExpiryDoesNotGoToTheServer()
+    public void A_fetch_within_the_cache_expiry_does_not_go_to_the_server()
     {
         using var w = new ServiceWorld(s => s.RemoteConfig.DefaultCacheExpirationSeconds = 60f);
         File.WriteAllText(w.Settings.RemoteConfig.File, """{ "k": 1 }""");

@@ -6,7 +6,7 @@ namespace Services.Tests;
 public sealed class ReviewTests
 {
     [Fact]
-    public void ARequestYieldsATokenThatOpensTheCardOnce()
+    public void A_request_yields_a_token_that_opens_the_card_once()
     {
         using var w = new ServiceWorld();
         var manager = new ReviewManager();
@@ -33,7 +33,7 @@ public sealed class ReviewTests
     }
 
     [Fact]
-    public void ARefusingStoreGivesNoToken()
+    public void A_refusing_store_gives_no_token()
     {
         using var w = new ServiceWorld(s => s.Review.RequestSucceeds = false);
         var request = new ReviewManager().RequestReviewFlow();

@@ -5,7 +5,7 @@ namespace Services.Tests;
 public sealed class ServiceTaskTests
 {
     [Fact]
-    public void DeliveryComesAtTheStartOfAFrameInTheOrderAsked()
+    public void Delivery_comes_at_the_start_of_a_frame_in_the_order_asked()
     {
         using var w = new ServiceWorld();
         var seen = new List<string>();
@@ -26,7 +26,7 @@ public sealed class ServiceTaskTests
     }
 
     [Fact]
-    public void AFailingCallbackIsReportedAndTheOthersStillRun()
+    public void A_failing_callback_is_reported_and_the_others_still_run()
     {
         using var w = new ServiceWorld();
         var ran = false;
@@ -38,7 +38,7 @@ public sealed class ServiceTaskTests
     }
 
     [Fact]
-    public void AContinuationAttachedAfterCompletionStillRunsOnALaterFrame()
+    public void A_continuation_attached_after_completion_still_runs_on_a_later_frame()
     {
         using var w = new ServiceWorld(s => s.Platform.ReadyDelaySeconds = 0f);
         var task = w.Hub.Platform.CheckAndFixDependenciesAsync();

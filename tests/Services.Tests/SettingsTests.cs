@@ -28,7 +28,7 @@ public sealed class SettingsTests : IDisposable
     [InlineData("{ not json", true)]
     [InlineData("[1, 2]", true)]
     [InlineData("", true)]
-    public void MissingOrBrokenFileGivesTheBuiltInValues(string? text, bool reported)
+    public void Missing_or_broken_file_gives_the_built_in_values(string? text, bool reported)
     {
         var s = LoadText(text);
         Assert.Equal(new ServiceSettings().Ads.RewardedSeconds, s.Ads.RewardedSeconds);
@@ -37,7 +37,7 @@ public sealed class SettingsTests : IDisposable
     }
 
     [Fact]
-    public void GivenValuesWinAndTheRestKeepTheirDefaults()
+    public void Given_values_win_and_the_rest_keep_their_defaults()
     {
         var s = LoadText("""{ "Ads": { "RewardedSeconds": 3, "BannerFill": 7, "LoadDelaySeconds": -2 }, "Social": null, "PrivacyPolicyUrl": "https://x.example/p" }""");
         Assert.Equal(3f, s.Ads.RewardedSeconds);
@@ -50,7 +50,7 @@ public sealed class SettingsTests : IDisposable
     }
 
     [Fact]
-    public void TheShippedSettingsFileReads()
+    public void The_shipped_settings_file_reads()
     {
         var shipped = Path.GetFullPath(Path.Combine(AppContext.BaseDirectory, "../../../../../src/App/appsettings.json"));
         Assert.True(File.Exists(shipped), shipped);

@@ -70,7 +70,7 @@ public sealed partial class World : IDisposable
         Logger = new Logger(dir == null ? null : Path.Combine(dir, LogFileName), Options.LogToConsole, Files);
         Random = new RandomSource(Options.Seed);
         Prefs = new PreferenceStore(dir == null ? null : Path.Combine(dir, "prefs.json"), Logger, Files, Options.SavesInBackground);
-        Device = new DeviceInfo(dir, Options.LocalClock ?? new SystemClock(), Options.UrlOpener ?? new DesktopUrlOpener(), Logger, Files);
+        Device = new DeviceInfo(dir, Options.LocalClock ?? new SystemClock(), Options.UrlOpener ?? new DesktopUrlOpener(), Logger, Files, Options.DeviceName);
         Screen = new ScreenInfo(Options.ScreenWidth, Options.ScreenHeight);
     }
 

@@ -19,6 +19,8 @@ public sealed class WorldOptions
     /// </summary>
     public bool DrawsFrames = true;
     public IClock? LocalClock;
+    /// <summary>The machine's name as the game sees it; null is this machine's (a replay passes the recorded one).</summary>
+    public string? DeviceName;
     public IUrlOpener? UrlOpener;
     /// <summary>
     /// Whether prefs.json is written off the frame's thread, coalesced to a few writes a second (the

@@ -97,6 +97,49 @@ public sealed class InputState
         for (var i = 0; i < _fingers.Count; i++) EndTouch(_fingers[i].Id, true);
     }
 
+    // ---- the raw state, for recording a session and playing it back ----
+
+    /// <summary>Copies what has been handed in since the last frame (what the next sample will read) into <paramref name="raw"/>.</summary>
+    public void CaptureRaw(RawInput raw)
+    {
+        raw.Position = _rawPosition;
+        (raw.MouseDown, raw.MousePressQueued, raw.MouseReleaseQueued) = ((byte)_mouse.RawBits, (byte)_mouse.PressBits, (byte)_mouse.ReleaseBits);
+        (raw.KeysDown, raw.KeyPressQueued, raw.KeyReleaseQueued) = (_keys.RawBits, _keys.PressBits, _keys.ReleaseBits);
+        var n = Math.Min(_fingers.Count, RawInput.MaxFingers);
+        raw.FingerCount = n;
+        for (var i = 0; i < n; i++)
+        {
+            var f = _fingers[i];
+            var flags = (byte)((f.Reported ? RawFinger.Reported : 0) | (f.Ending ? RawFinger.Ending : 0) | (f.Canceled ? RawFinger.Canceled : 0));
+            raw.Fingers[i] = new RawFinger(f.Id, f.Position, f.Last, flags);
+        }
+    }
+
+    /// <summary>
+    /// Puts back what <see cref="CaptureRaw"/> took, replacing whatever was handed in since the last
+    /// frame: the next sample then reads exactly what the recorded frame read.
+    /// </summary>
+    public void RestoreRaw(RawInput raw)
+    {
+        _rawPosition = raw.Position;
+        _mouse.SetBits(raw.MouseDown, raw.MousePressQueued, raw.MouseReleaseQueued);
+        _keys.SetBits(raw.KeysDown, raw.KeyPressQueued, raw.KeyReleaseQueued);
+        _fingers.Clear();
+        for (var i = 0; i < raw.FingerCount; i++)
+        {
+            var f = raw.Fingers[i];
+            _fingers.Add(new Finger
+            {
+                Id = f.Id,
+                Position = f.Position,
+                Last = f.Last,
+                Reported = (f.Flags & RawFinger.Reported) != 0,
+                Ending = (f.Flags & RawFinger.Ending) != 0,
+                Canceled = (f.Flags & RawFinger.Canceled) != 0,
+            });
+        }
+    }
+
     // ---- reading ----
 
     public bool GetMouseButton(int button) => (uint)button < MouseButtonCount && _mouse.Held[button];
@@ -267,6 +310,28 @@ public sealed class InputState
             if (down && !_raw[i]) _queuedPress[i] = true;
             if (!down && _raw[i]) _queuedRelease[i] = true;
             _raw[i] = down;
+        }
+
+        public ulong RawBits => Bits(_raw);
+        public ulong PressBits => Bits(_queuedPress);
+        public ulong ReleaseBits => Bits(_queuedRelease);
+
+        public void SetBits(ulong raw, ulong press, ulong release)
+        {
+            for (var i = 0; i < _raw.Length; i++)
+            {
+                _raw[i] = (raw >> i & 1) != 0;
+                _queuedPress[i] = (press >> i & 1) != 0;
+                _queuedRelease[i] = (release >> i & 1) != 0;
+            }
+        }
+
+        private static ulong Bits(bool[] flags)
+        {
+            var bits = 0ul;
+            for (var i = 0; i < flags.Length; i++)
+                if (flags[i]) bits |= 1ul << i;
+            return bits;
         }
 
         public void Sample()

@@ -11,7 +11,7 @@ public sealed class BoxCollider : Collider
     public Vector3 Size
     {
         get => _size;
-        set { if (_size != value) { _size = value; MarkShapeDirty(); } }
+        set => SetShapeValue(ref _size, value);
     }
 
     internal override Vector4 ShapeSize => new(_size, 0f);

@@ -13,20 +13,20 @@ public sealed class CapsuleCollider : Collider
     public float Radius
     {
         get => _radius;
-        set { if (_radius != value) { _radius = value; MarkShapeDirty(); } }
+        set => SetShapeValue(ref _radius, value);
     }
 
     /// <summary>Total length including both caps; a height below twice the radius gives a ball.</summary>
     public float Height
     {
         get => _height;
-        set { if (_height != value) { _height = value; MarkShapeDirty(); } }
+        set => SetShapeValue(ref _height, value);
     }
 
     public CapsuleAxis Axis
     {
         get => _axis;
-        set { if (_axis != value) { _axis = value; MarkShapeDirty(); } }
+        set => SetShapeValue(ref _axis, value);
     }
 
     internal override Vector4 ShapeSize => new(_radius, _height, (float)_axis, 0f);

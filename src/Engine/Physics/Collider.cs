@@ -46,28 +46,28 @@ public abstract class Collider : Behaviour
     public bool IsTrigger
     {
         get => _isTrigger;
-        set { if (_isTrigger != value) { _isTrigger = value; MarkShapeDirty(); } }
+        set => SetShapeValue(ref _isTrigger, value);
     }
 
     /// <summary>Offset of the shape from the object's origin, in the object's own units.</summary>
     public Vector3 Center
     {
         get => _center;
-        set { if (_center != value) { _center = value; MarkShapeDirty(); } }
+        set => SetShapeValue(ref _center, value);
     }
 
     /// <summary>Surface friction, 0 slides freely; combined with the other surface by averaging.</summary>
     public float Friction
     {
         get => _friction;
-        set { var v = MathF.Max(0f, value); if (_friction != v) { _friction = v; MarkShapeDirty(); } }
+        set => SetShapeValue(ref _friction, MathF.Max(0f, value));
     }
 
     /// <summary>0 absorbs every bounce, 1 bounces back fully; averaged with the other surface.</summary>
     public float Bounciness
     {
         get => _bounciness;
-        set { var v = Mathf.Clamp01(value); if (_bounciness != v) { _bounciness = v; MarkShapeDirty(); } }
+        set => SetShapeValue(ref _bounciness, Mathf.Clamp01(value));
     }
 
     /// <summary>The body this collider moves with, or null for a static collider.</summary>
@@ -82,6 +82,14 @@ public abstract class Collider : Behaviour
 
     /// <summary>Called by a subclass when a size changes.</summary>
     protected void MarkShapeDirty() => ShapeDirty = true;
+
+    /// <summary>Sets a value the shape is built from; the shape is built again only when it changed.</summary>
+    protected void SetShapeValue<T>(ref T field, T value)
+    {
+        if (EqualityComparer<T>.Default.Equals(field, value)) return;
+        field = value;
+        MarkShapeDirty();
+    }
 
     /// <summary>The solid in the object's own units, centred on the origin; null for colliders the simulation does not use.</summary>
     internal abstract RigidBodyShape? CreateLocalShape();

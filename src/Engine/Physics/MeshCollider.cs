@@ -42,14 +42,16 @@ public sealed class MeshCollider : Collider
         var best = maxDistance;
         var bestNormal = Vector3.Zero;
         var found = false;
+        var shear = new RayShear(o, d);
         for (var i = 0; i + 2 < tris.Length; i += 3)
         {
             int ia = tris[i], ib = tris[i + 1], ic = tris[i + 2];
             if ((uint)ia >= (uint)verts.Length || (uint)ib >= (uint)verts.Length || (uint)ic >= (uint)verts.Length) continue;
-            if (IntersectTriangle(o, d, verts[ia] + c, verts[ib] + c, verts[ic] + c, out var t, out var n) && t < best)
+            Vector3 a = verts[ia] + c, b = verts[ib] + c, e = verts[ic] + c;
+            if (shear.Intersect(a, b, e, out var t) && t < best)
             {
                 best = t;
-                bestNormal = n;
+                bestNormal = Vector3.Cross(b - a, e - a);
                 found = true;
             }
         }
@@ -63,29 +65,14 @@ public sealed class MeshCollider : Collider
         return true;
     }
 
-    // Möller–Trumbore, both faces.
-    private static bool IntersectTriangle(Vector3 o, Vector3 d, Vector3 a, Vector3 b, Vector3 c, out float t, out Vector3 normal)
-    {
-        t = 0f;
-        var e1 = b - a;
-        var e2 = c - a;
-        normal = Vector3.Cross(e1, e2);
-        var p = Vector3.Cross(d, e2);
-        var det = Vector3.Dot(e1, p);
-        if (MathF.Abs(det) < 1e-12f) return false;
-        var inv = 1f / det;
-        var s = o - a;
-        var u = Vector3.Dot(s, p) * inv;
-        if (u < 0f || u > 1f) return false;
-        var q = Vector3.Cross(s, e1);
-        var v = Vector3.Dot(d, q) * inv;
-        if (v < 0f || u + v > 1f) return false;
-        t = Vector3.Dot(e2, q) * inv;
-        return t >= 0f;
-    }
-
+    // A quick cull before the triangles. The box is grown a little in space (not along the ray),
+    // so a ray that meets the mesh on its outline, or runs nearly along a flat side, is not turned
+    // away by rounding: a tolerance in ray lengths would shrink to nothing for such a ray.
     private static bool HitsBox(Vector3 o, Vector3 d, Vector3 min, Vector3 max, float maxDistance)
     {
+        var pad = new Vector3((max - min).Length() * 1e-4f + 1e-6f);
+        min -= pad;
+        max += pad;
         float tmin = 0f, tmax = maxDistance;
         for (var axis = 0; axis < 3; axis++)
         {
@@ -93,16 +80,16 @@ public sealed class MeshCollider : Collider
             var da = axis == 0 ? d.X : axis == 1 ? d.Y : d.Z;
             var lo = axis == 0 ? min.X : axis == 1 ? min.Y : min.Z;
             var hi = axis == 0 ? max.X : axis == 1 ? max.Y : max.Z;
-            if (MathF.Abs(da) < 1e-12f)
+            if (da == 0f)
             {
-                if (oa < lo - 1e-5f || oa > hi + 1e-5f) return false;
+                if (oa < lo || oa > hi) return false;
                 continue;
             }
             var t1 = (lo - oa) / da;
             var t2 = (hi - oa) / da;
             if (t1 > t2) (t1, t2) = (t2, t1);
-            tmin = MathF.Max(tmin, t1 - 1e-5f);
-            tmax = MathF.Min(tmax, t2 + 1e-5f);
+            tmin = MathF.Max(tmin, t1);
+            tmax = MathF.Min(tmax, t2);
             if (tmin > tmax) return false;
         }
         return true;

@@ -73,14 +73,14 @@ public sealed class Rigidbody : Behaviour
     public float Drag
     {
         get => _drag;
-        set { _drag = MathF.Max(0f, value); Physics?.ApplySettings(this); }
+        set => SetSetting(ref _drag, value);
     }
 
     /// <summary>Angular velocity loss per second.</summary>
     public float AngularDrag
     {
         get => _angularDrag;
-        set { _angularDrag = MathF.Max(0f, value); Physics?.ApplySettings(this); }
+        set => SetSetting(ref _angularDrag, value);
     }
 
     public bool UseGravity
@@ -115,21 +115,28 @@ public sealed class Rigidbody : Behaviour
     public float SleepTime
     {
         get => _sleepTime;
-        set { _sleepTime = MathF.Max(0f, value); Physics?.ApplySettings(this); }
+        set => SetSetting(ref _sleepTime, value);
     }
 
     /// <summary>Speed (units per second) below which the body counts as resting.</summary>
     public float SleepThreshold
     {
         get => _sleepThreshold;
-        set { _sleepThreshold = MathF.Max(0f, value); Physics?.ApplySettings(this); }
+        set => SetSetting(ref _sleepThreshold, value);
     }
 
     /// <summary>Spin (radians per second) below which the body counts as resting.</summary>
     public float SleepAngularThreshold
     {
         get => _sleepAngularThreshold;
-        set { _sleepAngularThreshold = MathF.Max(0f, value); Physics?.ApplySettings(this); }
+        set => SetSetting(ref _sleepAngularThreshold, value);
+    }
+
+    // A setting the simulation reads: never below zero, and handed to the body at once.
+    private void SetSetting(ref float field, float value)
+    {
+        field = MathF.Max(0f, value);
+        Physics?.ApplySettings(this);
     }
 
     /// <summary>Spin is capped at this many radians per second.</summary>

@@ -10,7 +10,7 @@ public sealed class SphereCollider : Collider
     public float Radius
     {
         get => _radius;
-        set { if (_radius != value) { _radius = value; MarkShapeDirty(); } }
+        set => SetShapeValue(ref _radius, value);
     }
 
     internal override Vector4 ShapeSize => new(_radius, 0f, 0f, 0f);

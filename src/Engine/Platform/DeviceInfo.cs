@@ -13,8 +13,9 @@ public sealed class DeviceInfo
 
     public IClock Clock { get; set; }
 
-    internal DeviceInfo(string? dataDir, IClock clock, IUrlOpener opener, Logger log, Storage.IFileWriter? files = null)
+    internal DeviceInfo(string? dataDir, IClock clock, IUrlOpener opener, Logger log, Storage.IFileWriter? files = null, string? deviceName = null)
     {
+        _deviceName = deviceName;
         _files = files;
         _dataDir = dataDir;
         Clock = clock;
@@ -22,7 +23,8 @@ public sealed class DeviceInfo
         _log = log;
     }
 
-    public string DeviceName => Environment.MachineName;
+    public string DeviceName => _deviceName ?? Environment.MachineName;
+    private readonly string? _deviceName;
 
     public DateTime Now => Clock.Now;
 

@@ -4,16 +4,21 @@ using Game.Content.Autoplay;
 namespace Game.Content.Autoplay;
 
 /// <summary>
-/// The bot that plays like a person for --autoplay: it owns the pointer and works through a short
-/// list of steps in priority order (accept the terms, close the rating card, press Replay on a
-/// result, visit the toys playground once, throw, pop).
+/// The bot that plays the whole game like a person for --autoplay. It owns the pointer and, when
+/// idle, runs the first of its steps that has something to do: it keeps still under an ad, accepts
+/// the terms and gives the rating card its stars; between rounds it buys a skin the coins cover or
+/// watches a video for coins, and once turns the music down in the settings; it visits the toys
+/// playground once (pops the pop-it through a turn-over, takes a squishy toy and squishes it, spins
+/// a spinning toy, pages the list, goes home); it takes a runner level's prize plain or multiplied,
+/// or retries or skips a lost level; from the menu it plays a couple of runner levels, then a few
+/// duel rounds (throw, pop, replay) before going home again, and steers the runner while it runs.
 /// A new ability is one more <see cref="AutoplayStep"/> in <see cref="DefaultSteps"/>.
 /// </summary>
 public static class AutoplayBot
 {
     public const string ObjectName = "Autoplay Bot";
 
-    /// <summary>The steps, first match wins: whatever blocks the game comes first, the duel's own moves last.</summary>
+    /// <summary>The steps, first match wins: whatever blocks the game comes first, then the shop, the settings and the playground, the result screens, the menu's choices, and the duel's and the runner's own moves last.</summary>
     public static List<AutoplayStep> DefaultSteps()
     {
         var steps = new List<AutoplayStep>

@@ -8,12 +8,15 @@ namespace Game.Content.Autoplay;
 /// <summary>
 /// Steers a running runner by dragging, the way a player does: it looks a little way down the
 /// track, heads for the lane with the best gates, hearts and coins and away from bombs and damage
-/// zones, and lifts the finger to take a fresh grip near the edge of the screen. On some levels it
-/// is careless now and then, so it loses some.
+/// zones, and lifts the finger to take a fresh grip near the edge of the screen. It plans one move
+/// ahead (take the heart now, dodge the zone after it). On a careless level it now and then heads
+/// for a lane blindly, so it loses some.
 /// </summary>
 public sealed class RunnerSteerStep : AutoplayStep
 {
     public const float LookAhead = 14f;
+    /// <summary>What lies nearer than this is too close to steer round after passing what comes first.</summary>
+    public const float NearAhead = 4.5f;
     /// <summary>Share of levels the bot plays carelessly.</summary>
     public float CarelessLevels = 0.25f;
     /// <summary>On a careless level, the share of its choices made blindly.</summary>
@@ -168,24 +171,37 @@ public sealed class RunnerSteerStep : AutoplayStep
     private float BestLane(Player player)
     {
         var here = player.Transform.LocalPosition;
-        var best = here.X;
-        var bestScore = float.NegativeInfinity;
-        foreach (var lane in Lanes)
+        // What lies close ahead decides the lane now; what lies further can still be dodged, so
+        // each lane counts the best lane it can move on to by then.
+        Span<float> near = stackalloc float[3];
+        Span<float> far = stackalloc float[3];
+        for (var i = 0; i < Lanes.Length; i++)
         {
-            // Staying put is worth a little: no zig-zag over nothing.
-            var score = -MathF.Abs(lane - here.X) * 0.3f;
+            near[i] = far[i] = 0f;
+            var lane = Lanes[i];
             foreach (var s in _sights)
             {
                 if (!s.Item.IsAlive) continue;
                 var dz = s.Z - here.Z;
                 if (dz > LookAhead || dz + s.Length < -0.5f) continue;
                 if (MathF.Abs(lane - s.X) >= s.HalfWidth + 0.3f) continue;
-                score += s.Value / (1f + MathF.Max(0f, dz) * 0.12f);
+                var value = s.Value / (1f + MathF.Max(0f, dz) * 0.12f);
+                if (dz < NearAhead) near[i] += value;
+                else far[i] += value;
             }
+        }
+        var best = here.X;
+        var bestScore = float.NegativeInfinity;
+        for (var i = 0; i < Lanes.Length; i++)
+        {
+            var later = float.NegativeInfinity;
+            for (var j = 0; j < Lanes.Length; j++) later = MathF.Max(later, far[j] - MathF.Abs(Lanes[j] - Lanes[i]) * 0.3f);
+            // Staying put is worth a little: no zig-zag over nothing.
+            var score = -MathF.Abs(Lanes[i] - here.X) * 0.3f + near[i] + later;
             if (score > bestScore)
             {
                 bestScore = score;
-                best = lane;
+                best = Lanes[i];
             }
         }
         return best;

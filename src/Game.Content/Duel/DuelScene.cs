@@ -1,24 +1,24 @@
-using Custom;
 using Engine;
-using Engine.Audio;
 using Engine.Rendering;
 using Engine.UI;
 using Game.Content.Art;
 using Game.Content.Characters;
+using Game.Content.Hub;
 using Game.Duel;
-using Game.Profile;
-using Game.Services;
+using Game.UI.Duel;
 
 namespace Game.Content.Duel;
 
 /// <summary>
-/// The game scene: the duel board with its skins and dice, the avatar beside it with the camera
-/// rig, the win confetti, the sun, the services and the duel screen.
+/// The duel as a mode of the shell: the board with its skins and dice, the avatar beside it with
+/// the camera rig, the win confetti, the duel screen with its skin strip and earn button, and the
+/// privacy terms. Opened on its own (--scene duel) it is the shell with the duel in front.
 /// </summary>
 public static class DuelScene
 {
     public const string BoardName = "GameBoard";
-    public static readonly Vector3 AvatarPosition = new(2.05f, 0f, 1.25f);
+    /// <summary>The player's own avatar stands by the player's side of the board (near the camera), under "You".</summary>
+    public static readonly Vector3 AvatarPosition = new(-1.95f, 0f, -0.75f);
     /// <summary>The play view: the whole board in the portrait window, the player's side nearest.</summary>
     public static readonly Vector3 PlayCameraPosition = new(0f, 9.6f, -5.6f);
     public static readonly Vector3 PlayCameraTarget = new(0f, 0f, -0.2f);
@@ -29,38 +29,44 @@ public static class DuelScene
 
     public static void Build(Scene scene) => BuildAll();
 
-    /// <summary>Builds the whole scene and hands back its main parts (tests and extensions use them).</summary>
+    /// <summary>The shell with the duel in front from the start; hands back the duel's parts (tests use them).</summary>
     public static DuelSceneParts BuildAll()
     {
+        var parts = Attach(GameShell.Build());
+        parts.Mode.FrontAtStart = true;
+        return parts;
+    }
+
+    /// <summary>Adds the duel to the shell and hands back its parts.</summary>
+    public static DuelSceneParts Attach(ShellParts shell)
+    {
         DuelLayers.Apply();
-        Mood();
-        var camera = MainCamera();
-        var sun = Sun();
         Surroundings();
 
-        var profile = new GameObject("PlayerProfileSystem").AddComponent<PlayerProfileSystem>();
-        var services = Services();
-
         var board = BuildBoard(out var skins);
-        board.Sun = sun;
+        board.Sun = shell.Sun;
         board.FidgetBox = FidgetBox(board.Transform);
         board.WinFX = WinEffects();
-        board.AvatarController = Avatar(camera.Transform);
-        board.ReviewController = services.Review;
-        board.FacebookController = services.Facebook;
-        board.ProfileSystem = profile;
-        var screen = DuelScreenBuilder.Build(board, out var controller);
+        board.AvatarController = Avatar(shell.Camera.Transform);
+        board.ReviewController = shell.Review;
+        board.FacebookController = shell.Facebook;
+        board.ProfileSystem = shell.Profile;
+        var screen = DuelScreenBuilder.Build(board, shell);
+        var mode = screen.GameObject.AddComponent<DuelMode>();
+        mode.Board = board;
+        mode.Panel = screen;
         var parts = new DuelSceneParts
         {
+            Shell = shell,
             Board = board,
-            Camera = camera,
+            Camera = shell.Camera,
             Screen = screen,
-            Controller = controller,
-            Canvas = controller.GetComponent<Engine.UI.Canvas>()!,
+            Mode = mode,
+            Controller = shell.Controller,
+            Canvas = shell.Canvas,
             Skins = skins,
         };
-        var strip = Shop.DuelShopWiring.Attach(parts);
-        Playground.PlaygroundBuilder.Attach(parts, strip.GameObject);
+        parts.SkinStrip = Shop.DuelShopWiring.Attach(parts);
         return parts;
     }
 
@@ -91,29 +97,6 @@ public static class DuelScene
         return board;
     }
 
-    private static void Mood()
-    {
-        // One flat clear behind the fogged table: the horizon is off screen anyway.
-        SceneKit.Mood(Color.Clear, ambientGround: 0.78f);
-        SceneKit.Fog(Palette.Haze, 10f, 30f);
-    }
-
-    private static Camera MainCamera()
-    {
-        var cam = SceneKit.MainCamera(Palette.Haze, fieldOfView: 46f);
-        var go = cam.GameObject;
-        go.AddComponent<AudioListener>();
-        var music = go.AddComponent<AudioSource>();
-        music.Clip = Synth.Music.Value;
-        music.Loop = true;
-        music.Volume = 0.12f;
-        music.PlayOnStart = true;
-        music.IsMusic = true;
-        return cam;
-    }
-
-    private static Light Sun() => SceneKit.Sun(0.62f, new Vector3(54f, -30f, 0f));
-
     private static void Surroundings()
     {
         // The table's centre lies far behind the board, so it sorts after it and the depth test
@@ -124,18 +107,6 @@ public static class DuelScene
         // The board's soft shadow, thrown a little away from the sun; only its rim shows past the board.
         var shadow = new Material(new Color(0.55f, 0.3f, 0.5f, 0.32f), ShaderKind.Unlit) { Name = "Board Shadow", Blend = BlendMode.Transparent, MainTexture = DuelArt.SoftShadow() };
         Solid("Board Shadow", MeshFactory.Plane(DuelLayout.SlabSize.X + 1f, DuelLayout.SlabSize.Z + 1f), shadow, new Vector3(-0.18f, 0.006f, 0.22f));
-    }
-
-    private static (Review Review, FacebookController Facebook) Services()
-    {
-        new GameObject("AdsManager").AddComponent<AdsManager>();
-        new GameObject("FirebaseInitializator").AddComponent<FirebaseInitializator>();
-        new GameObject("FirebaseRCController").AddComponent<FirebaseRCController>();
-        new GameObject("FirebaseAnaliticsController").AddComponent<FirebaseAnaliticsController>();
-        var facebook = new GameObject("FacebookController").AddComponent<FacebookController>();
-        var review = new GameObject("Review").AddComponent<Review>();
-        new GameObject("NotificationManager").AddComponent<NotificationManager>();
-        return (review, facebook);
     }
 
     private static GameObject FidgetBox(Transform parent)
@@ -163,15 +134,7 @@ public static class DuelScene
         var go = new GameObject(name, parent);
         go.Transform.LocalPosition = at;
         go.Transform.LocalRotation = tilt;
-        var burst = go.AddComponent<ParticleBurst>();
-        burst.Count = 70;
-        burst.Speed = 5.5f;
-        burst.SpreadAngle = 30f;
-        burst.Gravity = 5f;
-        burst.Drag = 1.4f;
-        burst.Lifetime = 2.6f;
-        burst.Size = 0.09f;
-        burst.Colors = Palette.Confetti;
+        Effects.BurstPresets.WinConfetti.ApplyTo(go.AddComponent<ParticleBurst>());
         go.AddComponent<WinConfetti>().FirstDelay = delay;
         go.SetActive(false);
         return go;
@@ -182,7 +145,7 @@ public static class DuelScene
         var go = new GameObject("Avatar");
         go.Transform.Position = AvatarPosition;
         // Faces the player, turned a little toward the board.
-        go.Transform.Rotation = Quat.Euler(0f, -168f, 0f);
+        go.Transform.Rotation = Quat.Euler(0f, 168f, 0f);
         var character = CharacterBuilder.Build(go.Transform, CharacterLooks.Avatar);
         AvatarDressing.Simplify(character);
 

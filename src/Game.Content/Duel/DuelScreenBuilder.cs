@@ -39,21 +39,14 @@ public static class DuelScreenBuilder
     private static readonly Vector2 PrizeRowSize = new(200f, 60f);
     private static readonly Vector2 ReplaySize = new(300f, 70f), NewOpponentSize = new(300f, 60f);
     private const float ReplayY = 98f, NewOpponentY = 24f;
-    private static readonly Vector2 CounterAt = new(14f, -12f);
-    private const float CounterHeight = 56f;
-    private const float CoinSize = 44f, FloatingTextSize = 50f;
     private const float LabelOutline = 2.5f;
 
     private static readonly Vector2 Top = new(0.5f, 1f), Bottom = new(0.5f, 0f), Middle = new(0.5f, 0.5f);
 
-    public static UIDuelPanel Build(GameBoard board, out UIController controller)
+    /// <summary>The duel's panel among the shell's panels; it is the first screen unless the scene says otherwise.</summary>
+    public static UIDuelPanel Build(GameBoard board, Hub.ShellParts shell)
     {
-        var canvas = UIKit.Canvas("UI");
-        canvas.GameObject.AddComponent<CanvasScaler>();
-        controller = canvas.GameObject.AddComponent<UIController>();
-
-        var panels = UIKit.Stretched("Panels", canvas.Transform);
-        var panelRt = UIKit.Stretched("Duel Panel", panels);
+        var panelRt = UIKit.Stretched("Duel Panel", shell.Panels);
         var panel = panelRt.GameObject.AddComponent<UIDuelPanel>();
         panel.PanelType = UIPanelType.DUEL_PANEL;
         panel.Board = board;
@@ -65,16 +58,11 @@ public static class DuelScreenBuilder
         Hints(screen, panel);
         ResultCard(screen, panel);
 
-        var counter = CoinCounterBuilder.Build(canvas.Transform, new Vector2(0f, 1f), new Vector2(0f, 1f), CounterAt, CounterHeight);
-        panel.CoinCounter = counter;
+        panel.CoinCounter = shell.CoinCounter;
         panel.CoinSound = Synth.Coin();
         panel.WinSound = DuelSounds.Win();
         panel.LoseSound = DuelSounds.Lose();
-
-        controller.UIRoot = panels;
-        controller.ShowOnInitialization = panel;
-        controller.EffectController = CoinEffectsBuilder.Build(canvas.Transform, counter, CoinSize, FloatingTextSize);
-        canvas.GameObject.AddComponent<DuelSceneStarter>().Controller = controller;
+        shell.Controller.ShowOnInitialization = panel;
         return panel;
     }
 

@@ -1,15 +1,15 @@
 using Engine;
-using Engine.UI;
 using Game.Content.Duel;
+using Game.Content.Hub;
 using Game.UI;
 
 namespace Game.Content.Menus;
 
 /// <summary>
-/// The game: one scene holding every mode. It opens on the privacy overlay on a fresh install,
-/// then on the main menu with the runner level created and ready; the runner, the duel, the toys
-/// and the cards (settings, the question before quitting, the pause) are reached from there and
-/// lead back.
+/// The game: the shell with all three modes and the main menu. It opens on the privacy terms on
+/// a fresh install, then on the main menu with the runner level created and ready; the runner, the
+/// duel, the toys and the cards (settings, the question before quitting, the pause) are reached
+/// from there and lead back.
 /// </summary>
 public static class GameScene
 {
@@ -21,47 +21,39 @@ public static class GameScene
 
     public static GameSceneParts BuildAll()
     {
-        var duel = DuelScene.BuildAll();
+        var shell = GameShell.Build();
+        var duel = DuelScene.Attach(shell);
+        var toys = Playground.PlaygroundBuilder.Attach(shell, duel.Board.PoopSounds, duel.SkinStrip!.GameObject);
+
         var hub = new GameObject("Hub").AddComponent<HubNavigator>();
         hub.Board = duel.Board;
+        hub.Duel = duel.Mode;
+        hub.Navigator = shell.Navigator;
+        duel.Mode.Hub = hub;
         hub.DuelView = duel.Board.AvatarController?.InitialCamPostion;
         hub.MenuView = MenuView();
 
-        var settings = SettingsScreenBuilder.Build();
-        var quit = QuitPromptBuilder.Build();
-        var pause = PauseCardBuilder.Build();
-        var toys = World.Current.FindFirst<Game.Playground.ToysPlayground>(includeInactive: true);
-        var panels = duel.Controller.UIRoot!;
-        var menu = MainMenuBuilder.Build(panels, hub, settings, withToys: toys != null);
-        // Back from the toys the hub takes the player to the menu, not to the duel.
-        if (World.Current.FindFirst<Playground.PlaygroundReturnsToDuel>(includeInactive: true) is { } toDuel) toDuel.Enabled = false;
-        duel.Controller.ShowOnInitialization = menu;
+        var menu = MainMenuBuilder.Build(shell.Panels, hub, shell.Settings, withToys: true);
+        shell.Navigator.MenuFocus = FocusOrder.Of(menu.GameObject);
+        shell.Controller.ShowOnInitialization = menu;
         HomeButton(duel, hub);
 
         // The level screens follow the level manager; the runner's health bar sits under the coin bursts.
-        var screens = Screens.LevelScreensBuilder.Build(panels);
+        var screens = Screens.LevelScreensBuilder.Build(shell.Panels);
         hub.LevelScreens = screens.Manager;
-        var healthBar = Runner.RunnerHud.BuildHealthBar(duel.Canvas.Transform);
-        FindHud(healthBar.Transform).SetSiblingIndex(panels.GetSiblingIndex() + 1);
-        var runner = Runner.RunnerMode.Build(duel.Board.Sun?.Transform, duel.Board.ProfileSystem, healthBar);
+        var healthBar = Runner.RunnerHud.BuildHealthBar(GameShell.Layer(shell, "Runner HUD"));
+        Runner.RunnerHud.PauseButton(screens.Gameplay._Root!, shell.Navigator);
+        var runner = Runner.RunnerMode.Build(shell.Sun.Transform, shell.Profile, healthBar);
         MainMenuBuilder.ModelPicker(menu, runner.Config);
 
-        var keys = hub.GameObject.AddComponent<DesktopKeys>();
-        keys.Settings = settings;
-        keys.QuitPrompt = quit;
-        keys.Pause = pause;
-        keys.Hub = hub;
-        hub.GameObject.AddComponent<AudioSettings>();
-        DisplaySettings.Restore();
-
         // The game opens on the menu's view (the level, once created, shows its runner from its own).
-        var cam = duel.Camera.Transform;
+        var cam = shell.Camera.Transform;
         cam.SetParent(null, true);
         cam.SetPositionAndRotation(hub.MenuView.Position, hub.MenuView.Rotation);
         return new GameSceneParts
         {
-            Duel = duel, Hub = hub, Menu = menu, Settings = settings, QuitPrompt = quit, Pause = pause,
-            Screens = screens, Runner = runner,
+            Shell = shell, Duel = duel, Hub = hub, Menu = menu, Settings = shell.Settings, QuitPrompt = shell.QuitPrompt, Pause = shell.Pause,
+            Screens = screens, Runner = runner, Toys = toys,
         };
     }
 
@@ -72,13 +64,6 @@ public static class GameScene
         view.Position = DuelScene.AvatarPosition + new Vector3(-0.9f, 2.4f, -6.4f);
         view.LookAt(DuelScene.AvatarPosition + new Vector3(-0.2f, -0.1f, 0f));
         return view;
-    }
-
-    // The stretched layer the health bar was built in, a child of the canvas.
-    private static Transform FindHud(Transform t)
-    {
-        while (t.Parent?.GameObject.GetComponent<Canvas>() == null) t = t.Parent!;
-        return t;
     }
 
     private static void HomeButton(DuelSceneParts duel, HubNavigator hub)

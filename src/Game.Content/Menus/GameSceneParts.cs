@@ -1,4 +1,5 @@
 using Game.Content.Duel;
+using Game.Content.Hub;
 using Game.UI;
 
 namespace Game.Content.Menus;
@@ -6,6 +7,7 @@ namespace Game.Content.Menus;
 /// <summary>The main parts of the built game scene, for tests and extensions.</summary>
 public sealed class GameSceneParts
 {
+    public required ShellParts Shell { get; init; }
     public required DuelSceneParts Duel { get; init; }
     public required HubNavigator Hub { get; init; }
     public required UIMainMenuPanel Menu { get; init; }
@@ -14,4 +16,5 @@ public sealed class GameSceneParts
     public required FocusPause Pause { get; init; }
     public required Screens.LevelScreens Screens { get; init; }
     public required Runner.RunnerMode.Parts Runner { get; init; }
+    public required Game.Playground.ToysPlayground Toys { get; init; }
 }

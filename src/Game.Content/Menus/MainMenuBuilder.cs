@@ -30,9 +30,15 @@ public static class MainMenuBuilder
     private const float SettingsSize = 72f;
     private static readonly Vector2 SettingsAt = new(-24f - SettingsSize * 0.5f, 24f + 56f + SettingsSize * 0.5f);
 
-    private const float ModelSize = 52f, ModelSpacing = 68f, ModelY = 122f;
+    private const float ModelSize = 60f, ModelSpacing = 74f, ModelY = 122f;
+    private const float FaceScale = 0.92f;
 
     private static readonly Vector2 Top = new(0.5f, 1f), Bottom = new(0.5f, 0f);
+
+    private static Sprite? _pickRing;
+
+    // Round like the badges it circles.
+    private static Sprite PickRing => _pickRing ??= UIKit.Ring((int)ModelSize + 12, 5f, Palette.Marigold);
 
     /// <param name="withToys">The game has a playground: Toys sits beside the Duel entry.</param>
     public static UIMainMenuPanel Build(RectTransform panels, HubNavigator hub, UISettingsPanel settings, bool withToys)
@@ -65,11 +71,12 @@ public static class MainMenuBuilder
         var info = panel.GameObject.AddComponent<UIMenuLevelInfo>();
         info.Label = panel.LevelInfo;
         info.ShownWithLevel = new[] { pill.GameObject, start.GameObject };
+        panel.GameObject.AddComponent<UIMenuCharacter>().Menu = panel;
         return panel;
     }
 
     /// <summary>
-    /// The row of runner models under the menu's buttons: a badge in each model's colour; a tap
+    /// The row of runner models under the menu's buttons: a badge wearing each model's face; a tap
     /// picks it, a ring shows the one picked. Shown with the level.
     /// </summary>
     public static void ModelPicker(UIMainMenuPanel menu, Game.Levels.GameConfig config)
@@ -84,10 +91,12 @@ public static class MainMenuBuilder
             var look = Runner.RunnerCharacters.LookOf(name);
             var at = new Vector2((i - (names.Length - 1) * 0.5f) * ModelSpacing, 0f);
             var badge = UIKit.Element("Model " + name, row, new Vector2(0.5f, 0.5f), at, new Vector2(ModelSize, ModelSize));
-            UIKit.Image(badge, UIKit.Badge((int)ModelSize, Palette.Lighter(look.Body, 0.3f), look.Body), Color.White, raycast: true, type: ImageType.Simple);
+            UIKit.Image(badge, UIKit.Badge((int)ModelSize, Color.White, Palette.Lighter(look.Body, 0.55f)), Color.White, raycast: true, type: ImageType.Simple);
+            UIKit.ImageAt("Face", badge, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(ModelSize * FaceScale, ModelSize * FaceScale),
+                Characters.CharacterFaces.Face(name), type: ImageType.Simple);
             badge.GameObject.AddComponent<Button>().OnClick.AddPersistentListener(() => menu.G_SetModelName(name));
             var ring = UIKit.Stretched("Picked", badge, -6f);
-            UIKit.Image(ring, ShopSprites.SelectionFrame, Color.White);
+            UIKit.Image(ring, PickRing, Color.White, type: ImageType.Simple);
             rings[i] = ring.GameObject;
         }
         var picker = row.GameObject.AddComponent<UIModelPicker>();

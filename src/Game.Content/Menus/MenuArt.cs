@@ -33,7 +33,7 @@ public static class MenuArt
         return button;
     }
 
-    private static Sprite? _house, _gear;
+    private static Sprite? _house, _gear, _pause;
 
     /// <summary>A white house: a roof over a body with a door.</summary>
     public static Sprite House => _house ??= Icon("House", 64, (u, v) =>
@@ -52,6 +52,9 @@ public static class MenuArt
         var tooth = MathF.Cos(a * 8f) > 0.35f;
         return r > 0.15f && (r < 0.32f || (tooth && r < 0.45f));
     });
+
+    /// <summary>Two white upright bars.</summary>
+    public static Sprite PauseBars => _pause ??= Icon("Pause", 64, (u, v) => MathF.Abs(v) <= 0.34f && MathF.Abs(MathF.Abs(u) - 0.16f) <= 0.09f);
 
     // Unit square centred at 0, y up; four samples a pixel for soft edges.
     private static Sprite Icon(string name, int size, Func<float, float, bool> inside)

@@ -9,6 +9,8 @@ public static class QuitPromptBuilder
 {
     public const string Title = "Leave the game?";
     public const string Note = "Your coins and skins are saved.";
+    /// <summary>In front of the privacy terms, where Esc can ask it too.</summary>
+    public const int SortOrder = Shop.PrivacyOverlayBuilder.SortOrder + 100;
 
     private static readonly Vector2 CardSize = new(440f, 330f);
     private static readonly Vector2 ButtonSize = new(180f, 70f);
@@ -16,7 +18,7 @@ public static class QuitPromptBuilder
 
     public static UIQuitPrompt Build()
     {
-        var prompt = OverlayCardBuilder.Build<UIQuitPrompt>("Quit Prompt", Title, CardSize, out var card);
+        var prompt = OverlayCardBuilder.Build<UIQuitPrompt>("Quit Prompt", Title, CardSize, out var card, SortOrder);
         UIKit.Text(UIKit.Element("Note", card, new Vector2(0.5f, 0.5f), new Vector2(0f, 20f), new Vector2(CardSize.X - 40f, 40f)), Note, 24f, Palette.Ink,
             bold: false);
         var bottom = new Vector2(0.5f, 0f);

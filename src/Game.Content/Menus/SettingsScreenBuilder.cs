@@ -7,7 +7,8 @@ namespace Game.Content.Menus;
 
 /// <summary>
 /// The settings card: a row each for sound on/off, the music and effects volumes (minus, a bar,
-/// plus), fullscreen, then the privacy policy and Close.
+/// plus), fullscreen, then the privacy policy and Close. With it come the card that shows the
+/// policy's address when no browser opens, and the note that says when the sound goes off or on.
 /// </summary>
 public static class SettingsScreenBuilder
 {
@@ -19,6 +20,7 @@ public static class SettingsScreenBuilder
     private const float RowWidth = 400f, RowHeight = 64f;
     private const float NameSize = 28f;
     private static readonly Vector2 ToggleSize = new(120f, 56f);
+    private const float KnobSize = 44f;
     private const float StepButton = 52f;
     private static readonly Vector2 BarSize = new(120f, 24f);
     private static readonly Vector2 PolicySize = new(260f, 58f), CloseSize = new(240f, 70f);
@@ -32,14 +34,19 @@ public static class SettingsScreenBuilder
         var panel = OverlayCardBuilder.Build<UISettingsPanel>("Settings", Title, CardSize, out var card);
         panel.PolicyUrl = ServiceHub.Current.Settings.PrivacyPolicyUrl;
 
-        panel.SoundLabel = ToggleRow(card, 0, "Sound", panel.G_ToggleSound);
+        panel.SoundSwitch = ToggleRow(card, 0, "Sound", panel.G_ToggleSound);
+        panel.SoundLabel = panel.SoundSwitch.Label;
         panel.MusicBar = VolumeRow(card, 1, "Music", panel.G_MusicDown, panel.G_MusicUp);
         panel.SoundBar = VolumeRow(card, 2, "Effects", panel.G_SoundDown, panel.G_SoundUp);
-        panel.FullscreenLabel = ToggleRow(card, 3, "Fullscreen", panel.G_ToggleFullscreen);
+        panel.FullscreenSwitch = ToggleRow(card, 3, "Fullscreen", panel.G_ToggleFullscreen);
+        panel.FullscreenLabel = panel.FullscreenSwitch.Label;
 
         MenuArt.PillButton("Privacy policy", card, "Privacy policy", Bottom, new Vector2(0f, PolicyY + PolicySize.Y * 0.5f), PolicySize,
             MenuArt.LilacHue, panel.G_PrivacyPolicy);
         MenuArt.PillButton("Close", card, "Close", Bottom, new Vector2(0f, CloseY + CloseSize.Y * 0.5f), CloseSize, MenuArt.PinkHue, panel.G_Close);
+
+        panel.AddressCard = PolicyAddressCardBuilder.Build(OverlayCardBuilder.SortOrder + 200);
+        SoundNoteBuilder.Build();
         return panel;
     }
 
@@ -51,13 +58,34 @@ public static class SettingsScreenBuilder
         return row;
     }
 
-    private static Text ToggleRow(RectTransform card, int index, string name, Action toggle)
+    // A switch, not a pill that only changes its word: off is grey with the knob to the left.
+    private static UIToggleSwitch ToggleRow(RectTransform card, int index, string name, Action toggle)
     {
         var row = Row(card, index, name);
-        var button = MenuArt.PillButton(name + " Toggle", row, UISettingsPanel.On, Right, new Vector2(-ToggleSize.X * 0.5f, 0f), ToggleSize,
-            MenuArt.MintHue, toggle);
-        return button.GetComponentInChildren<Text>(includeInactive: true)!;
+        var rt = UIKit.Element(name + " Toggle", row, Right, new Vector2(-ToggleSize.X * 0.5f, 0f), ToggleSize);
+        var track = UIKit.Image(rt, null, Color.White, raycast: true);
+        rt.GameObject.AddComponent<Button>().OnClick.AddPersistentListener(toggle);
+        var knob = UIKit.ImageAt("Knob", rt, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(KnobSize, KnobSize),
+            UIKit.Badge((int)KnobSize, Color.White, Palette.Mist, rim: 2f, shadow: 6f), type: ImageType.Simple);
+        var label = UIKit.Text(UIKit.Element("Label", rt, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(ToggleSize.X - KnobSize, ToggleSize.Y)),
+            UISettingsPanel.On, ToggleSize.Y * 0.44f, Color.White);
+        var toggleSwitch = rt.GameObject.AddComponent<UIToggleSwitch>();
+        toggleSwitch.Track = track;
+        toggleSwitch.OnTrack = MenuArt.Pill(ToggleSize, MenuArt.MintHue);
+        toggleSwitch.OffTrack = OffTrack;
+        toggleSwitch.Knob = knob.RectTransform;
+        toggleSwitch.Label = label;
+        toggleSwitch.KnobTravel = (ToggleSize.X - ToggleSize.Y) * 0.5f;
+        toggleSwitch.OnOutline = MenuArt.MintHue.Outline;
+        toggleSwitch.OffLabel = Palette.InkSoft;
+        toggleSwitch.Show(true);
+        return toggleSwitch;
     }
+
+    private static Sprite? _offTrack;
+
+    private static Sprite OffTrack => _offTrack ??= UIKit.Pill((int)ToggleSize.X, (int)ToggleSize.Y, Palette.Mist, Palette.Steel, gloss: 0.1f, shadow: 4f,
+        outline: Color.White.WithAlpha(0.85f), outlineWidth: 3f, name: "SwitchOff");
 
     private static Image VolumeRow(RectTransform card, int index, string name, Action down, Action up)
     {

@@ -8,7 +8,7 @@ namespace Game.Content.Playground;
 /// negative inside) are laid one over another with soft edges, a light from the top left and a
 /// drop shadow under the whole toy.
 /// </summary>
-internal sealed class IconPainter
+public sealed class IconPainter
 {
     private readonly Color[] _px;
     public readonly int Size;

@@ -1,13 +1,13 @@
 using Engine;
 using Engine.Rendering;
 using Game.Content.Art;
-using Game.Content.Duel;
+using Game.Content.Hub;
 using Game.Playground;
 
 namespace Game.Content.Playground;
 
 /// <summary>
-/// Adds the toys playground to the game scene beside the duel: a soft-lit little round table off
+/// Adds the toys playground to the shell, beside the duel: a soft-lit little round table off
 /// to the side of the duel table, the camera's pose looking at it, the toy templates, the mode
 /// itself and its screen.
 /// </summary>
@@ -21,7 +21,8 @@ public static class PlaygroundBuilder
     public static readonly Vector3 CameraOffset = new(0f, 4.6f, -7.3f);
     public static readonly Vector3 LookOffset = new(0f, 0.05f, 0.4f);
 
-    public static ToysPlayground Attach(DuelSceneParts parts, params GameObject[] otherModeViews)
+    /// <summary>Adds the playground to the shell; <paramref name="otherModeViews"/> are other modes' pieces that stay on screen outside any panel.</summary>
+    public static ToysPlayground Attach(ShellParts shell, Engine.Audio.AudioClip[] popSounds, params GameObject[] otherModeViews)
     {
         var go = new GameObject("ToysPlayground");
         var playground = go.AddComponent<ToysPlayground>();
@@ -43,9 +44,9 @@ public static class PlaygroundBuilder
         target.LookAt(top + LookOffset);
         playground.CameraTarget = target;
 
-        playground.toys = ToyTemplateBuilder.BuildAll(parts.Board.PoopSounds);
+        playground.toys = ToyTemplateBuilder.BuildAll(popSounds);
         playground.OtherModeViews = otherModeViews;
-        PlaygroundScreenBuilder.Build(parts.Controller, playground);
+        PlaygroundScreenBuilder.Build(shell.Controller, playground);
         return playground;
     }
 

@@ -37,7 +37,6 @@ public static class PlaygroundScreenBuilder
         UIKit.Button(home, ShopSprites.WhitePill, HomeLabel, 28f, Palette.PinkDeep, panel.G_ExitToMain);
 
         ToyList(screen, playground.toys);
-        screen.GameObject.AddComponent<PlaygroundReturnsToDuel>();
         return panel;
     }
 

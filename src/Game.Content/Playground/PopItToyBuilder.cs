@@ -27,7 +27,11 @@ public static class PopItToyBuilder
     public const float Lean = -60f;
     public static readonly Vector3 BoardCentre = new(0f, 1.05f, 0f);
 
-    public static void Fill(GameObject root, ToyLook look, AudioClip[] sounds)
+    public static void Hexagon(GameObject root, ToyLook look, AudioClip[] sounds) => Fill(root, look, sounds, flower: false);
+
+    public static void Flower(GameObject root, ToyLook look, AudioClip[] sounds) => Fill(root, look, sounds, flower: true);
+
+    private static void Fill(GameObject root, ToyLook look, AudioClip[] sounds, bool flower)
     {
         var board = new GameObject("Board", root.Transform);
         board.Transform.LocalPosition = BoardCentre;
@@ -35,7 +39,6 @@ public static class PopItToyBuilder
         var popit = board.AddComponent<InteractivePopIt>();
         popit.Sounds = sounds;
 
-        var flower = look.Kind == ToyKind.PopItFlower;
         var spots = flower ? RingSpots() : HexSpots();
         var radius = flower ? Rings * Spacing + BubbleRadius + 0.2f : (Rings * Spacing + BubbleRadius + 0.14f) / 0.8660254f;
         var slab = MeshFactory.Cylinder(radius, Thickness, flower ? 40 : 6);
@@ -45,7 +48,7 @@ public static class PopItToyBuilder
         Solid("Slab", board.Transform, slab, new Material(Color.White)
         {
             Name = look.TemplateName + " Slab",
-            MainTexture = SlabTexture(look, spots, radius),
+            MainTexture = SlabTexture(look, flower, spots, radius),
             Specular = 0.45f,
             Shininess = 36f,
             Rim = 0.2f,
@@ -56,7 +59,7 @@ public static class PopItToyBuilder
         for (var i = 0; i < spots.Length; i++)
         {
             var (at, band) = spots[i];
-            var colour = BandColour(look, band);
+            var colour = BandColour(flower, band);
             if (!materials.TryGetValue(band, out var m))
                 materials[band] = m = new Material(Palette.Lighter(colour, 0.12f)) { Name = "Toy Bubble", Specular = 0.75f, Shininess = 60f, Rim = 0.3f };
             Bubble($"Bubble_{i:00}", board.Transform, at, m);
@@ -68,7 +71,7 @@ public static class PopItToyBuilder
             new Material(Color.White) { Specular = 0.45f, Shininess = 30f, Rim = 0.15f });
     }
 
-    private static Color BandColour(ToyLook look, int band) => look.Kind == ToyKind.PopItFlower
+    private static Color BandColour(bool flower, int band) => flower
         ? Palette.RainbowAt(band * 2 + 1)
         : Palette.RainbowAt(band + Rings);
 
@@ -102,7 +105,7 @@ public static class PopItToyBuilder
     }
 
     // The slab seen from above: each band of bubbles sits on its own colour, blended softly between.
-    private static Texture2D SlabTexture(ToyLook look, (Vector3 At, int Band)[] spots, float radius)
+    private static Texture2D SlabTexture(ToyLook look, bool flower, (Vector3 At, int Band)[] spots, float radius)
     {
         const int size = 128;
         var t = new Texture2D(size, size) { Name = look.TemplateName + " Slab", Wrap = TextureWrapMode.Clamp };
@@ -111,14 +114,14 @@ public static class PopItToyBuilder
             {
                 var px = ((x + 0.5f) / size - 0.5f) * 2f * radius;
                 var pz = ((y + 0.5f) / size - 0.5f) * 2f * radius;
-                var band = look.Kind == ToyKind.PopItFlower
+                var band = flower
                     ? new Vector2(px, pz).Length() / Spacing
                     : pz / (Spacing * 0.8660254f);
-                band = Math.Clamp(band, look.Kind == ToyKind.PopItFlower ? 0f : -Rings, Rings);
+                band = Math.Clamp(band, flower ? 0f : -Rings, Rings);
                 var lo = (int)MathF.Floor(band);
                 var hi = Math.Min(lo + 1, Rings);
                 var k = Mathf.SmoothStep(0f, 1f, (band - lo - 0.3f) / 0.4f);
-                var c = Color.Lerp(BandColour(look, lo), BandColour(look, hi), k);
+                var c = Color.Lerp(BandColour(flower, lo), BandColour(flower, hi), k);
                 t.SetPixel(x, y, Palette.Darker(c, 0.03f));
             }
         return t;

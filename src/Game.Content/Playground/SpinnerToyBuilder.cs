@@ -1,4 +1,5 @@
 using Engine;
+using Engine.Audio;
 using Engine.Physics;
 using Engine.Rendering;
 using Engine.UI;
@@ -16,19 +17,16 @@ public static class SpinnerToyBuilder
 {
     public const float SpinnerSpeed = 220f;
 
-    public static void Fill(GameObject root, ToyLook look)
+    public static void FidgetSpinner(GameObject root, ToyLook look, AudioClip[] _) => FidgetSpinner(root.Transform, look);
+
+    public static void SpinningTop(GameObject root, ToyLook look, AudioClip[] _)
     {
-        switch (look.Kind)
-        {
-            case ToyKind.FidgetSpinner: FidgetSpinner(root.Transform, look); break;
-            case ToyKind.SpinningTop:
-                var top = SpinningTop(root.Transform, look, Vector3.Zero, 1f);
-                top.AddComponent<RotateModel>();
-                Flickable(top, new Vector3(1.3f, 1.7f, 1.3f), new Vector3(0f, 0.8f, 0f));
-                break;
-            default: Trio(root.Transform, look); break;
-        }
+        var top = SpinningTop(root.Transform, look, Vector3.Zero, 1f);
+        top.AddComponent<RotateModel>();
+        Flickable(top, new Vector3(1.3f, 1.7f, 1.3f), new Vector3(0f, 0.8f, 0f));
     }
+
+    public static void TwirlTrio(GameObject root, ToyLook look, AudioClip[] _) => Trio(root.Transform, look);
 
     private static void FidgetSpinner(Transform root, ToyLook look)
     {

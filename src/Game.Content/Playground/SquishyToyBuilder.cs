@@ -1,4 +1,5 @@
 using Engine;
+using Engine.Audio;
 using Engine.Physics;
 using Engine.Rendering;
 using Engine.UI;
@@ -19,9 +20,12 @@ public static class SquishyToyBuilder
     public const float Spring = 24f;
     public const float Damping = 5f;
 
-    public static void Fill(GameObject root, ToyLook look)
+    public static void Mochi(GameObject root, ToyLook look, AudioClip[] _) => Fill(root, look, cube: false);
+
+    public static void Cube(GameObject root, ToyLook look, AudioClip[] _) => Fill(root, look, cube: true);
+
+    private static void Fill(GameObject root, ToyLook look, bool cube)
     {
-        var cube = look.Kind == ToyKind.SquishyCube;
         var body = new GameObject("Body", root.Transform);
         body.Transform.LocalPosition = new Vector3(0f, cube ? 0.62f : 0.6f, 0f);
         var mesh = cube ? CubeBody() : MochiBody();

@@ -13,18 +13,18 @@ public static class ToyIcons
     {
         var p = new IconPainter(size);
         p.Shadow(new Vector2(0f, -0.72f), new Vector2(0.7f, 0.16f));
-        switch (look.Kind)
-        {
-            case ToyKind.PopItHexagon: PopIt(p, look, hex: true); break;
-            case ToyKind.PopItFlower: PopIt(p, look, hex: false); break;
-            case ToyKind.SquishyMochi: Squishy(p, look, cube: false); break;
-            case ToyKind.SquishyCube: Squishy(p, look, cube: true); break;
-            case ToyKind.FidgetSpinner: Spinner(p, look); break;
-            case ToyKind.SpinningTop: Top(p, look, Vector2.Zero, 1f); break;
-            default: Trio(p, look); break;
-        }
+        look.Paint(p, look);
         return p.ToSprite(look.TemplateName + " Icon");
     }
+
+    // One painter per row of the toy table.
+    public static void PopItHexagon(IconPainter p, ToyLook look) => PopIt(p, look, hex: true);
+    public static void PopItFlower(IconPainter p, ToyLook look) => PopIt(p, look, hex: false);
+    public static void SquishyMochi(IconPainter p, ToyLook look) => Squishy(p, look, cube: false);
+    public static void SquishyCube(IconPainter p, ToyLook look) => Squishy(p, look, cube: true);
+    public static void FidgetSpinner(IconPainter p, ToyLook look) => Spinner(p, look);
+    public static void SpinningTop(IconPainter p, ToyLook look) => Top(p, look, Vector2.Zero, 1f);
+    public static void TwirlTrio(IconPainter p, ToyLook look) => Trio(p, look);
 
     private static void PopIt(IconPainter p, ToyLook look, bool hex)
     {

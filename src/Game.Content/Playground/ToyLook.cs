@@ -1,6 +1,11 @@
 using Engine;
+using Engine.Audio;
 
 namespace Game.Content.Playground;
 
-/// <summary>One toy of the shop: its template name (also its unlock key), kind, price and colours.</summary>
-public sealed record ToyLook(string TemplateName, ToyKind Kind, int Price, bool IsFree, bool IsRewarded, Color Main, Color Accent);
+/// <summary>
+/// One row of the toy table: the template's name (also its unlock key), price, flags and colours,
+/// with the builder that makes this toy on its template's root and the painter of its shop picture.
+/// </summary>
+public sealed record ToyLook(string TemplateName, int Price, bool IsFree, bool IsRewarded, Color Main, Color Accent,
+    Action<GameObject, ToyLook, AudioClip[]> Build, Action<IconPainter, ToyLook> Paint);

@@ -5,7 +5,7 @@ using Game.Playground;
 
 namespace Game.Content.Playground;
 
-/// <summary>Builds one toy as a template: its shop data on the root, then the toy itself by kind.</summary>
+/// <summary>Builds one toy as a template: its shop data on the root, then the toy itself by its row's builder.</summary>
 public static class ToyTemplateBuilder
 {
     public static InteractiveToy Build(ToyLook look, AudioClip[] popSounds)
@@ -16,12 +16,7 @@ public static class ToyTemplateBuilder
         toy.Price = look.Price;
         toy.IsFree = look.IsFree;
         toy.IsRewarded = look.IsRewarded;
-        switch (look.Kind)
-        {
-            case ToyKind.PopItHexagon or ToyKind.PopItFlower: PopItToyBuilder.Fill(root, look, popSounds); break;
-            case ToyKind.SquishyMochi or ToyKind.SquishyCube: SquishyToyBuilder.Fill(root, look); break;
-            default: SpinnerToyBuilder.Fill(root, look); break;
-        }
+        look.Build(root, look, popSounds);
         RenderRegistry.WillShow(root);
         return toy;
     }

@@ -124,16 +124,7 @@ public static class BonusZoneBuilder
     private static GameObject SparkleTemplate()
     {
         var go = GameObject.CreateTemplate("Bonus Sparkle");
-        var burst = go.AddComponent<ParticleBurst>();
-        burst.Count = 40;
-        burst.Speed = 3.5f;
-        burst.SpreadAngle = 180f;
-        burst.Gravity = 1.5f;
-        burst.Lifetime = 0.9f;
-        burst.Size = 0.09f;
-        burst.Colors = new[] { RunnerArt.Gold, Color.White, Palette.Fuchsia };
-        burst.Shape = ParticleShape.Sparkle;
-        burst.PlayOnStart = true;
+        Effects.BurstPresets.HitSparkle.ApplyTo(go.AddComponent<ParticleBurst>());
         return go;
     }
 }

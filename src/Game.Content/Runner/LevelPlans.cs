@@ -48,7 +48,8 @@ public static class LevelPlans
         {
             Name = "Marshmallow Maze", MetreBlocks = 7,
             Track = w => w.Gap(8f)
-                .Coins(0f, 6).Gates(-10f, 10f).Slalom(3, 6f, -15f).Pickups(-15, 15, -15)
+                // It opens like the level before it (a short, mild slalom) and gets harder after.
+                .Coins(0f, 6).Gates(-10f, 10f).Slalom(2, 6f, -10f).Pickups(-15, 15, -15)
                 .Zone(-1f, 0f, 12f, -15f, coinsBeside: true).Gates(15f, -20f).CoinWeave(10, -1f, 1f).Pickups(-10, -15, 15)
                 .Slalom(4, 5f, -15f, startLeft: false).Gates(-15f, 15f).Pickups(15, -20, -15).Zone(0f, 1f, 14f, -15f, coinsBeside: true)
                 .Coins(-1f, 8).Gates(-20f, 10f).Pickups(-15, 0, 15).Slalom(3, 6f, -15f).CoinWeave(10, 1f, -1f)

@@ -15,11 +15,15 @@ public static class LevelTemplateBuilder
 {
     public const float SegmentLength = 12f;
 
-    public static RunnerLevel Build(LevelPlan plan, int index, GameObject hammer, UIProgressBar? healthBar)
+    /// <param name="shownLater">
+    /// Names the template for the window to load ahead with the scene. Levels made during play
+    /// leave it off: the scene would keep every one of them, and their copies load as they arrive.
+    /// </param>
+    public static RunnerLevel Build(LevelPlan plan, int index, GameObject hammer, UIProgressBar? healthBar, bool shownLater = true)
     {
         var root = GameObject.CreateTemplate($"Level {index + 1} {plan.Name}");
         var level = root.AddComponent<RunnerLevel>();
-        RenderRegistry.WillShow(root);
+        if (shownLater) RenderRegistry.WillShow(root);
         var stage = new GameObject("Stage", root.Transform).AddComponent<LevelStage>();
         SetStages(level, stage);
 
@@ -49,8 +53,7 @@ public static class LevelTemplateBuilder
     /// <summary>Where the bonus zone's entrance lies in a plan's track (its running length).</summary>
     public static float TrackLength(LevelPlan plan)
     {
-        var scratch = GameObject.CreateTemplate("Measure");
-        var w = new TrackWriter(scratch.Transform, 0f);
+        var w = TrackWriter.Recorder(new List<TrackItem>());
         plan.Track(w);
         return w.Z;
     }

@@ -16,8 +16,6 @@ public static class RunnerHud
     // Sizes and places, in window pixels.
     private static readonly Vector2 BarSize = new(132f, 22f);
     private static readonly Vector2 HeartSize = new(36f, 36f);
-    private static readonly Vector2 CounterAt = new(14f, -12f);
-    private const float CounterHeight = 56f;
     private static readonly Vector2 LabelAt = new(0f, -50f);
     private static readonly Vector2 LabelSize = new(300f, 52f);
     private static readonly Vector2 HintAt = new(0f, 150f);
@@ -40,22 +38,28 @@ public static class RunnerHud
         public required UIEffectController Effects;
     }
 
-    /// <summary>Builds the screen on <paramref name="canvas"/>; the coin-burst layer comes last, over everything.</summary>
-    public static Parts Build(Transform canvas)
+    /// <summary>Builds the screen on <paramref name="layer"/>, with the shell's coin counter and bursts.</summary>
+    public static Parts Build(RectTransform layer, Hub.ShellParts shell)
     {
-        var hud = UIKit.Stretched("Runner HUD", canvas);
+        var hud = UIKit.Stretched("Runner HUD", layer);
         var (barRoot, bar) = HealthBar(hud);
         var label = UIKit.Text(UIKit.Element("Level", hud, Top, LabelAt, LabelSize), "Level 1", 34f, Color.White, outline: 3f, outlineColor: Palette.LilacDeep);
         var hint = Hint(hud);
         var (banner, title, prize) = Banner(hud);
-        var counter = CoinCounterBuilder.Build(canvas, new Vector2(0f, 1f), new Vector2(0f, 1f), CounterAt, CounterHeight);
-        var fx = Effects.CoinEffectsBuilder.Build(canvas, counter, coinSize: 44f, textSize: 46f);
         return new Parts
         {
             HealthBar = bar, HealthBarRoot = barRoot, LevelLabel = label, Hint = hint,
-            Banner = banner, BannerTitle = title, BannerPrize = prize, Effects = fx,
+            Banner = banner, BannerTitle = title, BannerPrize = prize, Effects = shell.Effects,
         };
     }
+
+    // The pause button: top right, under the earn-coins button.
+    private const float PauseSize = 56f;
+    private static readonly Vector2 PauseAt = new(-14f - PauseSize * 0.5f, -96f - PauseSize * 0.5f);
+
+    /// <summary>The way out of a run: a pause button on the running level's screen.</summary>
+    public static Button PauseButton(Transform screen, Navigator navigator)
+        => Menus.MenuArt.IconButton("Pause", screen, Menus.MenuArt.PauseBars, new Vector2(1f, 1f), PauseAt, PauseSize, Menus.MenuArt.LilacHue, navigator.OpenPause);
 
     /// <summary>Only the health bar over the runner, for a scene whose level screens bring their own labels and hints.</summary>
     public static UIProgressBar BuildHealthBar(Transform canvas) => HealthBar(UIKit.Stretched("Runner HUD", canvas)).Item2;

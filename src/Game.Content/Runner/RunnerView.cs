@@ -17,9 +17,7 @@ public sealed class RunnerView : Behaviour
     public float Reach = 60f;
 
     private bool _in;
-    private Color _ambient, _top, _fogColor, _camBackground;
-    private float _groundFactor, _fogStart, _fogEnd, _farClip, _fov;
-    private bool _fog;
+    private SavedView _saved;
     private Camera? _camera;
 
     public static void Apply(RenderSettings settings)
@@ -50,17 +48,8 @@ public sealed class RunnerView : Behaviour
     {
         if (_in) SwitchOut();
         var s = RenderSettings.Active;
-        _ambient = s.AmbientColor;
-        _groundFactor = s.AmbientGroundFactor;
-        _top = s.BackgroundTop;
-        _fog = s.Fog;
-        _fogColor = s.FogColor;
-        _fogStart = s.FogStart;
-        _fogEnd = s.FogEnd;
+        _saved = SavedView.Take(s, cam);
         _camera = cam;
-        _farClip = cam.FarClip;
-        _fov = cam.FieldOfView;
-        _camBackground = cam.Background;
         Apply(s);
         cam.FarClip = FarClip;
         cam.FieldOfView = FieldOfView;
@@ -72,20 +61,33 @@ public sealed class RunnerView : Behaviour
     {
         if (!_in) return;
         _in = false;
-        var s = RenderSettings.Active;
-        s.AmbientColor = _ambient;
-        s.AmbientGroundFactor = _groundFactor;
-        s.BackgroundTop = _top;
-        s.Fog = _fog;
-        s.FogColor = _fogColor;
-        s.FogStart = _fogStart;
-        s.FogEnd = _fogEnd;
-        if (_camera is { IsAlive: true })
-        {
-            _camera.FarClip = _farClip;
-            _camera.FieldOfView = _fov;
-            _camera.Background = _camBackground;
-        }
+        _saved.PutBack(RenderSettings.Active, _camera is { IsAlive: true } ? _camera : null);
         _camera = null;
+    }
+
+    /// <summary>Everything the view changes, as the scene had it, so leaving puts back all of it at once.</summary>
+    private readonly record struct SavedView(
+        Color Ambient, float GroundFactor, Color Top, bool Fog, Color FogColor, float FogStart, float FogEnd,
+        float FarClip, float FieldOfView, Color Background)
+    {
+        public static SavedView Take(RenderSettings s, Camera cam) => new(
+            s.AmbientColor, s.AmbientGroundFactor, s.BackgroundTop, s.Fog, s.FogColor, s.FogStart, s.FogEnd,
+            cam.FarClip, cam.FieldOfView, cam.Background);
+
+        /// <summary>The camera is left alone when it is gone.</summary>
+        public void PutBack(RenderSettings s, Camera? cam)
+        {
+            s.AmbientColor = Ambient;
+            s.AmbientGroundFactor = GroundFactor;
+            s.BackgroundTop = Top;
+            s.Fog = Fog;
+            s.FogColor = FogColor;
+            s.FogStart = FogStart;
+            s.FogEnd = FogEnd;
+            if (cam == null) return;
+            cam.FarClip = FarClip;
+            cam.FieldOfView = FieldOfView;
+            cam.Background = Background;
+        }
     }
 }

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Engine;
 using Engine.Physics;
 using Engine.Rendering;
@@ -141,7 +140,7 @@ public static class TrackPieces
 
     // ---- helpers ----
 
-    public static string Signed(float amount) => (amount > 0 ? "+" : "") + amount.ToString(CultureInfo.InvariantCulture);
+    public static string Signed(float amount) => GatesBehavior.Label(amount);
 
     public static Transform Node(string name, Transform parent, Vector3 position)
     {

@@ -5,19 +5,32 @@ namespace Game.Content.Runner;
 /// <summary>
 /// Lays out a track beat by beat along +z: each call places one stretch (a line of coins, a row
 /// of pickups, a pair of gates, a damage zone …) ahead of the last and moves on. Lanes are
-/// -1 (left), 0 (middle) and 1 (right).
+/// -1 (left), 0 (middle) and 1 (right). Every piece is also noted as a <see cref="TrackItem"/>
+/// when a list is given; a writer without a level (<see cref="Recorder"/>) only notes them.
 /// </summary>
 public sealed class TrackWriter
 {
     public const float LaneWidth = 1f;
+    // The reach of each piece's trigger, as the pieces build them.
+    private const float CoinReach = 0.42f, PickupReach = 0.45f, GateReach = 0.65f, GateX = 0.83f;
 
-    private readonly Transform _items;
+    private readonly Transform? _items;
+    private readonly List<TrackItem>? _noted;
 
-    public TrackWriter(Transform items, float startZ)
+    public TrackWriter(Transform items, float startZ, List<TrackItem>? noted = null)
     {
         _items = items;
+        _noted = noted;
         Z = startZ;
     }
+
+    private TrackWriter(List<TrackItem> noted)
+    {
+        _noted = noted;
+    }
+
+    /// <summary>A writer that builds nothing and only notes what it would place, from z = 0.</summary>
+    public static TrackWriter Recorder(List<TrackItem> noted) => new(noted);
 
     /// <summary>Where the next beat starts.</summary>
     public float Z { get; private set; }
@@ -33,7 +46,7 @@ public sealed class TrackWriter
     /// <summary>A straight line of coins in one lane.</summary>
     public TrackWriter Coins(float lane, int count, float spacing = 1.7f)
     {
-        for (var i = 0; i < count; i++) TrackPieces.Coin(_items, X(lane), Z + i * spacing);
+        for (var i = 0; i < count; i++) PlaceCoin(X(lane), Z + i * spacing);
         return Gap(count * spacing + 3f);
     }
 
@@ -44,7 +57,7 @@ public sealed class TrackWriter
         {
             var t = count == 1 ? 0f : i / (float)(count - 1);
             var lane = from + (to - from) * (0.5f - 0.5f * MathF.Cos(t * MathF.PI));
-            TrackPieces.Coin(_items, X(lane), Z + i * spacing);
+            PlaceCoin(X(lane), Z + i * spacing);
         }
         return Gap(count * spacing + 3f);
     }
@@ -52,18 +65,23 @@ public sealed class TrackWriter
     /// <summary>A row of health pickups across the lanes (0: nothing in that lane).</summary>
     public TrackWriter Pickups(int left, int middle, int right)
     {
-        if (left != 0) TrackPieces.Collectable(_items, X(-1f), Z, left);
-        if (middle != 0) TrackPieces.Collectable(_items, X(0f), Z, middle);
-        if (right != 0) TrackPieces.Collectable(_items, X(1f), Z, right);
+        if (left != 0) PlacePickup(X(-1f), left);
+        if (middle != 0) PlacePickup(X(0f), middle);
+        if (right != 0) PlacePickup(X(1f), right);
         return Gap(7f);
     }
 
     /// <summary>Two gates side by side: the runner passes through one of them (or brushes both in the middle).</summary>
     public TrackWriter Gates(float left, float right)
     {
-        TrackPieces.GatePosts(_items, Z, middle: true);
-        TrackPieces.Gate(_items, -0.83f, Z, 1.6f, left);
-        TrackPieces.Gate(_items, 0.83f, Z, 1.6f, right);
+        if (_items != null)
+        {
+            TrackPieces.GatePosts(_items, Z, middle: true);
+            TrackPieces.Gate(_items, -GateX, Z, 1.6f, left);
+            TrackPieces.Gate(_items, GateX, Z, 1.6f, right);
+        }
+        _noted?.Add(new TrackItem(TrackItemKind.Gate, -GateX, Z - 0.2f, GateReach, 0.4f, left));
+        _noted?.Add(new TrackItem(TrackItemKind.Gate, GateX, Z - 0.2f, GateReach, 0.4f, right));
         return Gap(10f);
     }
 
@@ -72,13 +90,15 @@ public sealed class TrackWriter
     {
         var x0 = X(fromLane) - LaneWidth * 0.5f;
         var x1 = X(toLane) + LaneWidth * 0.5f;
-        TrackPieces.DamageZone(_items, (x0 + x1) * 0.5f, Z, x1 - x0, length, perSecond);
+        if (_items != null) TrackPieces.DamageZone(_items, (x0 + x1) * 0.5f, Z, x1 - x0, length, perSecond);
+        // The trigger is 0.2 narrower and shorter than the glowing pad.
+        _noted?.Add(new TrackItem(TrackItemKind.Zone, (x0 + x1) * 0.5f, Z + 0.1f, (x1 - x0 - 0.2f) * 0.5f, length - 0.2f, perSecond));
         if (coinsBeside)
         {
             // A line of coins down the free lane, as a hint of the safe way through.
             var free = fromLane > -1f ? -1f : toLane < 1f ? 1f : float.NaN;
             if (!float.IsNaN(free))
-                for (var z = 0.8f; z < length; z += 1.8f) TrackPieces.Coin(_items, X(free), Z + z);
+                for (var z = 0.8f; z < length; z += 1.8f) PlaceCoin(X(free), Z + z);
         }
         return Gap(length + 5f);
     }
@@ -95,5 +115,17 @@ public sealed class TrackWriter
             left = !left;
         }
         return Gap(2f);
+    }
+
+    private void PlaceCoin(float x, float z)
+    {
+        if (_items != null) TrackPieces.Coin(_items, x, z);
+        _noted?.Add(new TrackItem(TrackItemKind.Coin, x, z - CoinReach, CoinReach, CoinReach * 2f, 0f));
+    }
+
+    private void PlacePickup(float x, int amount)
+    {
+        if (_items != null) TrackPieces.Collectable(_items, x, Z, amount);
+        _noted?.Add(new TrackItem(TrackItemKind.Pickup, x, Z - PickupReach, PickupReach, PickupReach * 2f, amount));
     }
 }

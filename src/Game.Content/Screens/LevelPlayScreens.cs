@@ -12,7 +12,8 @@ internal static class LevelPlayScreens
     private static readonly Vector2 LabelSize = new(190f, 60f);
     private static readonly Vector2 SkipSize = new(150f, 58f);
     private const float SkipTop = -94f;
-    private const float HintBottom = 250f;
+    // Under the level's label and Skip, clear of the runner, who stands in the lower part of every window shape.
+    private const float HintTop = -166f;
     private static readonly Vector2 HintSize = new(380f, 110f);
     private static readonly Vector2 StageCardSize = new(400f, 280f);
 
@@ -34,7 +35,7 @@ internal static class LevelPlayScreens
         var skipButton = LevelScreensBuilder.VideoButton(skip, LevelScreenArt.LilacButton, SkipLabel, 28f, Palette.LilacDeep, panel.G_Skip);
         panel.SkipButton = skip.GameObject;
 
-        var hint = UIKit.Element("Tutorial", root, new Vector2(0.5f, 0f), new Vector2(0f, HintBottom), HintSize, new Vector2(0.5f, 0f));
+        var hint = UIKit.Element("Tutorial", root, new Vector2(0.5f, 1f), new Vector2(0f, HintTop), HintSize, new Vector2(0.5f, 1f));
         UIKit.Image(hint, LevelScreenArt.Card, Color.White.WithAlpha(0.92f));
         var arrows = UIKit.Element("Arrows", hint, new Vector2(0.5f, 1f), new Vector2(0f, -8f), new Vector2(300f, 48f), new Vector2(0.5f, 1f));
         var left = UIKit.Element("Left", arrows, new Vector2(0f, 0.5f), new Vector2(24f, 0f), new Vector2(44f, 44f));

@@ -10,16 +10,20 @@ internal static class LevelResultScreens
     // Layout, in canvas pixels; the cards sit in the middle of the screen, clear of the counter and the banner.
     private static readonly Vector2 CompleteCardSize = new(440f, 560f);
     private static readonly Vector2 FailedCardSize = new(420f, 420f);
-    private static readonly Vector2 PrizeSize = new(230f, 70f);
-    private const float PrizeTop = -104f;
     private const float BarWidth = 400f;
     private const float BarHeight = 56f;
-    private const float MeterTop = -214f;
+    private const float MeterTop = -128f;
     private static readonly Vector2 NeedleSize = new(18f, 96f);
+    // The multiplied prize sits right over the button that pays it.
+    private static readonly Vector2 PrizeSize = new(250f, 70f);
+    private const float PrizeTop = -246f;
     private static readonly Vector2 MultiplySize = new(320f, 86f);
-    private const float MultiplyBottom = 112f;
-    private static readonly Vector2 TakeSize = new(220f, 56f);
-    private const float TakeBottom = 34f;
+    private const float MultiplyBottom = 122f;
+    // "No, thanks" carries the plain prize it pays, in a small coin amount at its right.
+    private static readonly Vector2 TakeSize = new(300f, 60f);
+    private const float TakeBottom = 38f;
+    private const float TakeLabelWidth = 140f;
+    private const float TakeCoinSize = 28f;
     /// <summary>Canvas pixels per second: a full sweep from one turning point to the other in about 0.8 s.</summary>
     public const float NeedleSpeed = 400f;
 
@@ -49,7 +53,7 @@ internal static class LevelResultScreens
         panel.MultiplyButton = multiplyButton;
 
         var take = UIKit.Element("No Thanks", card, new Vector2(0.5f, 0f), new Vector2(0f, TakeBottom), TakeSize, new Vector2(0.5f, 0f));
-        var takeButton = UIKit.Button(take, LevelScreenArt.WhitePill, TakeLabel, 26f, Palette.InkSoft, panel.G_Continue);
+        var takeButton = TakeButton(take, panel);
         panel.LooseItButton = take.GameObject;
         return (panel, multiplyButton, takeButton);
     }
@@ -67,8 +71,32 @@ internal static class LevelResultScreens
         var skip = UIKit.Element("Skip Level", card, new Vector2(0.5f, 0f), new Vector2(0f, 40f), new Vector2(300f, 76f), new Vector2(0.5f, 0f));
         var skipButton = LevelScreensBuilder.VideoButton(skip, LevelScreenArt.LilacButton, SkipLevelLabel, 32f, Palette.LilacDeep, panel.G_Replay);
         panel.SkipButton = skipButton;
+        panel.SkipLabel = skip.Find("Label")?.GetComponent<Text>();
         panel.RetryButton = retryButton;
         return (panel, retryButton, skipButton);
+    }
+
+    // The decline pill: "No, thanks" at its left, the plain prize with a coin at its right.
+    private static Button TakeButton(RectTransform take, UILevelCompletePanel panel)
+    {
+        UIKit.Image(take, LevelScreenArt.WhitePill, Color.White, raycast: true);
+        var button = take.GameObject.AddComponent<Button>();
+        button.OnClick.AddPersistentListener(panel.G_Continue);
+        var label = UIKit.Element("Label", take, new Vector2(0f, 0.5f), new Vector2(18f, 0f), new Vector2(TakeLabelWidth, TakeSize.Y), new Vector2(0f, 0.5f));
+        UIKit.Text(label, TakeLabel, 26f, Palette.InkSoft).Alignment = TextAnchor.MiddleLeft;
+
+        var amount = UIKit.Element("Plain Prize", take, new Vector2(1f, 0.5f), new Vector2(-16f, 0f), new Vector2(TakeSize.X - TakeLabelWidth - 40f, TakeSize.Y), new Vector2(1f, 0.5f));
+        var coin = UIKit.Element("Icon", amount, new Vector2(0f, 0.5f), new Vector2(TakeCoinSize * 0.5f, 0f), new Vector2(TakeCoinSize, TakeCoinSize));
+        var value = UIKit.Stretched("Amount", amount);
+        value.OffsetMin = new Vector2(TakeCoinSize + 6f, 0f);
+        var text = UIKit.Text(value, "+0", 24f, Palette.Gold, outline: 2f, outlineColor: Palette.GoldDeep);
+        text.Alignment = TextAnchor.MiddleLeft;
+        var view = amount.GameObject.AddComponent<UICashView>();
+        view.Prefix = "+";
+        view.Icon = UIKit.Image(coin, LevelScreenArt.Coin, Color.White, type: ImageType.Simple);
+        view.Value = text;
+        panel.PlainPrizeView = view;
+        return button;
     }
 
     // Five bands x1 x2 x3 x2 x1 and the needle that sweeps them.

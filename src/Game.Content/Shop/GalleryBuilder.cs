@@ -14,6 +14,11 @@ public static class GalleryBuilder
 {
     public const float Spacing = 10f;
     public const float Padding = 12f;
+    /// <summary>
+    /// Room round a page's entries for the picked entry's frame, which stands out past its card:
+    /// inside the clipped row, so the frame is never cut and never shows on the next page.
+    /// </summary>
+    public const float FrameRoom = 8f;
     /// <summary>Extra room under the row for the page dots.</summary>
     public const float DotsRoom = 20f;
     /// <summary>A dot's own size; its scale (<see cref="UIGalleryPoints.InactiveSize"/>) makes it readable.</summary>
@@ -35,20 +40,23 @@ public static class GalleryBuilder
             new Vector2(pageWidth + Padding * 2f, entrySize.Y + Padding * 2f + dotsRoom), new Vector2(0.5f, 0f));
         UIKit.Image(tray, ShopSprites.Strip, Color.White, raycast: true);
 
-        var viewport = UIKit.Element("Viewport", tray, new Vector2(0.5f, 1f), new Vector2(0f, -Padding), new Vector2(pageWidth, entrySize.Y), new Vector2(0.5f, 1f));
+        // The row reaches into the tray's padding by the frame's room, so the tray keeps its size.
+        var pageSize = new Vector2(pageWidth + FrameRoom * 2f, entrySize.Y + FrameRoom * 2f);
+        var viewport = UIKit.Element("Viewport", tray, new Vector2(0.5f, 1f), new Vector2(0f, -Padding + FrameRoom), pageSize, new Vector2(0.5f, 1f));
         viewport.GameObject.AddComponent<RectMask>();
         // Clear but hit: a drag that starts between two entries still pages.
         UIKit.Image(viewport, null, Color.White.WithAlpha(0f), raycast: true);
         var drag = viewport.GameObject.AddComponent<UIDragAndDrop>();
 
-        var content = UIKit.Element("Content", viewport, new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(pages * pageWidth, entrySize.Y), new Vector2(0f, 0.5f));
+        var content = UIKit.Element("Content", viewport, new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(pages * pageSize.X, pageSize.Y), new Vector2(0f, 0.5f));
         var row = content.GameObject.AddComponent<HorizontalLayoutGroup>();
         row.ChildAlignment = TextAnchor.MiddleLeft;
 
         for (var p = 0; p < pages; p++)
         {
-            var page = UIKit.Element($"Page {p + 1}", content, new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(pageWidth, entrySize.Y));
+            var page = UIKit.Element($"Page {p + 1}", content, new Vector2(0f, 0.5f), Vector2.Zero, pageSize);
             var group = page.GameObject.AddComponent<HorizontalLayoutGroup>();
+            group.Padding = new RectOffset(FrameRoom, FrameRoom, FrameRoom, FrameRoom);
             group.Spacing = Spacing;
             group.ChildAlignment = TextAnchor.MiddleLeft;
             for (var i = p * perPage; i < Math.Min(count, (p + 1) * perPage); i++) buildEntry(page, i);

@@ -68,6 +68,9 @@ public static class PrivacyOverlayBuilder
         panel.AcceptButton = UIKit.Button(UIKit.Element("Accept", card, Bottom, new Vector2(0f, AcceptY), AcceptSize),
             ShopSprites.PinkPill, "Accept", 36f, Color.White, panel.G_Sign, outline: 2.5f, outlineColor: Palette.PinkDeep);
 
+        // In front of the overlay: where the policy is, when no browser opens for it.
+        panel.AddressCard = Menus.PolicyAddressCardBuilder.Build(SortOrder + 100);
+
         // Shown from the first frame exactly while the terms wait; the controller keeps it so.
         go.SetActive(!GameSettingsManager.IsEulaSigned);
         if (canvasRoot?.GameObject.GetComponent<UIController>() is { } controller) controller.UIPrivacyPanel = go;

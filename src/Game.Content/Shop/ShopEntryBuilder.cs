@@ -60,6 +60,10 @@ public static class ShopEntryBuilder
         UIKit.Image(pill, ShopSprites.PricePill, Color.White);
         var coin = UIKit.Element("Coin", pill, new Vector2(0f, 0.5f), new Vector2(15f, 0f), new Vector2(22f, 22f));
         var icon = UIKit.Image(coin, UiArt.Coin, Color.White, type: ImageType.Simple);
+        // In the coin's place for an item a video unlocks; the entry switches between them.
+        var video = UIKit.Element(UIBoardListItem.PriceVideoBadgeName, pill, new Vector2(0f, 0.5f), new Vector2(15f, 0f), new Vector2(22f, 22f));
+        UIKit.Image(video, ShopSprites.Play, Color.White, type: ImageType.Simple);
+        video.GameObject.SetActive(false);
         var label = UIKit.Stretched("Value", pill);
         label.OffsetMin = new Vector2(26f, 0f);
         label.OffsetMax = new Vector2(-4f, 0f);

@@ -60,6 +60,19 @@ public static class SkinStripBuilder
         item.LockedImage = parts.VideoLock;
         item.CoinsPrizeLock = parts.CoinLock;
         item.PriceView = parts.Price;
+        item.NextRoundTag = NextRoundTag(parts.Root);
         return item;
+    }
+
+    public const string NextRoundLabel = "Next round";
+
+    // A small ribbon over the top of the entry: the picked skin comes with the next round.
+    private static GameObject NextRoundTag(RectTransform entry)
+    {
+        var tag = UIKit.Element("Next Round", entry, new Vector2(0.5f, 1f), new Vector2(0f, 10f), new Vector2(EntrySize.X + 8f, 26f), new Vector2(0.5f, 1f));
+        UIKit.Image(tag, ShopSprites.PinkPill, Color.White);
+        UIKit.Text(UIKit.Stretched("Label", tag), NextRoundLabel, 15f, Color.White, outline: 1.5f, outlineColor: Palette.PinkDeep);
+        tag.GameObject.SetActive(false);
+        return tag.GameObject;
     }
 }

@@ -74,27 +74,10 @@ public static class ShowcaseScene
 
         var confettiGo = new GameObject("Confetti");
         confettiGo.Transform.Position = new Vector3(0f, 2.6f, 1.2f);
-        var confetti = confettiGo.AddComponent<ParticleBurst>();
-        confetti.Count = 110;
-        confetti.Speed = 7f;
-        confetti.SpreadAngle = 55f;
-        confetti.Gravity = 7f;
-        confetti.Drag = 1.4f;
-        confetti.Lifetime = 3f;
-        confetti.Size = 0.16f;
-        confetti.Colors = Palette.Confetti;
+        var confetti = Effects.BurstPresets.BigConfetti.ApplyTo(confettiGo.AddComponent<ParticleBurst>());
 
         var sparkGo = new GameObject("Sparkles");
-        var sparkles = sparkGo.AddComponent<ParticleBurst>();
-        sparkles.Shape = ParticleShape.Sparkle;
-        sparkles.Count = 16;
-        sparkles.Speed = 1.8f;
-        sparkles.SpreadAngle = 75f;
-        sparkles.Gravity = 1.5f;
-        sparkles.Drag = 2f;
-        sparkles.Lifetime = 0.6f;
-        sparkles.Size = 0.12f;
-        sparkles.Colors = new[] { Palette.Lighter(Palette.Butter, 0.5f), Color.White, Palette.Lighter(Palette.Orchid, 0.3f) };
+        var sparkles = Effects.BurstPresets.SoftSparkle.ApplyTo(sparkGo.AddComponent<ParticleBurst>());
 
         var directorGo = new GameObject("Director");
         var ambience = directorGo.AddComponent<AudioSource>();

@@ -131,6 +131,36 @@ public sealed partial class GameBoard : Behaviour
         }
         foreach (var skin in BoardPrefabs)
             if (skin != null && skin.IsUnLoscked) PickedPrefab = skin;
+        // The player's own pick wins over that rule, while it is still theirs and still on offer.
+        var kept = Prefs.GetString(PreferenceKeys.PickedBoardSkin, "");
+        if (kept.Length == 0) return;
+        foreach (var skin in BoardPrefabs)
+        {
+            if (skin == null || skin.Name != kept || !skin.IsUnLoscked) continue;
+            PickedPrefab = skin;
+            break;
+        }
+    }
+
+    /// <summary>The template the skin on the table was laid out from; null before the first round.</summary>
+    public BoardAvatar? CurrentTemplate { get; private set; }
+
+    /// <summary>A die has been thrown in the round on the table (it stays so after the round ends).</summary>
+    public bool HasThrownThisRound { get; private set; }
+
+    /// <summary>
+    /// The player picked <paramref name="skin"/> in the shop: it is kept for the next start, and
+    /// before any throw of this round the board is laid out again in it at once; after one, it
+    /// waits for the next round.
+    /// </summary>
+    public void PickSkin(BoardAvatar skin)
+    {
+        PickedPrefab = skin;
+        Prefs.SetString(PreferenceKeys.PickedBoardSkin, skin.Name);
+        Prefs.SaveAtEndOfFrame();
+        if (CurrentBoard == null || HasThrownThisRound || CurrentTemplate == skin) return;
+        LayOut(isNewGame: false);
+        OnBoardReady?.Invoke();
     }
 
     public void TryShowReviewDialog()
@@ -142,17 +172,28 @@ public sealed partial class GameBoard : Behaviour
 
     public void InitBoard(bool isNewGame)
     {
+        if (!LayOut(isNewGame)) return;
+        SendProgression(ProgressionStatus.Start);
+        OnBoardReady?.Invoke();
+    }
+
+    // A round on the picked skin, as it stands before the first throw; false when there is no skin.
+    private bool LayOut(bool isNewGame)
+    {
         StopAllRoutines();
+        HasThrownThisRound = false;
         if (PickedPrefab == null)
         {
             BoardSkinShelf.PutAside(CurrentBoard);
             CurrentBoard = null;
+            CurrentTemplate = null;
             Log.Error("GameBoard: no board skin to lay out");
-            return;
+            return false;
         }
         // The same skin as last round is reset in place; another is built once and kept.
         var laid = _skins.Lay(PickedPrefab, Transform, CurrentBoard);
         CurrentBoard = laid.Board;
+        CurrentTemplate = PickedPrefab;
         if (laid.Reused) ForgetDiceContacts(laid.Colliders);
 
         EnemyBubblesContainer = CurrentBoard.EnemySlot;
@@ -211,9 +252,7 @@ public sealed partial class GameBoard : Behaviour
         EnemyScore = 0;
         IsPlayerTurn = true;
         PlayerDiceValue = 0;
-
-        SendProgression(ProgressionStatus.Start);
-        OnBoardReady?.Invoke();
+        return true;
     }
 
     // A new board met the dice afresh. A reset one would carry the contacts the last round's dice
@@ -252,6 +291,7 @@ public sealed partial class GameBoard : Behaviour
 
     private void ThrowPlayerDice()
     {
+        HasThrownThisRound = true;
         DiceNumLanded = 0;
         PlayerDiceValue = 0;
         foreach (var d in Dices)

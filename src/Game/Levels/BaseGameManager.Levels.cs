@@ -49,6 +49,8 @@ public partial class BaseGameManager
         StoredLevelID = CurrentLevelID;
         CurrentLevelNumber = Next(CurrentLevelID);
         CurrentLevelID = Next(CurrentLevelID);
+        // One line per level made (a made-up level's name is new each time), so a long run's log shows what was played.
+        Log.Info("Level created: " + level.Name);
         OnLevelCreated?.Invoke(level);
     }
 
@@ -91,7 +93,11 @@ public partial class BaseGameManager
         if (config == null) return null;
         if (config.DebugLevel != null) return config.DebugLevel;
         if (CurrentLevelID >= 0 && CurrentLevelID < _progressionLevels.Count) return _progressionLevels[CurrentLevelID];
-        if (_loopedLevels.Count == 0) AddPlayable(config.LoopLevels, _loopedLevels, report: false);
+        if (_loopedLevels.Count == 0)
+        {
+            config.LoopSource?.BeforeRefill(config.LoopLevels, CurrentLevelID);
+            AddPlayable(config.LoopLevels, _loopedLevels, report: false);
+        }
         if (_loopedLevels.Count == 0 && _progressionLevels.Count > 0)
         {
             // Past the progression with nothing to loop: the progression's own levels go round
@@ -127,6 +133,7 @@ public partial class BaseGameManager
         {
             RaiseLevelComplete(l);
             DebugLog("Level " + l.Name + " complete");
+            _gameConfig?.LoopSource?.Prepare(CurrentLevelID);
         };
         level.OnLevelStarted = l =>
         {
@@ -134,7 +141,11 @@ public partial class BaseGameManager
             DebugLog("OnLevelStart -> Level " + l.Name);
         };
         level.OnLevelReady = l => DebugLog("Level " + l.Name + " ready");
-        level.OnLevelFailed = FailLevel;
+        level.OnLevelFailed = l =>
+        {
+            FailLevel(l);
+            _gameConfig?.LoopSource?.Prepare(CurrentLevelID);
+        };
         level.OnStageComplete = stage =>
         {
             DebugLog("Stage " + stage.Name + " complete");

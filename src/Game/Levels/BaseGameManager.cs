@@ -168,13 +168,30 @@ public partial class BaseGameManager : Behaviour
 
     public void FailLevel(BaseLevel level)
     {
+        CountFailure(level);
+        // What the level earned is on disk before its result shows, not a few moments later.
+        Prefs.SaveAtEndOfFrame(urgent: true);
+        OnLevelFailed?.Invoke(level);
+    }
+
+    /// <summary>
+    /// Home from a level under way: counted and reported as a failure, and the same level is
+    /// created again to wait on the menu. The coins picked up on the way are the player's already.
+    /// </summary>
+    public void AbandonLevel()
+    {
+        if (CurrentLevel is not { IsCompleted: false } level) return;
+        CountFailure(level);
+        Prefs.SaveAtEndOfFrame(urgent: true);
+        CreateCurrentLevel();
+    }
+
+    private void CountFailure(BaseLevel level)
+    {
         Log.Info(FailedLines[level.Name]);
         if (CurrentLevelID >= 1) CurrentLevelID -= 1;
         ProcessLevelFailed(level);
         GameStats.LevelsFailed++;
-        // What the level earned is on disk before its result shows, not a few moments later.
-        Prefs.SaveAtEndOfFrame(urgent: true);
-        OnLevelFailed?.Invoke(level);
     }
 
     public void FailStage(LevelStage stage)

@@ -17,4 +17,6 @@ public sealed class GameConfig
     /// <summary>When set, every level created is this one, whatever the counter says.</summary>
     public Engine.GameObject? DebugLevel;
     public GamePlaySettings GamePlaySettings = new();
+    /// <summary>When set, refills the loop levels each time the pool runs out (the endless levels).</summary>
+    public ILoopLevelSource? LoopSource;
 }

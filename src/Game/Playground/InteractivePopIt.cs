@@ -170,11 +170,8 @@ public sealed class InteractivePopIt : Behaviour, IToyRestart
         Log.Info(RewardLog);
     }
 
-    private void AfterTurn()
-    {
-        Init(false);
-        AdsManager.Instance?.ShowInterstitial();
-    }
+    // No advert here: the player's hands are on the toy. Leaving the playground asks for one.
+    private void AfterTurn() => Init(false);
 
     /// <summary>A half turn about the toy's own Z axis in a second; <paramref name="OnComplete"/> runs when it ends.</summary>
     public void DoRotatePopitBoard(Action? OnComplete)

@@ -11,15 +11,18 @@ namespace Game.Playground;
 /// <summary>
 /// The toys playground mode. Entering flies the main camera (1 s, eased) from wherever it is to
 /// the play spot and shows the picked toy there (the one built on an earlier showing, started
-/// over, or a new copy); leaving puts the toy away and flies back to the duel view. While the playground is open the duel's swipe is off, so a drag on a toy never
-/// throws the dice behind the camera.
+/// over, or a new copy); leaving puts the toy away and flies back to where it came from. While the
+/// playground is open it is the navigator's mode in front, so the duel's swipe is off and a drag on
+/// a toy never throws the dice behind the camera.
 /// </summary>
-public sealed class ToysPlayground : Behaviour
+public sealed class ToysPlayground : Behaviour, IGameMode
 {
     public const float FlightSeconds = 1f;
 
     public static event Action? OnToysPlaygroundEnter;
     public static event Action? OnToysPlaygroundExit;
+    /// <summary>Leaving has begun (the camera flies back): where the player goes can show its screen at once.</summary>
+    public static event Action? OnToysPlaygroundLeave;
 
     public static ToysPlayground? Instance { get; private set; }
 
@@ -28,6 +31,7 @@ public sealed class ToysPlayground : Behaviour
         Instance = null;
         OnToysPlaygroundEnter = null;
         OnToysPlaygroundExit = null;
+        OnToysPlaygroundLeave = null;
     });
 
     public Transform? CameraTarget;
@@ -60,7 +64,7 @@ public sealed class ToysPlayground : Behaviour
     {
         Instance = this;
         _arrived = Arrived;
-        _back = Back;
+        _back = Landed;
     }
 
     public override void OnDestroyed()
@@ -143,7 +147,13 @@ public sealed class ToysPlayground : Behaviour
     public void StartToysPlayGround()
     {
         GameBoard.Instance?.ActivateFX(false);
-        SwitchDuelInput(false);
+        // The way back is to where the player came from.
+        if (!IsOpen && Camera.Main is { } cam)
+        {
+            InitialCamPos = cam.Transform.Position;
+            InitialCamRot = cam.Transform.Rotation;
+        }
+        Navigator.Instance?.Enter(this);
         ShowOtherModes(false);
         FirebaseAnaliticsController.LogIntValueEvent(AnalyticsEvents.ToysEnter);
         AdsManager.Instance?.ShowInterstitial();
@@ -164,9 +174,11 @@ public sealed class ToysPlayground : Behaviour
     {
         FirebaseAnaliticsController.LogIntValueEvent(AnalyticsEvents.ToysExit);
         AdsManager.Instance?.ShowInterstitial();
-        UIController.Instance?.ShowPanelByType(UIPanelType.UNKNOWN);
         PutAwayToy();
         IsOpen = false;
+        // The toys' screen goes with the toy, not after the flight.
+        UIController.Instance?.HideCurrentPanel();
+        OnToysPlaygroundLeave?.Invoke();
         Fly(InitialCamPos, InitialCamRot, _back!);
     }
 
@@ -196,12 +208,12 @@ public sealed class ToysPlayground : Behaviour
         OnToysPlaygroundEnter?.Invoke();
     }
 
-    private void Back()
+    private void Landed()
     {
         IsFlying = false;
         Log.Info(BackLog);
-        // Back in the duel view: its swipe reads the pointer again.
-        SwitchDuelInput(true);
+        // Whoever takes the player back puts its own mode in front again.
+        Navigator.Instance?.Leave(this);
         ShowOtherModes(true);
         OnToysPlaygroundExit?.Invoke();
     }
@@ -212,9 +224,27 @@ public sealed class ToysPlayground : Behaviour
             if (view is { IsAlive: true }) view.SetActive(on);
     }
 
-    private static void SwitchDuelInput(bool on)
+    // ---- as the navigator's mode ----
+
+    /// <summary>There is a home to fly back to (a scene of the toys alone has none).</summary>
+    public bool HasHome = true;
+
+    public bool CanGoHome => HasHome && IsOpen && !IsFlying;
+
+    public bool HoldsPrompts => false;
+
+    public FocusOrder? Focus => UIController.Instance?.CurrentPanel is UIPlayInteractiveToysPanel panel ? FocusOrder.Of(panel.GameObject) : null;
+
+    // The toys read the pointer through their colliders, which a card's backdrop covers.
+    public void SetInput(bool on) { }
+
+    public void Back()
     {
-        var swipe = GameBoard.Instance?.InputHandler;
-        if (swipe != null) swipe.Enabled = on;
+        if (!IsFlying) Navigator.Instance?.OpenPause();
+    }
+
+    public void GoHome()
+    {
+        if (CanGoHome) ExitToysPlayground();
     }
 }

@@ -19,10 +19,12 @@ namespace Game.Profile;
 /// <item><term>"SoundVolume"</term><description>float 0–1; 0.35; the settings screen's effects steps; the audio settings (the effects' loudness).</description></item>
 /// <item><term>"CurrentRound"</term><description>int; 1; the duel board after each finished round; the duel board.</description></item>
 /// <item><term>"IsUnlocked_" + object name</term><description>int 0/1; locked unless free and priced 0 or less; board skins and toys when bought; the shops, the duel board, the playground. A skin and a toy of the same name share the key.</description></item>
+/// <item><term>"PickedBoardSkin"</term><description>string, the object name of the board skin the player picked last; the duel's start-up rule (the last unlocked skin); the duel board when the player picks a skin; the duel board at start-up (only a skin still unlocked and on offer).</description></item>
 /// <item><term>"ReviewShow"</term><description>int; 0, the review prompt was never asked for; the review controller (1, no flush); the level manager and the review controller.</description></item>
 /// <item><term>"IsFirstDayPush"</term><description>int 0/1; the first reminder is not scheduled yet; the notification manager; the notification manager.</description></item>
 /// <item><term>"IsFullscreen"</term><description>int 0/1; windowed; the settings screen and F11; the game scene at start.</description></item>
 /// <item><term>"HighScore"</term><description>float; created as 0.0 on first use; the library's score keeper when a new best is saved (no flush); the score keeper.</description></item>
+/// <item><term>"InstallSeed"</term><description>int; not drawn yet (it is drawn from the engine's random source once, on the first start that builds the runner, and flushed); the runner's level generator; the runner's level generator (each endless level is made from its number and this seed).</description></item>
 /// </list>
 /// </summary>
 public static class PreferenceKeys
@@ -39,8 +41,10 @@ public static class PreferenceKeys
     public const string CurrentRound = "CurrentRound";
     /// <summary>Followed by the object name of a board skin or playground toy.</summary>
     public const string IsUnlockedPrefix = "IsUnlocked_";
+    public const string PickedBoardSkin = "PickedBoardSkin";
     public const string ReviewShow = "ReviewShow";
     public const string IsFirstDayPush = "IsFirstDayPush";
     public const string HighScore = "HighScore";
     public const string IsFullscreen = "IsFullscreen";
+    public const string InstallSeed = "InstallSeed";
 }

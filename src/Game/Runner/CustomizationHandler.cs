@@ -51,10 +51,40 @@ public sealed class CustomizationHandler : Behaviour
         block = new MaterialPropertyBlock();
     }
 
+    /// <summary>The dissolve of a runner at full health: nothing cut away.</summary>
+    public const float WholeSlice = -0.15f;
+
+    private float _slice;
+    private bool _showWhole;
+
+    /// <summary>The dissolve last given, whether or not it shows.</summary>
+    public float DisolveValue => _slice;
+
+    /// <summary>
+    /// While set, the model is drawn whole whatever dissolve it is given, which is kept for when
+    /// this is cleared: the menu shows the character itself, not what a level's health leaves of it.
+    /// </summary>
+    public bool ShowWhole
+    {
+        get => _showWhole;
+        set
+        {
+            if (_showWhole == value) return;
+            _showWhole = value;
+            Apply();
+        }
+    }
+
     public void SetDisolveValue(float v)
     {
+        _slice = v;
+        Apply();
+    }
+
+    private void Apply()
+    {
         block ??= new MaterialPropertyBlock();
-        block.SetFloat(SliceProperty, v);
+        block.SetFloat(SliceProperty, _showWhole ? WholeSlice : _slice);
         foreach (var r in SkinnedMeshRenderer) r.SetPropertyBlock(block);
     }
 

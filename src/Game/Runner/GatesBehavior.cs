@@ -1,9 +1,9 @@
 using System.Globalization;
 using Engine;
 using Engine.Audio;
-using Game.Utils;
 using Game.Levels;
 using Game.UI;
+using Game.Utils;
 
 namespace Game.Runner;
 
@@ -37,6 +37,9 @@ public sealed class GatesBehavior : Behaviour
         return _label = Labels[HealthAmount];
     }
 
-    /// <summary>The number as the gate shows it: plain, no plus sign.</summary>
-    public static string Label(float amount) => amount.ToString(CultureInfo.InvariantCulture);
+    /// <summary>
+    /// The number in the one form the gate's own face and its floating text share: a gain with its
+    /// plus sign ("+10"), a loss with its minus ("-5").
+    /// </summary>
+    public static string Label(float amount) => (amount > 0f ? "+" : "") + amount.ToString(CultureInfo.InvariantCulture);
 }

@@ -10,8 +10,19 @@ public sealed class SwerveInputSystem : Behaviour
 
     public float MoveFactorX => _moveFactorX;
 
+    private bool _held;
+
+    /// <summary>Held while a card covers the run: no drag is read, and the next one starts afresh.</summary>
+    public void Hold(bool held)
+    {
+        _held = held;
+        _moveFactorX = 0f;
+        _lastFrameFingerPositionX = Input.PointerPosition.X;
+    }
+
     public override void OnFrame()
     {
+        if (_held) return;
         var x = Input.PointerPosition.X;
         if (Input.PointerPressed)
         {

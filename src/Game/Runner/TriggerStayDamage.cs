@@ -19,8 +19,10 @@ public sealed class TriggerStayDamage : Behaviour
 
     public override void OnTriggerEnter(Collider other)
     {
-        _player = other.GetComponentInParent<Player>();
-        if (_player == null) return;
+        // Only the runner is remembered: a ball or a pickup passing through must not end the bites.
+        var player = other.GetComponentInParent<Player>();
+        if (player == null) return;
+        _player = player;
         Log.Info("Enter collider");
         nextTimeToAdd = 0f;
         IsInCollider = true;

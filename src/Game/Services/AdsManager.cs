@@ -13,8 +13,11 @@ namespace Game.Services;
 /// </summary>
 public sealed class AdsManager : Behaviour
 {
-    /// <summary>The spacing used when nothing else says.</summary>
-    public const float DefaultInterstitialShowDelay = 20f;
+    /// <summary>
+    /// The spacing used when nothing else says: a full-screen five-second advert more often than
+    /// once a minute drives players away.
+    /// </summary>
+    public const float DefaultInterstitialShowDelay = 60f;
 
     public static AdsManager? Instance;
 
@@ -31,6 +34,9 @@ public sealed class AdsManager : Behaviour
     private IAdMediation? _ads;
 
     public bool IsInitialized { get; private set; }
+
+    /// <summary>An interstitial was put on screen and has not closed yet: a screen waits for it before play goes on.</summary>
+    public bool IsInterstitialOnScreen { get; private set; }
 
     private IAdMediation Ads => _ads ??= GameObject.World.GetSystem<ServiceHub>().Ads;
 
@@ -121,6 +127,7 @@ public sealed class AdsManager : Behaviour
         var now = Time.GameTime;
         if (now < NextTimeCanShowInterstitial) return;
         NextTimeCanShowInterstitial = now + InterstitialShowDelay;
+        IsInterstitialOnScreen = true;
         Ads.ShowInterstitial();
     }
 
@@ -167,6 +174,7 @@ public sealed class AdsManager : Behaviour
         switch (e.Code)
         {
             case AdEventCode.Error:
+                IsInterstitialOnScreen = false;
                 ShowBanner();
                 Log.Info($"Interstitial ad error: {e.Error}");
                 break;
@@ -176,6 +184,7 @@ public sealed class AdsManager : Behaviour
                 Log.Info("Interstitial ad shown");
                 break;
             case AdEventCode.Closed:
+                IsInterstitialOnScreen = false;
                 Log.Info("Interstitial ad closed");
                 ShowBanner();
                 break;

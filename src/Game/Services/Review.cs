@@ -70,6 +70,8 @@ public sealed class Review : Behaviour
             _launchRoutine = null;
             yield break;
         }
+        // The card under it (a win card, a level's result, a card of the navigator's) is dismissed first.
+        while (Game.UI.Navigator.Instance is { HoldsPrompts: true }) yield return null;
         var op = _reviewManager.LaunchReviewFlow(_playReviewInfo);
         yield return Wait.Until(() => op.IsDone);
         _playReviewInfo = null;

@@ -72,6 +72,14 @@ public sealed class UIController : Behaviour
         }
     }
 
+    /// <summary>Hides the panel shown, leaving none up until the next is asked for.</summary>
+    public void HideCurrentPanel()
+    {
+        if (_currentPanel == null) return;
+        _currentPanel.Hide();
+        _currentPanel = null;
+    }
+
     /// <summary>Asks the last initialised controller for a panel; nothing happens before one has initialised.</summary>
     public static void ShowPanel(UIPanelType type) => Instance?.ShowPanelByType(type);
 

@@ -1,11 +1,12 @@
 using Engine;
+using Engine.Physics;
 using Engine.Rendering;
 using Engine.Testing;
 using Game.Content.Duel;
 using Game.Duel;
 using Game.Profile;
-using Engine.Physics;
 using Services;
+using Services.Testing;
 using Xunit;
 
 namespace Game.Tests.Duel;
@@ -21,23 +22,29 @@ internal sealed class DuelFixture : IDisposable
     public BoardAvatar[] Skins { get; private set; } = Array.Empty<BoardAvatar>();
     public Camera Camera { get; private set; } = null!;
     public DuelSceneParts? Scene { get; private set; }
+    public Content.Menus.GameSceneParts? Game { get; private set; }
 
     /// <param name="signed">Accept the privacy terms first, so the board starts progression analytics.</param>
     /// <param name="fullScene">Build the whole game scene (screen, avatar, services) instead of the bare board.</param>
     /// <param name="beforeBuild">Runs in the new world before anything is built (stored preferences to start from).</param>
-    public DuelFixture(bool signed = true, bool fullScene = false, Action? beforeBuild = null, int seed = 12345)
+    /// <param name="game">Build the game (every mode and the menu) and go into the duel from the menu.</param>
+    public DuelFixture(bool signed = true, bool fullScene = false, Action? beforeBuild = null, int seed = 12345, bool game = false)
     {
         Test = new TestWorld(seed);
-        // The stand-ins answer at once, so a test never waits on a service.
-        var hub = ServiceHub.Current;
-        hub.Settings = new ServiceSettings();
-        hub.Settings.Platform.ReadyDelaySeconds = 0f;
-        hub.Settings.Review.RequestDelaySeconds = 0f;
-        hub.Settings.RemoteConfig.File = Path.Combine(Test.DataDir, "remote.json");
+        TestServices.Instant(Test.DataDir);
         if (signed) GameSettingsManager.IsEulaSigned = true;
         beforeBuild?.Invoke();
         Test.Build(() =>
         {
+            if (game)
+            {
+                Game = Content.Menus.GameScene.BuildAll();
+                Scene = Game.Duel;
+                Board = Scene.Board;
+                Skins = Scene.Skins;
+                Camera = Scene.Camera;
+                return;
+            }
             if (fullScene)
             {
                 Scene = DuelScene.BuildAll();

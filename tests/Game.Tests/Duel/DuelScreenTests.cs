@@ -173,6 +173,10 @@ public class DuelScreenTests
         Lose(f);
         Assert.True(f.Test.RunUntil(() => Screen(f).IsResultShown, 3f));
         f.Test.Seconds(1f);
+        // The rating waits for the result card to be dismissed.
+        Assert.False(ServiceHub.Current.ReviewCard.Visible);
+        Press(f, Screen(f).ReplayButton!);
+        f.Test.Seconds(1f);
         Assert.Equal(offered, ServiceHub.Current.ReviewCard.Visible);
     }
 

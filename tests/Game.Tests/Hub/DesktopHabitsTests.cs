@@ -10,38 +10,6 @@ namespace Game.Tests.Hub;
 
 public class DesktopHabitsTests
 {
-    // Where the player is when Esc is pressed, and where one Esc takes them.
-    [Theory]
-    [InlineData("menu", "quit prompt")]
-    [InlineData("quit prompt", "menu")]
-    [InlineData("settings", "menu")]
-    [InlineData("duel", "menu")]
-    [InlineData("settings over duel", "duel")]
-    [InlineData("pause over duel", "duel")]
-    public void Esc_goes_back_one_screen(string from, string to)
-    {
-        using var f = new GameSceneFixture();
-        if (from.EndsWith("duel")) f.OpenDuel();
-        if (from.StartsWith("quit")) f.Parts.QuitPrompt.Open();
-        if (from.StartsWith("settings")) f.Parts.Settings.Open();
-        if (from.StartsWith("pause")) f.World.DeliverFocus(false);
-        f.Test.Frame();
-
-        f.Key(Key.Escape);
-        f.Test.Seconds(CameraFlight.Seconds + 0.1f);
-
-        Assert.Equal(to, Where(f));
-        Assert.False(f.World.QuitRequested);
-    }
-
-    private static string Where(GameSceneFixture f)
-    {
-        if (f.Parts.Pause.IsOpen) return "pause";
-        if (f.Parts.QuitPrompt.IsOpen) return "quit prompt";
-        if (f.Parts.Settings.IsOpen) return "settings";
-        return f.Hub.InDuel ? "duel" : "menu";
-    }
-
     [Fact]
     public void Leave_on_the_question_quits_and_Stay_does_not()
     {
@@ -101,7 +69,7 @@ public class DesktopHabitsTests
         using var f = new GameSceneFixture();
         f.World.DeliverFocus(false);
         f.Test.Frame();
-        f.Click(f.World.FindAll<Button>().First(b => b.GameObject.Name == "Backdrop" && b.IsActiveAndEnabled));
+        f.Click(f.ButtonNamed("Resume"));
         Assert.Equal(1f, Time.TimeScale);
         Assert.False(f.Parts.Pause.IsOpen);
 

@@ -6,7 +6,7 @@ using Engine.UI;
 using Game.Content.Menus;
 using Game.Profile;
 using Game.UI;
-using Services;
+using Services.Testing;
 
 namespace Game.Tests.Hub;
 
@@ -17,14 +17,11 @@ internal sealed class GameSceneFixture : IDisposable
     public GameSceneParts Parts { get; private set; } = null!;
     public RecordingAudioOutput Audio { get; } = new();
 
-    public GameSceneFixture(bool signed = true)
+    /// <param name="configure">Changes the world's options before it is made (another address opener, for example).</param>
+    public GameSceneFixture(bool signed = true, Action<WorldOptions>? configure = null)
     {
-        Test = new TestWorld();
-        var hub = ServiceHub.Current;
-        hub.Settings = new ServiceSettings();
-        hub.Settings.Platform.ReadyDelaySeconds = 0f;
-        hub.Settings.Review.RequestDelaySeconds = 0f;
-        hub.Settings.RemoteConfig.File = Path.Combine(Test.DataDir, "remote.json");
+        Test = new TestWorld(configure: configure);
+        TestServices.Instant(Test.DataDir);
         if (signed) GameSettingsManager.IsEulaSigned = true;
         AudioSystem.Of(Test.World).Output = Audio;
         Test.Build(() => Parts = GameScene.BuildAll());

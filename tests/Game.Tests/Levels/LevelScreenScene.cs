@@ -2,7 +2,7 @@ using Game.Content.Autoplay;
 using Engine;
 using Engine.Testing;
 using Engine.UI;
-using Game.Content.Effects;
+using Game.Content.Hub;
 using Game.Content.Screens;
 using Game.Content.Shop;
 using Game.Levels;
@@ -29,9 +29,9 @@ internal sealed class MenuPanel : UIPanel
 }
 
 /// <summary>
-/// The level screens as the game wires them: profile, ad manager, the canvas with its panel
-/// controller, coin counter and coin effects, a main menu, the level screens, and a runner
-/// manager over prize-paying levels "P0".."P2".
+/// The level screens as the game builds them: the shell (profile, services, the canvas with its
+/// panel controller, coin counter and coin effects), a stand-in main menu, the level screens, and
+/// the runner mode over prize-paying levels "P0".."P2".
 /// </summary>
 internal sealed class LevelScreenScene : IDisposable
 {
@@ -82,20 +82,13 @@ internal sealed class LevelScreenScene : IDisposable
 
     private void Build()
     {
-        Profile = new GameObject("Profile").AddComponent<PlayerProfileSystem>();
-        Ads = new GameObject("Ads").AddComponent<AdsManager>();
-        new GameObject("Analytics").AddComponent<FirebaseAnaliticsController>();
-        new GameObject("Platform").AddComponent<FirebaseInitializator>();
+        var shell = GameShell.Build();
+        Profile = shell.Profile;
+        Ads = shell.Ads;
+        Controller = shell.Controller;
+        Effects = shell.Effects;
 
-        var ui = GameObject.Create<RectTransform>("UI");
-        ui.AddComponent<Canvas>();
-        Controller = ui.AddComponent<UIController>();
-        var canvas = (RectTransform)ui.Transform;
-        var panels = (RectTransform)GameObject.Create<RectTransform>("Panels", canvas).Transform;
-        panels.Stretch();
-        Controller.UIRoot = panels;
-
-        var menuRt = (RectTransform)GameObject.Create<RectTransform>("Main Menu", panels).Transform;
+        var menuRt = (RectTransform)GameObject.Create<RectTransform>("Main Menu", shell.Panels).Transform;
         menuRt.Stretch();
         Menu = menuRt.GameObject.AddComponent<MenuPanel>();
         Menu.PanelType = UIPanelType.MAIN_MENU_PANEL;
@@ -104,23 +97,9 @@ internal sealed class LevelScreenScene : IDisposable
         Menu._Root = menuRoot;
         Controller.ShowOnInitialization = Menu;
 
-        Screens = LevelScreensBuilder.Build(panels);
-        _morePanels?.Invoke(panels);
-
-        var counterRt = (RectTransform)GameObject.Create<RectTransform>("Coin Counter", canvas).Transform;
-        counterRt.SetAnchors(new Vector2(0f, 1f), new Vector2(0f, 1f));
-        counterRt.SizeDelta = new Vector2(150f, 56f);
-        var counter = counterRt.GameObject.AddComponent<UICashView>();
-        counter.Value = GameObject.Create<RectTransform>("Amount", counterRt).AddComponent<Text>();
-        counter.Icon = GameObject.Create<RectTransform>("Icon", counterRt).AddComponent<Image>();
-        Effects = CoinEffectsBuilder.Build(canvas, counter);
-        Controller.EffectController = Effects;
-
-        var go = new GameObject("Level manager");
-        Manager = go.AddComponent<RunnerGameManager>();
-        Manager._ProfileSystem = Profile;
-        Manager._gameConfig = Config;
-        Manager._levelContainer = new GameObject("Levels", go.Transform).Transform;
+        Screens = LevelScreensBuilder.Build(shell.Panels);
+        _morePanels?.Invoke(shell.Panels);
+        Manager = Content.Runner.RunnerMode.Build(Config, shell.Sun.Transform, Profile).Manager;
     }
 
     /// <summary>Press and release over a button, a frame each, as a player's click.</summary>

@@ -44,7 +44,7 @@ public class KeptToyTests
 
         f.Enter();
         Assert.Same(toy, f.Playground.LiveToy);
-        AssertPoseLikeTemplate(f.Toy(ToyKind.PopItHexagon).Transform, toy.Transform);
+        AssertPoseLikeTemplate(f.Toy("PopItHexagon").Transform, toy.Transform);
         Assert.False(popit.IsTurning);
         Assert.Equal(0, popit.Turns);
         Assert.Equal(0, popit.Payouts);
@@ -67,7 +67,7 @@ public class KeptToyTests
         using var f = new PlaygroundFixture();
         f.Enter();
         var popIt = f.Playground.LiveToy!;
-        var squishyTemplate = f.Toy(ToyKind.SquishyMochi);
+        var squishyTemplate = f.Toy("SquishyMochi");
         squishyTemplate.IsUnLoscked = true;
         f.Playground.PickedPrefab = squishyTemplate;
         f.Playground.CreateSelectedPrefab();
@@ -78,7 +78,7 @@ public class KeptToyTests
         f.Test.Frames(5);
         Assert.True(deformer.IsMoving);
 
-        f.Playground.PickedPrefab = f.Toy(ToyKind.PopItHexagon);
+        f.Playground.PickedPrefab = f.Toy("PopItHexagon");
         f.Playground.CreateSelectedPrefab();
         Assert.Same(popIt, f.Playground.LiveToy);
         f.Playground.PickedPrefab = squishyTemplate;

@@ -9,15 +9,18 @@ using Services;
 
 namespace Game.Tests.Playground;
 
-/// <summary>The whole game scene, signed in, with the playground and its toy list as the scene builds them.</summary>
+/// <summary>The whole game, signed in and in the duel, with the playground and its toy list as the game builds them.</summary>
 internal sealed class PlaygroundFixture : IDisposable
 {
     public DuelFixture Duel { get; }
 
     public PlaygroundFixture(Action? beforeBuild = null)
     {
-        Duel = new DuelFixture(fullScene: true, beforeBuild: beforeBuild);
+        Duel = new DuelFixture(game: true, beforeBuild: beforeBuild);
         Test.Frames(3);
+        // The toys lead back to where they were entered from: the duel, here.
+        Duel.Game!.Hub.G_OpenDuel();
+        Test.Seconds(Game.UI.CameraFlight.Seconds + 0.2f);
     }
 
     public Engine.Testing.TestWorld Test => Duel.Test;
@@ -40,7 +43,7 @@ internal sealed class PlaygroundFixture : IDisposable
         Test.Frames(2);
     }
 
-    public InteractiveToy Toy(ToyKind kind) => Playground.toys[Array.FindIndex(ToyLooks.All, l => l.Kind == kind)];
+    public InteractiveToy Toy(string templateName) => Playground.toys[Array.FindIndex(ToyLooks.All, l => l.TemplateName == templateName)];
 
     public T LivePart<T>() where T : class => Playground.LiveToy!.GetComponentInChildren<T>()!;
 

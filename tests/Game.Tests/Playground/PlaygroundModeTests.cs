@@ -17,7 +17,7 @@ public class PlaygroundModeTests
         var duelView = cam.Position;
         f.Enter();
         Assert.True(Vector3.Distance(cam.Position, f.Playground.CameraTarget!.Position) < 1e-3f);
-        Assert.Equal(f.Toy(ToyKind.PopItHexagon), f.Playground.PickedPrefab);
+        Assert.Equal(f.Toy("PopItHexagon"), f.Playground.PickedPrefab);
         Assert.NotNull(f.Playground.LiveToy);
         Assert.Contains(f.Analytics(), l => l.Contains("\"toys_enter\""));
 
@@ -81,8 +81,8 @@ public class PlaygroundModeTests
     public void With_no_toy_unlocked_the_spot_stays_empty_until_one_is_bought_from_the_list()
     {
         using var f = new PlaygroundFixture(() => Shop.ShopScene.StoreCoins(80));
-        var mochi = f.Toy(ToyKind.SquishyMochi);
-        var hexagon = f.Toy(ToyKind.PopItHexagon);
+        var mochi = f.Toy("SquishyMochi");
+        var hexagon = f.Toy("PopItHexagon");
         f.Playground.toys = new[] { mochi };
         f.Enter();
         Assert.Null(f.Playground.LiveToy);
@@ -198,10 +198,10 @@ public class PlaygroundAloneTests
 public class SpinFlickTests
 {
     [Theory]
-    [InlineData(ToyKind.FidgetSpinner)]
-    [InlineData(ToyKind.SpinningTop)]
-    [InlineData(ToyKind.TwirlTrio)]
-    public void A_sideways_drag_across_a_spinner_spins_it_faster_and_the_extra_spin_dies_away(ToyKind kind)
+    [InlineData("FidgetSpinner")]
+    [InlineData("SpinningTop")]
+    [InlineData("TwirlTrio")]
+    public void A_sideways_drag_across_a_spinner_spins_it_faster_and_the_extra_spin_dies_away(string kind)
     {
         using var f = new PlaygroundFixture();
         f.Enter();

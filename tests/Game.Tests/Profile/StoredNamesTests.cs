@@ -26,10 +26,12 @@ public class StoredNamesTests
         { PreferenceKeys.SoundVolume, "SoundVolume" },
         { PreferenceKeys.CurrentRound, "CurrentRound" },
         { PreferenceKeys.IsUnlockedPrefix, "IsUnlocked_" },
+        { PreferenceKeys.PickedBoardSkin, "PickedBoardSkin" },
         { PreferenceKeys.ReviewShow, "ReviewShow" },
         { PreferenceKeys.IsFirstDayPush, "IsFirstDayPush" },
         { PreferenceKeys.HighScore, "HighScore" },
         { PreferenceKeys.IsFullscreen, "IsFullscreen" },
+        { PreferenceKeys.InstallSeed, "InstallSeed" },
         // Other names the game's classes give the same keys.
         { SimpleScoreSystem.KeyHighScore, "HighScore" },
         { GameBoard.CurrentRoundKey, "CurrentRound" },

@@ -103,4 +103,36 @@ public class RunnerLevelTests
         Assert.Equal(500f, f.Camera.FarClip);
         Assert.Equal(40f, f.Camera.FieldOfView);
     }
+
+    [Fact]
+    public void Leaving_the_runners_view_puts_back_every_value_it_changed()
+    {
+        using var f = new RunnerFixture(new[] { RunnerFixture.Plan("A") });
+        var settings = RenderSettings.Active;
+        f.Camera.Transform.Position = new Vector3(0f, 5f, -900f);
+        f.Test.Frame();
+        // Values the runner's view never uses itself, so one left behind shows.
+        settings.AmbientColor = new Color(0.1f, 0.2f, 0.3f);
+        settings.AmbientGroundFactor = 0.25f;
+        settings.BackgroundTop = new Color(0.4f, 0.5f, 0.6f);
+        settings.Fog = false;
+        settings.FogColor = new Color(0.7f, 0.8f, 0.9f);
+        settings.FogStart = 3f;
+        settings.FogEnd = 7f;
+        f.Camera.FarClip = 321f;
+        f.Camera.FieldOfView = 33f;
+        f.Camera.Background = new Color(0.15f, 0.25f, 0.35f);
+        var before = Seen(settings, f.Camera);
+
+        f.Level.InitCamera();
+        f.Test.Frame();
+        Assert.NotEqual(before, Seen(settings, f.Camera));
+        f.Camera.Transform.Position = new Vector3(0f, 5f, -900f);
+        f.Test.Frame();
+
+        Assert.Equal(before, Seen(settings, f.Camera));
+    }
+
+    private static (Color, float, Color, bool, Color, float, float, float, float, Color) Seen(RenderSettings s, Camera c)
+        => (s.AmbientColor, s.AmbientGroundFactor, s.BackgroundTop, s.Fog, s.FogColor, s.FogStart, s.FogEnd, c.FarClip, c.FieldOfView, c.Background);
 }

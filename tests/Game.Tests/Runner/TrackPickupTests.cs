@@ -16,11 +16,13 @@ public class TrackPickupTests
     public void A_collectable_shows_its_change_with_a_sign_and_a_space_either_side(int amount, string text)
         => Assert.Equal(text, Collectable.Label(amount));
 
+    // The floating number and the gate's own face read the same: a gain with its plus sign.
     [Theory]
     [InlineData(-5f, "-5")]
-    [InlineData(10f, "10")]
-    [InlineData(2.5f, "2.5")]
-    public void A_gate_shows_its_plain_number(float amount, string text) => Assert.Equal(text, GatesBehavior.Label(amount));
+    [InlineData(10f, "+10")]
+    [InlineData(2.5f, "+2.5")]
+    [InlineData(0f, "0")]
+    public void A_gate_shows_its_number_with_the_sign_of_its_change(float amount, string text) => Assert.Equal(text, GatesBehavior.Label(amount));
 
     [Fact]
     public void Running_through_a_row_of_coins_pays_each_coin_once()
@@ -179,16 +181,24 @@ public class TrackPickupTests
     }
 
     [Fact]
-    public void Something_else_entering_the_zone_stops_the_damage()
+    public void Something_else_entering_or_leaving_the_zone_does_not_stop_the_damage()
     {
         using var s = new ZoneScene(-10f);
         var ball = s.Visitor();
         s.Player.Transform.Position = Vector3.Zero;
         s.Test.Seconds(0.5f);
         Assert.Equal(90f, s.Player.Health);
+
         ball.Transform.Position = Vector3.Zero;
+        s.Test.Seconds(0.7f);
+        Assert.Same(s.Player, s.Zone._player);
+        ball.Transform.Position = new Vector3(0f, 0f, 10f);
+        s.Test.Seconds(1.3f);
+        // Bitten at 0, 1 and 2 s as if alone, then nothing once out.
+        Assert.Equal(70f, s.Player.Health);
+        s.Player.Transform.Position = new Vector3(0f, 0f, -10f);
         s.Test.Seconds(3f);
-        Assert.Equal(90f, s.Player.Health);
+        Assert.Equal(70f, s.Player.Health);
         Assert.Null(s.Zone._player);
     }
 }

@@ -13,11 +13,18 @@ public sealed class AdsManagerTests
         public readonly ScriptedAds Ads = new();
         public readonly AdsManager Manager;
 
-        public Setup()
+        /// <summary>The spacing timings below are worked out for a scene that sets a 20 s delay; null keeps the game's own.</summary>
+        public Setup(float? delay = 20f)
         {
             Scene.Hub.Ads = Ads;
             ServiceScene.Sign();
-            Manager = Scene.Add<AdsManager>("Ads");
+            AdsManager manager = null!;
+            Scene.Test.Build(() =>
+            {
+                manager = new GameObject("Ads").AddComponent<AdsManager>();
+                if (delay is { } d) manager.InterstitialShowDelay = d;
+            });
+            Manager = manager;
             Scene.Test.Frame();
             Assert.True(Manager.IsInitialized);
         }
@@ -28,7 +35,7 @@ public sealed class AdsManagerTests
     }
 
     [Fact]
-    public void InterstitialsKeepTheirSpacingFromStartUpAndFromEachOther()
+    public void Interstitials_keep_their_spacing_from_start_up_and_from_each_other()
     {
         using var s = new Setup();
         var steps = new (float At, bool Shown)[] { (5f, false), (25f, true), (30f, false), (45.1f, true) };
@@ -43,7 +50,7 @@ public sealed class AdsManagerTests
     }
 
     [Fact]
-    public void ARewardedVideoHoldsBackInterstitialsForTheFullSpacing()
+    public void A_rewarded_video_holds_back_interstitials_for_the_full_spacing()
     {
         using var s = new Setup();
         s.At(40f);
@@ -58,7 +65,7 @@ public sealed class AdsManagerTests
     }
 
     [Fact]
-    public void NothingLoadedLeavesTheSpacingAlone()
+    public void Nothing_loaded_leaves_the_spacing_alone()
     {
         using var s = new Setup();
         s.At(25f);
@@ -86,7 +93,7 @@ public sealed class AdsManagerTests
 
     [Theory]
     [MemberData(nameof(RewardCases))]
-    public void TheRewardActionRunsOnlyForARewardBeforeTheClose(int[] events, int runs)
+    public void The_reward_action_runs_only_for_a_reward_before_the_close(int[] events, int runs)
     {
         using var s = new Setup();
         var count = 0;
@@ -96,7 +103,7 @@ public sealed class AdsManagerTests
     }
 
     [Fact]
-    public void OfTwoRewardedRequestsOnlyTheSecondCanRun()
+    public void Of_two_rewarded_requests_only_the_second_can_run()
     {
         using var s = new Setup();
         var first = 0;
@@ -109,7 +116,7 @@ public sealed class AdsManagerTests
     }
 
     [Fact]
-    public void AnInterstitialOpeningIsCounted()
+    public void An_interstitial_opening_is_counted()
     {
         using var s = new Setup();
         new FirebaseAnaliticsController().InitializeFirebase();
@@ -118,7 +125,7 @@ public sealed class AdsManagerTests
     }
 
     [Fact]
-    public void AdEventsAreLoggedAsAlwaysAndAnEventThatComesAgainAllocatesNothing()
+    public void Ad_events_are_logged_as_always_and_an_event_that_comes_again_allocates_nothing()
     {
         using var s = new Setup();
         new FirebaseAnaliticsController().InitializeFirebase();
@@ -151,7 +158,7 @@ public sealed class AdsManagerTests
     [Theory]
     [InlineData(false, 1)]
     [InlineData(true, 0)]
-    public void WithTheLocalServiceARewardComesOnlyWhenTheVideoIsWatchedToTheEnd(bool closeEarly, int runs)
+    public void With_the_local_service_a_reward_comes_only_when_the_video_is_watched_to_the_end(bool closeEarly, int runs)
     {
         using var scene = new ServiceScene();
         ServiceScene.Sign();

@@ -7,7 +7,7 @@ namespace Game.Tests.Services;
 public sealed class AnalyticsControllerTests
 {
     [Fact]
-    public void EventsBeforeThePlatformIsReadyAreDroppedSilently()
+    public void Events_before_the_platform_is_ready_are_dropped_silently()
     {
         using var scene = new ServiceScene();
         scene.Add<FirebaseAnaliticsController>("Analytics");
@@ -26,7 +26,7 @@ public sealed class AnalyticsControllerTests
     }
 
     [Fact]
-    public void ASecondReadyEventDoesNotStartTheAnalyticsTwice()
+    public void A_second_ready_event_does_not_start_the_analytics_twice()
     {
         using var scene = new ServiceScene();
         scene.Add<FirebaseAnaliticsController>("Analytics");
@@ -37,7 +37,7 @@ public sealed class AnalyticsControllerTests
     }
 
     [Fact]
-    public void AnUnavailablePlatformIsLoggedOnceAndStartsNothing()
+    public void An_unavailable_platform_is_logged_once_and_starts_nothing()
     {
         using var scene = new ServiceScene(s => s.Platform.Available = false);
         scene.Add<FirebaseAnaliticsController>("Analytics");
@@ -53,7 +53,7 @@ public sealed class AnalyticsControllerTests
     }
 
     [Fact]
-    public void TheSocialSdkStopsTheGameClockWhileTheGameIsHidden()
+    public void The_social_sdk_stops_the_game_clock_while_the_game_is_hidden()
     {
         using var scene = new ServiceScene();
         ServiceScene.Sign();

@@ -17,7 +17,7 @@ public sealed class ConsentTests
     });
 
     [Fact]
-    public void NothingGatedStartsBeforeTheTermsAreAccepted()
+    public void Nothing_gated_starts_before_the_terms_are_accepted()
     {
         using var scene = Scene();
         var ads = scene.Add<AdsManager>("Ads");
@@ -44,7 +44,7 @@ public sealed class ConsentTests
     }
 
     [Fact]
-    public void AcceptingStartsAdsProgressionAndTheSocialSdkWithinAFrame()
+    public void Accepting_starts_ads_progression_and_the_social_sdk_within_a_frame()
     {
         using var scene = Scene();
         var ads = scene.Add<AdsManager>("Ads");
@@ -75,7 +75,7 @@ public sealed class ConsentTests
     }
 
     [Fact]
-    public void TheAdManagerStartsItselfWithinAFrameOfConsent()
+    public void The_ad_manager_starts_itself_within_a_frame_of_consent()
     {
         using var scene = Scene();
         var ads = scene.Add<AdsManager>("Ads");
@@ -90,7 +90,7 @@ public sealed class ConsentTests
     }
 
     [Fact]
-    public void ASecondAdManagerRemovesItselfAndTheFirstSurvivesSceneLoads()
+    public void A_second_ad_manager_removes_itself_and_the_first_survives_scene_loads()
     {
         using var scene = Scene();
         var first = scene.Add<AdsManager>("Ads");

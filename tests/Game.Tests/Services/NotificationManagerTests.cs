@@ -12,7 +12,7 @@ public sealed class NotificationManagerTests
     [InlineData(17, 0, 7)]
     [InlineData(23, 30, 7)]
     [InlineData(0, 5, 6)]
-    public void GoingToTheBackgroundSchedulesTheNextFiveOClock(int hour, int minute, int day)
+    public void Going_to_the_background_schedules_the_next_five_o_clock(int hour, int minute, int day)
     {
         using var scene = new ServiceScene(now: new DateTime(2024, 5, 6, hour, minute, 0));
         scene.Add<NotificationManager>("Notifications");
@@ -23,7 +23,7 @@ public sealed class NotificationManagerTests
     }
 
     [Fact]
-    public void ComingBackCancelsEveryReminderAndRegistersTheChannelAgain()
+    public void Coming_back_cancels_every_reminder_and_registers_the_channel_again()
     {
         using var scene = new ServiceScene();
         scene.Add<NotificationManager>("Notifications");
@@ -44,7 +44,7 @@ public sealed class NotificationManagerTests
     }
 
     [Fact]
-    public void TheRemindersSplitAtTheirBarKeepingTheSpaces()
+    public void The_reminders_split_at_their_bar_keeping_the_spaces()
     {
         var manager = new NotificationManager();
         Assert.Equal(("Tired ??? ", " Relax with simplest runner ever!"), NotificationManager.SplitMessage(manager.MessageAt(2)));
@@ -52,7 +52,7 @@ public sealed class NotificationManagerTests
     }
 
     [Fact]
-    public void AnUnusableServiceCancelsNothingAndTheReminderFindsNoChannel()
+    public void An_unusable_service_cancels_nothing_and_the_reminder_finds_no_channel()
     {
         using var scene = new ServiceScene(s => s.Notifications.Available = false);
         scene.Add<NotificationManager>("Notifications");

@@ -15,14 +15,14 @@ public sealed class RemoteConfigControllerTests
     [InlineData(9, 40f)]
     [InlineData(10, 10f)]
     [InlineData(250, 10f)]
-    public void TheDefaultTableGivesTheDelayOfTheLastLevelReached(int level, float delay)
+    public void The_default_table_gives_the_delay_of_the_last_level_reached(int level, float delay)
         => Assert.Equal(delay, new FirebaseRCController().GetInterStitialDelay(level));
 
     [Theory]
     [InlineData(0)]
     [InlineData(5)]
     [InlineData(100)]
-    public void AOneRowTableAppliesToEveryLevel(int level)
+    public void A_one_row_table_applies_to_every_level(int level)
     {
         var rc = new FirebaseRCController();
         rc.InterstitialDelayConfig.data = new[] { new InterData { Level = 5, Delay = 12 } };
@@ -30,7 +30,7 @@ public sealed class RemoteConfigControllerTests
     }
 
     [Fact]
-    public void AnEmptyTableFallsBackToTheAdSpacing()
+    public void An_empty_table_falls_back_to_the_ad_spacing()
     {
         var rc = new FirebaseRCController();
         rc.InterstitialDelayConfig.data = Array.Empty<InterData>();
@@ -68,7 +68,7 @@ public sealed class RemoteConfigControllerTests
     }
 
     [Fact]
-    public void ASuccessfulFetchPublishesTheNumberThenTheNewTable()
+    public void A_successful_fetch_publishes_the_number_then_the_new_table()
     {
         using var f = new Fetching($$"""{ "GlobalConfigID": 7, "interstitial_rate": "{{NewTable}}" }""");
         Assert.Equal(new[] { "config 7", "data 15" }, f.Events);
@@ -85,7 +85,7 @@ public sealed class RemoteConfigControllerTests
     [InlineData(""", "interstitial_rate": "[1, 2]" """)]
     [InlineData(""", "interstitial_rate": "{\"data\": null}" """)]
     [InlineData(""", "interstitial_rate": "{\"data\": [null]}" """)]
-    public void AnAbsentOrBrokenTableKeepsThePreviousOne(string rateEntry)
+    public void An_absent_or_broken_table_keeps_the_previous_one(string rateEntry)
     {
         using var f = new Fetching($$"""{ "GlobalConfigID": 7 {{rateEntry}} }""");
         Assert.Equal(new[] { "config 7" }, f.Events);
@@ -97,7 +97,7 @@ public sealed class RemoteConfigControllerTests
     [Theory]
     [InlineData(null)]
     [InlineData("{ \"GlobalConfigID\": ")]
-    public void AFailedFetchReportsZeroAndChangesNothing(string? remoteJson)
+    public void A_failed_fetch_reports_zero_and_changes_nothing(string? remoteJson)
     {
         using var f = new Fetching(remoteJson);
         Assert.Equal(new[] { "config 0" }, f.Events);
@@ -107,7 +107,7 @@ public sealed class RemoteConfigControllerTests
     }
 
     [Fact]
-    public void ASecondInitialisationDoesNothing()
+    public void A_second_initialisation_does_nothing()
     {
         using var f = new Fetching("""{ "GlobalConfigID": 2 }""");
         f.Controller.InitializeFirebase();
@@ -117,7 +117,7 @@ public sealed class RemoteConfigControllerTests
     }
 
     [Fact]
-    public void TheGettersReadTheFetchedValues()
+    public void The_getters_read_the_fetched_values()
     {
         using var f = new Fetching("""{ "GlobalConfigID": 8589934599, "ratio": 0.25, "on": "true", "name": "mint" }""");
         Assert.Equal(7, f.Controller.GlobalConfigID);

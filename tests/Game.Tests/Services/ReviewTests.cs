@@ -9,7 +9,7 @@ public sealed class ReviewTests
     private static int ShowLines(ServiceScene scene) => scene.Logger.Recent.Count(l => l == "Review: show");
 
     [Fact]
-    public void TheFirstShowMarksItAndLaunchesOnceEvenWhenAskedTwice()
+    public void The_first_show_marks_it_and_launches_once_even_when_asked_twice()
     {
         using var scene = new ServiceScene();
         var review = scene.Add<Review>("Review");
@@ -32,7 +32,7 @@ public sealed class ReviewTests
     }
 
     [Fact]
-    public void AnAlreadyShownReviewDoesNothingNotEvenTheLogLine()
+    public void An_already_shown_review_does_nothing_not_even_the_log_line()
     {
         using var scene = new ServiceScene();
         Prefs.SetInt(Review.ReviewShowKey, 1);
@@ -46,7 +46,7 @@ public sealed class ReviewTests
     }
 
     [Fact]
-    public void WithoutATokenTheShowIsMarkedButNeverComes()
+    public void Without_a_token_the_show_is_marked_but_never_comes()
     {
         using var scene = new ServiceScene(s => s.Review.RequestSucceeds = false);
         var review = scene.Add<Review>("Review");
@@ -62,7 +62,7 @@ public sealed class ReviewTests
     [Theory]
     [InlineData(true, 1)]
     [InlineData(false, 0)]
-    public void AShowWithAnActionRunsItOnlyWhenTheDialogWasShown(bool storeAgrees, int runs)
+    public void A_show_with_an_action_runs_it_only_when_the_dialog_was_shown(bool storeAgrees, int runs)
     {
         using var scene = new ServiceScene(s => s.Review.RequestSucceeds = storeAgrees);
         var review = scene.Add<Review>("Review");

@@ -5,6 +5,7 @@ using Engine.Testing;
 using Game.Profile;
 using Game.Services;
 using Services;
+using Services.Testing;
 
 namespace Game.Tests.Services;
 
@@ -13,24 +14,26 @@ internal sealed class ServiceScene : IDisposable
 {
     public TestWorld Test { get; }
     public ServiceHub Hub { get; }
-    public ServiceSettings Settings { get; } = new();
+    public ServiceSettings Settings { get; }
     public FixedClock Clock { get; }
 
     public ServiceScene(Action<ServiceSettings>? configure = null, DateTime? now = null)
     {
         Clock = new FixedClock(now ?? new DateTime(2024, 5, 6, 12, 0, 0));
         Test = new TestWorld(configure: o => o.LocalClock = Clock);
-        Settings.Ads.LoadDelaySeconds = 0.5f;
-        Settings.Ads.InterstitialSeconds = 3f;
-        Settings.Ads.InterstitialSkipAfterSeconds = 1f;
-        Settings.Ads.RewardedSeconds = 4f;
-        Settings.Platform.ReadyDelaySeconds = 0.2f;
-        Settings.RemoteConfig.File = Path.Combine(Test.DataDir, "remote.json");
-        Settings.RemoteConfig.FetchDelaySeconds = 0.2f;
-        Settings.Review.RequestDelaySeconds = 0.5f;
-        configure?.Invoke(Settings);
+        // Short but not instant, so a test sees what happens before each answer comes.
+        Settings = TestServices.Install(Test.DataDir, s =>
+        {
+            s.Ads.LoadDelaySeconds = 0.5f;
+            s.Ads.InterstitialSeconds = 3f;
+            s.Ads.InterstitialSkipAfterSeconds = 1f;
+            s.Ads.RewardedSeconds = 4f;
+            s.Platform.ReadyDelaySeconds = 0.2f;
+            s.RemoteConfig.FetchDelaySeconds = 0.2f;
+            s.Review.RequestDelaySeconds = 0.5f;
+            configure?.Invoke(s);
+        });
         Hub = ServiceHub.Current;
-        Hub.Settings = Settings;
     }
 
     public string DataDir => Test.DataDir;

@@ -6,7 +6,7 @@ namespace Game.Tests.Services;
 public sealed class SteadyStateTests
 {
     [Fact]
-    public void FramesWithTheBannerUpAndAnAdCountingDownAllocateNothing()
+    public void Frames_with_the_banner_up_and_an_ad_counting_down_allocate_nothing()
     {
         using var scene = new ServiceScene(s => s.Ads.RewardedSeconds = 100f);
         ServiceScene.Sign();

@@ -76,6 +76,8 @@ internal sealed class ShopScene : IDisposable
 
     private void Build()
     {
+        // Cards report to the navigator, which holds the duel still behind them.
+        new GameObject("Navigator").AddComponent<Navigator>();
         var profileGo = new GameObject("Profile");
         Profile = profileGo.AddComponent<PlayerProfileSystem>();
         // The board's own start-up loads it, as on the first run of the duel scene.
@@ -93,6 +95,9 @@ internal sealed class ShopScene : IDisposable
         Board.InputHandler = Swipe;
         Board.BoardPrefabs = Skins;
         Board.PickedPrefab = ScenePick;
+        var mode = boardGo.AddComponent<Game.UI.Duel.DuelMode>();
+        mode.Board = Board;
+        mode.FrontAtStart = true;
 
         var ui = GameObject.Create<RectTransform>("UI");
         ui.AddComponent<Canvas>();

@@ -24,13 +24,14 @@ public sealed class SkinStripTests
 
     [Theory]
     // skin, unlocked by a purchase earlier, picked by the board → frame, video lock, coin lock, price
-    [InlineData("Classic", "", true, false, false, "0")]
+    [InlineData("Classic", "", true, false, false, "Free")]
     [InlineData("Candy", "", false, false, true, "200")]
     [InlineData("Galaxy", "", false, true, false, "150")]
     [InlineData("Ocean", "", false, false, true, "1.50K")]
-    [InlineData("Candy", "Candy", true, false, false, "200")]
-    [InlineData("Galaxy", "Galaxy,Candy", true, false, false, "150")]
-    [InlineData("Candy", "Galaxy,Candy", false, false, false, "200")]
+    // Bought: no price any more.
+    [InlineData("Candy", "Candy", true, false, false, "Owned")]
+    [InlineData("Galaxy", "Galaxy,Candy", true, false, false, "Owned")]
+    [InlineData("Candy", "Galaxy,Candy", false, false, false, "Owned")]
     public void An_entry_shows_its_frame_locks_and_price(string skin, string unlocked, bool frame, bool videoLock, bool coinLock, string price)
     {
         using var s = Open(unlocked: unlocked);

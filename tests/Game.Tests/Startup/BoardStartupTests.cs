@@ -3,6 +3,7 @@ using Game.Duel;
 using Game.Profile;
 using Game.Tests.Shop;
 using Services.Analytics;
+using Game.Tests.Services;
 using Xunit;
 
 namespace Game.Tests.Startup;
@@ -40,8 +41,10 @@ public sealed class BoardStartupTests
     [InlineData(null, false)]
     public void The_review_is_offered_from_the_fourth_round_on(int? round, bool shows)
     {
+        // Signed in: the rating never opens over the privacy terms.
         using var s = new ShopScene(before: () =>
         {
+            ServiceScene.Sign();
             if (round is { } r) GameBoard.CurrentRound = r;
         });
         Assert.True(s.Test.RunUntil(() => s.Review.IsAvailable, 2f));

@@ -1,15 +1,16 @@
-using Game.Content.Autoplay;
 using System.Reflection;
 using System.Runtime.CompilerServices;
 using Engine;
 using Engine.Testing;
 using Game.Content;
+using Game.Content.Autoplay;
 using Game.Content.Duel;
 using Game.Duel;
 using Game.Profile;
 using Game.Services;
 using Game.UI;
 using Services;
+using Services.Testing;
 using Xunit;
 
 namespace Game.Tests.Startup;
@@ -24,10 +25,7 @@ public class ClassWideStateTests
     private static TestWorld PlayedGame()
     {
         var t = new TestWorld();
-        var hub = ServiceHub.Current;
-        hub.Settings = new ServiceSettings();
-        hub.Settings.Platform.ReadyDelaySeconds = 0f;
-        hub.Settings.RemoteConfig.File = Path.Combine(t.DataDir, "remote.json");
+        TestServices.Instant(t.DataDir);
         GameSettingsManager.IsEulaSigned = true;
         SceneCatalog.RegisterAll(t.World);
         t.World.LoadSceneNow(SceneCatalog.Main);
@@ -89,8 +87,7 @@ public class ClassWideStateTests
         foreach (var scene in scenes)
         {
             var t = new TestWorld();
-            ServiceHub.Current.Settings = new ServiceSettings();
-            ServiceHub.Current.Settings.RemoteConfig.File = Path.Combine(t.DataDir, "remote.json");
+            TestServices.Instant(t.DataDir);
             SceneCatalog.RegisterAll(t.World);
             t.World.LoadSceneNow(scene);
             AutoplayBot.Attach(t.World);

@@ -3,13 +3,15 @@ using Engine.Rendering;
 using Game.Duel;
 using Game.Levels;
 using Game.Playground;
+using Game.UI.Duel;
 
 namespace Game.UI;
 
 /// <summary>
 /// Moves the player between the main menu and the duel. Entering the duel flies the camera to
-/// the board, shows the duel screen, lays out a new round and switches the swipe on; going home
-/// switches the swipe off, ends the round's routines, shows the main menu and flies back.
+/// the board, shows the duel screen, lays out a new round and puts the duel in front of the
+/// navigator (which switches its swipe on); going home takes it out of the front, ends the round's
+/// routines, shows the main menu and flies back.
 /// </summary>
 public sealed class HubNavigator : Behaviour
 {
@@ -17,6 +19,8 @@ public sealed class HubNavigator : Behaviour
     static HubNavigator() => ClassState.ClearOnSceneLoad(static () => Instance = null);
 
     public GameBoard? Board;
+    public DuelMode? Duel;
+    public Navigator? Navigator;
     /// <summary>Where the camera looks from while the menus are up and no runner level waits (a level shows its runner from its own view).</summary>
     public Transform? MenuView;
     /// <summary>The level screens; their playground handler brings the menu back.</summary>
@@ -38,21 +42,32 @@ public sealed class HubNavigator : Behaviour
         if (Instance == this) Instance = null;
     }
 
-    private Action? _backFromToys;
+    private Action? _backFromToys, _leavingToys;
 
-    public override void OnFirstFrame() => SetDuelInput(false);
-
-    public override void OnEnabled() => ToysPlayground.OnToysPlaygroundExit += _backFromToys ??= BackFromToys;
+    public override void OnEnabled()
+    {
+        ToysPlayground.OnToysPlaygroundExit += _backFromToys ??= BackFromToys;
+        ToysPlayground.OnToysPlaygroundLeave += _leavingToys ??= ShowWhereToysLeadBack;
+    }
 
     public override void OnDisabled()
     {
         if (_backFromToys != null) ToysPlayground.OnToysPlaygroundExit -= _backFromToys;
+        if (_leavingToys != null) ToysPlayground.OnToysPlaygroundLeave -= _leavingToys;
+    }
+
+    /// <summary>The screen the toys lead back to comes up as the camera starts back, not over an empty sky after.</summary>
+    private void ShowWhereToysLeadBack()
+    {
+        if (InDuel) UIController.ShowPanel(UIPanelType.DUEL_PANEL);
+        else if (LevelScreens != null) LevelScreens.OnExitPlayground();
+        else UIController.ShowPanel(UIPanelType.MAIN_MENU_PANEL);
     }
 
     /// <summary>The playground's way back lands where the player left from: the main menu, with the duel still not listening.</summary>
     private void BackFromToys()
     {
-        SetDuelInput(InDuel);
+        if (InDuel && Duel != null) Navigator?.Enter(Duel);
         if (InDuel) UIController.ShowPanel(UIPanelType.DUEL_PANEL);
         else if (LevelScreens != null) LevelScreens.OnExitPlayground();
         else UIController.ShowPanel(UIPanelType.MAIN_MENU_PANEL);
@@ -78,7 +93,7 @@ public sealed class HubNavigator : Behaviour
             cam.Rotation = turn;
         }
         Fly(DuelView);
-        SetDuelInput(true);
+        if (Duel != null) Navigator?.Enter(Duel);
     }
 
     /// <summary>The main menu's Start: the level waiting starts, and the manager reports the start of its number.</summary>
@@ -95,7 +110,7 @@ public sealed class HubNavigator : Behaviour
         if (!InDuel) return;
         InDuel = false;
         Log.Info(HomeLine);
-        SetDuelInput(false);
+        if (Duel != null) Navigator?.Leave(Duel);
         // An opponent still popping would end the round, and its win view would take the camera.
         Board?.StopAllRoutines();
         UIController.ShowPanel(UIPanelType.MAIN_MENU_PANEL);
@@ -107,12 +122,5 @@ public sealed class HubNavigator : Behaviour
     {
         if (view == null || Camera.Main is not { } cam) return;
         CameraFlight.To(cam.Transform, view, FlightSeconds, attach);
-    }
-
-    private void SetDuelInput(bool on)
-    {
-        if (Board?.InputHandler is not { } swipe) return;
-        swipe.Reset();
-        swipe.Enabled = on;
     }
 }

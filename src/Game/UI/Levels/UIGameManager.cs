@@ -6,8 +6,11 @@ namespace Game.UI;
 /// <summary>
 /// Follows the level manager's events and asks the panel controller for the matching screen.
 /// The hub calls <see cref="OnExitPlayground"/> when the playground was left from the menu.
+/// From a level's start until the next level waits on the menu, the runner is the navigator's
+/// mode in front: Esc pauses a run, is "No, thanks" on the level-complete card once that shows and
+/// Try again on the level-failed card; the pause card's Home gives the run up.
 /// </summary>
-public sealed class UIGameManager : Behaviour
+public sealed class UIGameManager : Behaviour, IGameMode
 {
     public const string ShowMainLine = "Show UI main";
     public const string ShowLevelCompleteLine = "SHOW LEVEL COMPLETE PANEL";
@@ -49,11 +52,16 @@ public sealed class UIGameManager : Behaviour
 
     public void OnLevelCreated(BaseLevel level)
     {
+        Navigator.Instance?.Leave(this);
         Log.Info(ShowMainLine);
         UIController.ShowPanel(UIPanelType.MAIN_MENU_PANEL);
     }
 
-    public void OnLevelStarted(BaseLevel level) => UIController.ShowPanel(UIPanelType.GAMEPLAY_PANEL);
+    public void OnLevelStarted(BaseLevel level)
+    {
+        UIController.ShowPanel(UIPanelType.GAMEPLAY_PANEL);
+        Navigator.Instance?.Enter(this);
+    }
 
     public void OnLevelComplete(BaseLevel level)
     {
@@ -65,4 +73,39 @@ public sealed class UIGameManager : Behaviour
 
     /// <summary>The playground is left and its camera is back: home again.</summary>
     public void OnExitPlayground() => UIController.ShowPanel(UIPanelType.MAIN_MENU_PANEL);
+
+    // ---- as the navigator's mode ----
+
+    private static UIPanel? Shown => UIController.Instance?.CurrentPanel;
+    private readonly List<Runner.SwerveInputSystem> _swerves = new();
+
+    public bool CanGoHome => true;
+
+    public bool HoldsPrompts => Shown is UILevelCompletePanel or UILevelFailedPanel;
+
+    public FocusOrder? Focus => Shown is { } panel ? FocusOrder.Of(panel.GameObject) : null;
+
+    public void SetInput(bool on)
+    {
+        if (BaseGameManager.Instance?.CurrentLevel is not { } level) return;
+        level.GameObject.GetComponentsInChildren(_swerves, true);
+        foreach (var swerve in _swerves) swerve.Hold(!on);
+        _swerves.Clear();
+    }
+
+    public void Back()
+    {
+        switch (Shown)
+        {
+            case UILevelCompletePanel complete: complete.Back(); break;
+            case UILevelFailedPanel failed: failed.G_Continue(); break;
+            default: Navigator.Instance?.OpenPause(); break;
+        }
+    }
+
+    public void GoHome()
+    {
+        if (Shown is UIGamePlayPanel) BaseGameManager.Instance?.AbandonLevel();
+        else Back();
+    }
 }

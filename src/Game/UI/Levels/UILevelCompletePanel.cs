@@ -8,7 +8,8 @@ namespace Game.UI;
 /// <summary>
 /// The level is won: the prize and a needle sweeping a bar of multipliers. The player takes the
 /// plain prize (the decline control, shown after a few seconds) or watches a rewarded video for
-/// the prize times the multiplier the needle showed when they pressed. Coins fly to the counter,
+/// the prize times the multiplier the needle showed when they pressed. Each control shows what it
+/// pays: the multiplied prize by the multiply button, the plain one on the decline control. Coins fly to the counter,
 /// are credited when they land (or by a deadline if the burst is cleared away), and the next
 /// level is created.
 /// </summary>
@@ -21,7 +22,10 @@ public sealed class UILevelCompletePanel : UIPanel
     public Text? coinsEarned;
     public UIMultiplyerMinigame? Multiplyer;
     public GameObject? LooseItButton;
+    /// <summary>The prize times the needle's multiplier: what the multiply button pays.</summary>
     public UICashView? PrizeView;
+    /// <summary>The plain prize, on the decline control: what "No, thanks" pays.</summary>
+    public UICashView? PlainPrizeView;
     public int CurrentPrize;
     public bool isVisible;
     public bool IsRewardedViewed;
@@ -82,6 +86,7 @@ public sealed class UILevelCompletePanel : UIPanel
         if (MultiplyButton != null) MultiplyButton.Interactable = !_collecting && ads.IsHaveRewardedVideo;
         CurrentPrize = Prize();
         PrizeView?.UpdateView(CurrentPrize * ShownMultiplier, true);
+        PlainPrizeView?.UpdateView(CurrentPrize, true);
     }
 
     public override void OnFrame()
@@ -94,6 +99,12 @@ public sealed class UILevelCompletePanel : UIPanel
     }
 
     public void ShowLooseIt() => LooseItButton?.SetActive(true);
+
+    /// <summary>Esc on the card: "No, thanks" once it shows; before that the card waits for a choice.</summary>
+    public void Back()
+    {
+        if (LooseItButton is { ActiveSelf: true }) G_Continue();
+    }
 
     /// <summary>The decline control: the plain prize, whatever the needle shows.</summary>
     public void G_Continue()

@@ -3,12 +3,15 @@ using Engine;
 namespace Game.UI;
 
 /// <summary>
-/// A window that loses focus pauses the game: game time stops and the pause card shows; focus
-/// back, time runs on as it ran before. The social SDK also stops and restarts time with the focus;
+/// The pause card: a window that loses focus pauses the game, and so do Esc in a mode and the
+/// runner's pause button. Game time stops while it is up; Resume (or focus back) runs it on as it
+/// ran before, Home leaves the mode for the main menu. The social SDK also stops and restarts time with the focus;
 /// whichever of us resumes first wins, the other leaves a running clock alone.
 /// </summary>
 public sealed class FocusPause : UIOverlay
 {
+    /// <summary>Shown while the mode in front has a home to go to.</summary>
+    public GameObject? HomeButton;
     private float _timeScale = 1f;
     private bool _paused;
 
@@ -27,6 +30,20 @@ public sealed class FocusPause : UIOverlay
         _timeScale = Time.TimeScale;
         Time.TimeScale = 0f;
         Open();
+    }
+
+    public override void Open()
+    {
+        base.Open();
+        HomeButton?.SetActive(Navigator.Instance?.Front is { CanGoHome: true });
+    }
+
+    /// <summary>Home: time runs again and the mode in front goes back to the main menu.</summary>
+    public void G_Home()
+    {
+        var mode = Navigator.Instance?.Front;
+        Close();
+        if (mode is { CanGoHome: true }) mode.GoHome();
     }
 
     public void Resume()

@@ -7,20 +7,25 @@ namespace Game.UI;
 
 /// <summary>
 /// The settings: sound on or off, the music and sound volumes in tenths of their range, fullscreen,
-/// and the privacy policy. Every change is stored at once and heard at once. Vibration means
+/// and the privacy policy. Every change is stored at once and heard at once, and while the card is
+/// up it shows what is stored, however it changed (M and F11 work under it). Vibration means
 /// nothing on a desktop; it stays stored and is not offered.
 /// </summary>
 public sealed class UISettingsPanel : UIOverlay
 {
     public const int Steps = 10;
-    public const string On = "On";
-    public const string Off = "Off";
+    public const string On = UIToggleSwitch.On;
+    public const string Off = UIToggleSwitch.Off;
 
     public Text? SoundLabel;
     public Text? FullscreenLabel;
+    public UIToggleSwitch? SoundSwitch;
+    public UIToggleSwitch? FullscreenSwitch;
     public Image? MusicBar;
     public Image? SoundBar;
     public string PolicyUrl = "";
+    /// <summary>Shows the policy's address when no browser opens for it.</summary>
+    public UIPolicyAddressCard? AddressCard;
 
     public override void Open()
     {
@@ -49,7 +54,7 @@ public sealed class UISettingsPanel : UIOverlay
     {
         var url = string.IsNullOrWhiteSpace(PolicyUrl) ? ServiceHub.Current.Settings.PrivacyPolicyUrl : PolicyUrl;
         if (string.IsNullOrWhiteSpace(url)) Log.Error("Privacy policy: no address is set");
-        else Application.OpenUrl(url);
+        else if (!Application.OpenUrl(url)) AddressCard?.Show(url);
     }
 
     /// <summary>A volume as a step of the range, 0 to <see cref="Steps"/> (the default sits in the middle).</summary>
@@ -76,13 +81,28 @@ public sealed class UISettingsPanel : UIOverlay
         Show();
     }
 
+    public override void OnFrame()
+    {
+        base.OnFrame();
+        if (IsOpen) ShowSwitches();
+    }
+
     /// <summary>The rows show what is stored, and the audio follows it at once.</summary>
     private void Show()
     {
-        if (SoundLabel != null) SoundLabel.Content = GameSettingsManager.IsSoundEnabled ? On : Off;
-        if (FullscreenLabel != null) FullscreenLabel.Content = Application.Fullscreen ? On : Off;
+        ShowSwitches();
         if (MusicBar != null) MusicBar.FillAmount = StepOf(GameSettingsManager.MusicVolume) / (float)Steps;
         if (SoundBar != null) SoundBar.FillAmount = StepOf(GameSettingsManager.SoundVolume) / (float)Steps;
         AudioSettings.Apply(Engine.Audio.AudioSystem.Of(GameObject.World));
+    }
+
+    private void ShowSwitches()
+    {
+        var sound = GameSettingsManager.IsSoundEnabled;
+        var fullscreen = Application.Fullscreen;
+        if (SoundSwitch != null) SoundSwitch.Show(sound);
+        else if (SoundLabel != null) SoundLabel.Content = sound ? On : Off;
+        if (FullscreenSwitch != null) FullscreenSwitch.Show(fullscreen);
+        else if (FullscreenLabel != null) FullscreenLabel.Content = fullscreen ? On : Off;
     }
 }

@@ -1,0 +1,107 @@
+using Custom;
+using Engine;
+using Engine.Audio;
+using Engine.Rendering;
+using Engine.UI;
+using Game.Content.Art;
+using Game.Content.Effects;
+using Game.Content.Interface;
+using Game.Content.Menus;
+using Game.Profile;
+using Game.Services;
+using Game.UI;
+
+namespace Game.Content.Hub;
+
+/// <summary>
+/// Builds what every mode shares: the navigator first (every card and mode reports to it), the
+/// main camera with the listener and the music, the sun, the profile, the services, the canvas with
+/// its panel controller, coin counter and coin bursts, the cards (settings, the question before
+/// quitting, the pause) and the desktop keys. The duel, the runner and the playground attach to it;
+/// a scene of one mode is the shell with that mode.
+/// </summary>
+public static class GameShell
+{
+    // ---- sizes, in window pixels ----
+    private static readonly Vector2 CounterAt = new(14f, -12f);
+    private const float CounterHeight = 56f;
+    private const float CoinSize = 44f, FloatingTextSize = 50f;
+    private const float MusicVolume = 0.12f;
+
+    public static ShellParts Build()
+    {
+        var navigator = new GameObject("Navigator").AddComponent<Navigator>();
+        Mood();
+        var camera = MainCamera();
+        var sun = SceneKit.Sun(0.62f, new Vector3(54f, -30f, 0f));
+        var profile = new GameObject("PlayerProfileSystem").AddComponent<PlayerProfileSystem>();
+        var (ads, review, facebook) = Services();
+
+        var canvas = UIKit.Canvas("UI");
+        canvas.GameObject.AddComponent<CanvasScaler>();
+        var controller = canvas.GameObject.AddComponent<UIController>();
+        var panels = UIKit.Stretched("Panels", canvas.Transform);
+        controller.UIRoot = panels;
+        var counter = CoinCounterBuilder.Build(canvas.Transform, new Vector2(0f, 1f), new Vector2(0f, 1f), CounterAt, CounterHeight);
+        var effects = CoinEffectsBuilder.Build(canvas.Transform, counter, CoinSize, FloatingTextSize);
+        controller.EffectController = effects;
+        canvas.GameObject.AddComponent<ShellStarter>().Controller = controller;
+
+        var settings = SettingsScreenBuilder.Build();
+        var quit = QuitPromptBuilder.Build();
+        var pause = PauseCardBuilder.Build();
+        navigator.QuitPrompt = quit;
+        navigator.Pause = pause;
+        navigator.GameObject.AddComponent<DesktopKeys>().Navigator = navigator;
+        navigator.GameObject.AddComponent<AudioSettings>();
+        DisplaySettings.Restore();
+
+        return new ShellParts
+        {
+            Camera = camera, Sun = sun, Profile = profile, Ads = ads, Review = review, Facebook = facebook,
+            Canvas = canvas, Controller = controller, Panels = panels, CoinCounter = counter, Effects = effects,
+            Navigator = navigator, Settings = settings, QuitPrompt = quit, Pause = pause,
+        };
+    }
+
+    /// <summary>A mode's screen layer laid over the panels and under the coin bursts (the runner's health bar).</summary>
+    public static RectTransform Layer(ShellParts shell, string name)
+    {
+        var layer = UIKit.Stretched(name, shell.Canvas.Transform);
+        layer.SetSiblingIndex(shell.Panels.GetSiblingIndex() + 1);
+        return layer;
+    }
+
+    private static void Mood()
+    {
+        // One flat clear behind the fogged table: the horizon is off screen anyway.
+        SceneKit.Mood(Color.Clear, ambientGround: 0.78f);
+        SceneKit.Fog(Palette.Haze, 10f, 30f);
+    }
+
+    private static Camera MainCamera()
+    {
+        var cam = SceneKit.MainCamera(Palette.Haze, fieldOfView: 46f);
+        var go = cam.GameObject;
+        go.AddComponent<AudioListener>();
+        var music = go.AddComponent<AudioSource>();
+        music.Clip = Synth.Music.Value;
+        music.Loop = true;
+        music.Volume = MusicVolume;
+        music.PlayOnStart = true;
+        music.IsMusic = true;
+        return cam;
+    }
+
+    private static (AdsManager Ads, Review Review, FacebookController Facebook) Services()
+    {
+        var ads = new GameObject("AdsManager").AddComponent<AdsManager>();
+        new GameObject("FirebaseInitializator").AddComponent<FirebaseInitializator>();
+        new GameObject("FirebaseRCController").AddComponent<FirebaseRCController>();
+        new GameObject("FirebaseAnaliticsController").AddComponent<FirebaseAnaliticsController>();
+        var facebook = new GameObject("FacebookController").AddComponent<FacebookController>();
+        var review = new GameObject("Review").AddComponent<Review>();
+        new GameObject("NotificationManager").AddComponent<NotificationManager>();
+        return (ads, review, facebook);
+    }
+}

@@ -1,0 +1,123 @@
+using Engine;
+using Engine.Rendering;
+using Engine.Testing;
+using Game.Content.Runner;
+using Game.Content.Runner.Generation;
+using Game.Levels;
+using Game.Profile;
+using Xunit;
+using Xunit.Abstractions;
+
+namespace Game.Tests.Levels;
+
+/// <summary>The game's own levels with the endless loop attached, as the runner mode builds them.</summary>
+public class EndlessLoopTests(ITestOutputHelper output)
+{
+    private sealed class Game : IDisposable
+    {
+        public readonly TestWorld Test;
+        public RunnerGameManager Manager = null!;
+        public GeneratedLoopLevels Source = null!;
+
+        public Game(int seed = 12345, string? dataDir = null)
+        {
+            Test = new TestWorld(seed, dataDir: dataDir);
+            // Drawn first, before anything else takes from the seeded source, as at a fresh start.
+            var installSeed = InstallSeed.Get(Test.World);
+            Test.Build(() =>
+            {
+                var cam = new GameObject("Main Camera") { Tag = Camera.MainTag };
+                cam.AddComponent<Camera>();
+                var sun = new GameObject("Sun");
+                sun.AddComponent<Light>();
+                var profile = new GameObject("Profile").AddComponent<PlayerProfileSystem>();
+                var config = RunnerMode.BuildConfig(null);
+                Source = GeneratedLoopLevels.Attach(config, installSeed)!;
+                Manager = RunnerMode.Build(config, sun.Transform, profile).Manager;
+            });
+            Test.Frame();
+        }
+
+        public string LevelName => Manager.CurrentLevel!.Name;
+
+        /// <summary>What the result card does after a win: the next level is made.</summary>
+        public void Win()
+        {
+            Manager.CurrentLevel!.CompleteLevel();
+            Manager.CreateCurrentLevel();
+            Test.Frame();
+        }
+
+        public void Dispose() => Test.Dispose();
+    }
+
+    [Fact]
+    public void A_seeded_run_reaches_level_50_with_every_level_different_and_no_error()
+    {
+        using var g = new Game();
+        var names = new List<string> { g.LevelName };
+        var buildMs = new List<double>();
+        while (g.Manager.CurrentLevelNumber < 50)
+        {
+            var before = g.Manager.CurrentLevelNumber;
+            g.Win();
+            Assert.Equal(before + 1, g.Manager.CurrentLevelNumber);
+            names.Add(g.LevelName);
+            if (g.Manager.CurrentLevelNumber > g.Source.FirstNumber) buildMs.Add(g.Source.LastBuildMs);
+        }
+        Assert.Equal(50, names.Distinct().Count());
+        // The progression first, then the three hand-made loop levels, then made-up ones carrying their number.
+        for (var i = 0; i < 5; i++) Assert.EndsWith(LevelPlans.Progression[i].Name, names[i]);
+        Assert.Equal(LevelPlans.Loop.Select(p => p.Name).OrderBy(n => n), names.Skip(5).Take(3).Select(n => n[(n.IndexOf(' ', 6) + 1)..]).OrderBy(n => n));
+        for (var n = 9; n <= 50; n++) Assert.Contains($" {n}.{(uint)g.Source.Seed:x8}", names[n - 1]);
+        var created = g.Test.World.Logger.Recent.Where(l => l.StartsWith("Level created: ")).ToList();
+        Assert.Contains("Level created: " + names[^1], created);
+        Assert.Equal(0, g.Test.World.Logger.ErrorCount);
+        buildMs.Sort();
+        output.WriteLine($"template build on the loop thread: p50 {buildMs[buildMs.Count / 2]:F2} ms, max {buildMs[^1]:F2} ms over {buildMs.Count}");
+    }
+
+    [Fact]
+    public void A_failed_generated_level_is_tried_again_as_the_same_level_and_a_skip_moves_on()
+    {
+        using var g = new Game();
+        while (g.Manager.CurrentLevelNumber < 12) g.Win();
+        var failed = g.LevelName;
+        g.Manager.CurrentLevel!.FailLevel();
+        g.Manager.CreateCurrentLevel();
+        g.Test.Frame();
+        Assert.Equal(failed, g.LevelName);
+        g.Manager.CurrentLevel!.FailLevel();
+        g.Manager.SkipLevel();
+        g.Test.Frame();
+        Assert.Equal(13, g.Manager.CurrentLevelNumber);
+        Assert.Contains(" 13.", g.LevelName);
+    }
+
+    [Fact]
+    public void The_install_seed_is_drawn_once_stored_and_follows_the_run_seed()
+    {
+        int first;
+        using (var g = new Game(seed: 5))
+        {
+            first = g.Source.Seed;
+            Assert.Equal(first, g.Test.World.Prefs.GetInt(PreferenceKeys.InstallSeed));
+            Assert.Contains(PreferenceKeys.InstallSeed, File.ReadAllText(Path.Combine(g.Test.DataDir, "prefs.json")));
+            // Kept: the source of random numbers moving on does not change it.
+            g.Test.World.Random.Reseed(99);
+            Assert.Equal(first, InstallSeed.Get(g.Test.World));
+        }
+        using (var same = new Game(seed: 5)) Assert.Equal(first, same.Source.Seed);
+        using (var other = new Game(seed: 6)) Assert.NotEqual(first, other.Source.Seed);
+    }
+
+    [Fact]
+    public void A_restart_far_along_plays_the_generated_level_of_its_number()
+    {
+        using var g = new Game();
+        g.Manager.CurrentLevelID = 39;
+        g.Manager.CreateCurrentLevel();
+        g.Test.Frame();
+        Assert.Contains($" 40.{(uint)g.Source.Seed:x8}", g.LevelName);
+    }
+}
