@@ -29,7 +29,9 @@ namespace Engine;
 /// (<see cref="ClassState"/>), the new scene is built.</item>
 /// <item>The systems' <see cref="WorldSystem.OnEndOfFrame"/>.</item>
 /// <item>The preferences save asked for during the frame (<see cref="Prefs.SaveAtEndOfFrame"/>), once,
-/// so whatever the frame credited is on disk before the next frame; then the backend draws.</item>
+/// so whatever the frame credited is on disk before the next frame (in the game: handed to the
+/// writer's thread, which writes a few times a second and at once for an urgent save); then the
+/// backend draws.</item>
 /// </list>
 /// <para>Within a stage, systems run by <see cref="WorldSystem.Order"/> (lower first) and behaviours
 /// in the order they were registered.</para>

@@ -1,5 +1,6 @@
 using System.Buffers;
 using System.Diagnostics;
+using System.Text;
 using System.Text.Json;
 
 namespace Engine.Storage;
@@ -95,12 +96,12 @@ internal sealed class PreferenceFileWriter : IDisposable
     }
 
     /// <summary>The text of the file as it would be written now.</summary>
-    public ReadOnlySpan<byte> SerializeNow()
+    public string SerializeNow()
     {
         lock (_writing)
         {
             TakeStaged();
-            return Serialize();
+            return Encoding.UTF8.GetString(Serialize());
         }
     }
 

@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Text;
 
 namespace Engine.Storage;
 
@@ -238,7 +237,7 @@ public sealed class PreferenceStore : IDisposable
     public string Serialize()
     {
         _writer.Hand(this, _stage);
-        return Encoding.UTF8.GetString(_writer.SerializeNow());
+        return _writer.SerializeNow();
     }
 
     /// <summary>Writes what is left and ends the background writer.</summary>
@@ -289,7 +288,12 @@ public sealed class PreferenceStore : IDisposable
         _outcomesSeen = outcomes;
         var failure = _writer.Failure;
         if (failure == null) Succeeded();
-        else Failed(failure);
+        else
+        {
+            // The next save (the quit's at the latest) tries again, changed or not.
+            _unsaved = true;
+            Failed(failure);
+        }
     }
 
     private void Succeeded()

@@ -68,6 +68,28 @@ public class BackgroundSaveTests
     }
 
     [Fact]
+    public void A_write_that_fails_in_the_background_is_reported_once_on_the_games_thread_and_tried_again_at_the_quit()
+    {
+        using var t = new TestWorld(configure: o => o.SavesInBackground = true);
+        var path = Path.Combine(t.DataDir, "prefs.json");
+        Directory.CreateDirectory(path); // no file can be written where a folder stands
+        for (var i = 1; i <= 5; i++)
+        {
+            Prefs.SetInt("coins", i);
+            Prefs.Save();
+            t.World.Prefs.Flush();
+        }
+        Assert.Equal(1, t.World.ErrorCount);
+        Assert.Contains(t.World.Logger.Recent, l => l.Contains("Cannot save preferences", StringComparison.Ordinal));
+
+        Directory.Delete(path);
+        t.World.RunQuitHooks(); // nothing changed since the last failure: it is written all the same
+        Assert.Equal(5, OnDisk(t.DataDir).GetInt("coins"));
+        Assert.True(t.World.Logger.Contains("saved to"));
+        Assert.Empty(Directory.GetFiles(t.DataDir, ".prefs.json.*.tmp"));
+    }
+
+    [Fact]
     public void A_background_save_writes_the_same_bytes_as_one_written_at_once_and_keeps_unknown_keys_as_they_came()
     {
         var junk = string.Join(",\n", Enumerable.Range(0, 20000).Select(i => $"    \"zz_other_version_{i:D6}\": {i}"));
