@@ -16,8 +16,8 @@ namespace Game.Content.Hub;
 /// <summary>
 /// Builds what every mode shares: the navigator first (every card and mode reports to it), the
 /// main camera with the listener and the music, the sun, the profile, the services, the canvas with
-/// its panel controller, coin counter and coin bursts, the cards (settings, the question before
-/// quitting, the pause) and the desktop keys. The duel, the runner and the playground attach to it;
+/// its panel controller, coin counter, earn-coins button and coin bursts, the privacy terms, the
+/// cards (settings, the question before quitting, the pause) and the desktop keys. The duel, the runner and the playground attach to it;
 /// a scene of one mode is the shell with that mode.
 /// </summary>
 public static class GameShell
@@ -27,6 +27,8 @@ public static class GameShell
     private const float CounterHeight = 56f;
     private const float CoinSize = 44f, FloatingTextSize = 50f;
     private const float MusicVolume = 0.12f;
+    private static readonly Vector2 EarnAt = new(1f, 1f), EarnOffset = new(-14f, -12f);
+    private const float EarnScale = 0.72f;
 
     public static ShellParts Build()
     {
@@ -46,6 +48,8 @@ public static class GameShell
         var effects = CoinEffectsBuilder.Build(canvas.Transform, counter, CoinSize, FloatingTextSize);
         controller.EffectController = effects;
         canvas.GameObject.AddComponent<ShellStarter>().Controller = controller;
+        EarnButton(canvas.Transform);
+        Shop.PrivacyOverlayBuilder.Build(controller.Transform);
 
         var settings = SettingsScreenBuilder.Build();
         var quit = QuitPromptBuilder.Build();
@@ -70,6 +74,17 @@ public static class GameShell
         var layer = UIKit.Stretched(name, shell.Canvas.Transform);
         layer.SetSiblingIndex(shell.Panels.GetSiblingIndex() + 1);
         return layer;
+    }
+
+    private static void EarnButton(Transform canvas)
+    {
+        var earn = Shop.EarnCoinsButtonBuilder.Build(canvas);
+        var rect = (RectTransform)earn.Transform;
+        // Top-right, opposite the coin counter.
+        rect.AnchorMin = rect.AnchorMax = EarnAt;
+        rect.Pivot = EarnAt;
+        rect.AnchoredPosition = EarnOffset;
+        rect.LocalScale = new Vector3(EarnScale);
     }
 
     private static void Mood()

@@ -23,7 +23,7 @@ public static class GameScene
     {
         var shell = GameShell.Build();
         var duel = DuelScene.Attach(shell);
-        var toys = Playground.PlaygroundBuilder.Attach(shell, duel.Board.PoopSounds, duel.SkinStrip!.GameObject);
+        var toys = Playground.PlaygroundBuilder.Attach(shell, duel.Board.PoopSounds, withHome: true, duel.SkinStrip!.GameObject);
 
         var hub = new GameObject("Hub").AddComponent<HubNavigator>();
         hub.Board = duel.Board;

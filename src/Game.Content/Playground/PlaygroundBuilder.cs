@@ -22,7 +22,7 @@ public static class PlaygroundBuilder
     public static readonly Vector3 LookOffset = new(0f, 0.05f, 0.4f);
 
     /// <summary>Adds the playground to the shell; <paramref name="otherModeViews"/> are other modes' pieces that stay on screen outside any panel.</summary>
-    public static ToysPlayground Attach(ShellParts shell, Engine.Audio.AudioClip[] popSounds, params GameObject[] otherModeViews)
+    public static ToysPlayground Attach(ShellParts shell, Engine.Audio.AudioClip[] popSounds, bool withHome, params GameObject[] otherModeViews)
     {
         var go = new GameObject("ToysPlayground");
         var playground = go.AddComponent<ToysPlayground>();
@@ -46,7 +46,8 @@ public static class PlaygroundBuilder
 
         playground.toys = ToyTemplateBuilder.BuildAll(popSounds);
         playground.OtherModeViews = otherModeViews;
-        PlaygroundScreenBuilder.Build(shell.Controller, playground);
+        playground.HasHome = withHome;
+        PlaygroundScreenBuilder.Build(shell.Controller, playground, withHome);
         return playground;
     }
 

@@ -12,6 +12,7 @@ public sealed class PlaygroundOpener : Behaviour
 {
     /// <summary>The template name of the toy to show; none keeps the playground's own pick.</summary>
     public string? ToyName;
+    public ToysPlayground? Playground;
 
     public override void OnFirstFrame() => StartRoutine(C_Open());
 
@@ -19,7 +20,7 @@ public sealed class PlaygroundOpener : Behaviour
     {
         yield return null;
         yield return null;
-        var playground = ToysPlayground.Instance;
+        var playground = Playground;
         if (playground == null) yield break;
         playground.StartToysPlayGround();
         if (ToyName == null) yield break;

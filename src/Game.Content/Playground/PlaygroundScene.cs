@@ -1,8 +1,10 @@
 using Engine;
+using Game.Content.Art;
+using Game.Content.Hub;
 
 namespace Game.Content.Playground;
 
-/// <summary>The game scene opened straight into the toys playground, with its own pick or a given toy: for looking at the toys and measuring them.</summary>
+/// <summary>The toys on their own (--scene playground): the shell with the playground, opened at once on its own pick or a given toy, for looking at the toys and measuring them.</summary>
 public static class PlaygroundScene
 {
     public const string Name = "playground";
@@ -14,7 +16,10 @@ public static class PlaygroundScene
 
     public static void Build(string? toyName)
     {
-        Menus.GameScene.BuildAll();
-        new GameObject("Playground Opener").AddComponent<PlaygroundOpener>().ToyName = toyName;
+        var shell = GameShell.Build();
+        var toys = PlaygroundBuilder.Attach(shell, Synth.Pops(6), withHome: false);
+        var opener = new GameObject("Playground Opener").AddComponent<PlaygroundOpener>();
+        opener.ToyName = toyName;
+        opener.Playground = toys;
     }
 }

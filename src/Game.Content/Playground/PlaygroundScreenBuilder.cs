@@ -21,7 +21,8 @@ public static class PlaygroundScreenBuilder
     /// <summary>Above the banner strip.</summary>
     public const float ListBottom = 66f;
 
-    public static UIPlayInteractiveToysPanel Build(UIController controller, ToysPlayground playground)
+    /// <param name="withHome">There is a main menu to go back to (a scene of the toys alone has none).</param>
+    public static UIPlayInteractiveToysPanel Build(UIController controller, ToysPlayground playground, bool withHome = true)
     {
         var panels = controller.UIRoot ?? (RectTransform)controller.Transform;
         var panelRt = UIKit.Stretched("Toys Panel", panels);
@@ -33,8 +34,11 @@ public static class PlaygroundScreenBuilder
         var title = UIKit.Element("Title", screen, new Vector2(0.5f, 1f), new Vector2(0f, TitleY), new Vector2(150f, 56f), new Vector2(0.5f, 1f));
         UIKit.Text(title, Title, 40f, Color.White, outline: 4f, outlineColor: Palette.PinkDeep);
 
-        var home = UIKit.Element("Home Button", screen, new Vector2(0f, 1f), HomeAt, HomeSize, new Vector2(0f, 1f));
-        UIKit.Button(home, ShopSprites.WhitePill, HomeLabel, 28f, Palette.PinkDeep, panel.G_ExitToMain);
+        if (withHome)
+        {
+            var home = UIKit.Element("Home Button", screen, new Vector2(0f, 1f), HomeAt, HomeSize, new Vector2(0f, 1f));
+            UIKit.Button(home, ShopSprites.WhitePill, HomeLabel, 28f, Palette.PinkDeep, panel.G_ExitToMain);
+        }
 
         ToyList(screen, playground.toys);
         return panel;
