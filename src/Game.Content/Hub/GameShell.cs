@@ -48,8 +48,8 @@ public static class GameShell
         var effects = CoinEffectsBuilder.Build(canvas.Transform, counter, CoinSize, FloatingTextSize);
         controller.EffectController = effects;
         canvas.GameObject.AddComponent<ShellStarter>().Controller = controller;
-        EarnButton(canvas.Transform);
-        Shop.PrivacyOverlayBuilder.Build(controller.Transform);
+        var earn = EarnButton(canvas.Transform);
+        var privacy = Shop.PrivacyOverlayBuilder.Build(controller.Transform);
 
         var settings = SettingsScreenBuilder.Build();
         var quit = QuitPromptBuilder.Build();
@@ -63,7 +63,7 @@ public static class GameShell
         return new ShellParts
         {
             Camera = camera, Sun = sun, Profile = profile, Ads = ads, Review = review, Facebook = facebook,
-            Canvas = canvas, Controller = controller, Panels = panels, CoinCounter = counter, Effects = effects,
+            Canvas = canvas, Controller = controller, Panels = panels, CoinCounter = counter, Effects = effects, Earn = earn, Privacy = privacy,
             Navigator = navigator, Settings = settings, QuitPrompt = quit, Pause = pause,
         };
     }
@@ -76,7 +76,7 @@ public static class GameShell
         return layer;
     }
 
-    private static void EarnButton(Transform canvas)
+    private static UIEarnCoinsByVideoButton EarnButton(Transform canvas)
     {
         var earn = Shop.EarnCoinsButtonBuilder.Build(canvas);
         var rect = (RectTransform)earn.Transform;
@@ -85,6 +85,7 @@ public static class GameShell
         rect.Pivot = EarnAt;
         rect.AnchoredPosition = EarnOffset;
         rect.LocalScale = new Vector3(EarnScale);
+        return earn;
     }
 
     private static void Mood()

@@ -22,6 +22,8 @@ public sealed class ShellParts
     public required RectTransform Panels { get; init; }
     public required UICashView CoinCounter { get; init; }
     public required UIEffectController Effects { get; init; }
+    public required UIEarnCoinsByVideoButton Earn { get; init; }
+    public required UIPrivacyPanel Privacy { get; init; }
     public required Navigator Navigator { get; init; }
     public required UISettingsPanel Settings { get; init; }
     public required UIQuitPrompt QuitPrompt { get; init; }

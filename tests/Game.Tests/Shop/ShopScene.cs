@@ -21,7 +21,9 @@ internal sealed record SkinOffer(string Name, int Price = 0, bool Rewarded = fal
 /// <summary>
 /// The duel's scene around the shop, as the scene would wire it: the board with its profile,
 /// review and social SDK, the ad manager, the screens' canvas with the panel controller, the coin
-/// effects and counter, the privacy overlay, the skin strip and the earn-coins button.
+/// effects and counter, the privacy overlay, the skin strip and the earn-coins button. Wired by
+/// hand rather than on the shell: the board's own start-up is tested here, finding what a scene
+/// left out (the social SDK on its own object, a profile not yet loaded), which the shell never leaves out.
 /// </summary>
 internal sealed class ShopScene : IDisposable
 {
