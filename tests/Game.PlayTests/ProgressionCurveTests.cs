@@ -3,7 +3,7 @@ using Game.Content.Runner.Generation;
 using Xunit;
 using Xunit.Abstractions;
 
-namespace Game.Tests.Levels;
+namespace Game.PlayTests;
 
 /// <summary>The five progression levels get harder one by one, without a wall between any two.</summary>
 public class ProgressionCurveTests(ITestOutputHelper output)

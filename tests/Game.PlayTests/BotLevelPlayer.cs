@@ -6,9 +6,8 @@ using Game.Content.Runner;
 using Game.Levels;
 using Game.Profile;
 using Game.Runner;
-using Game.Tests.Runner;
 
-namespace Game.Tests.Levels;
+namespace Game.PlayTests;
 
 /// <summary>
 /// One headless world in which the bot's steering plays level templates one after another: each
@@ -52,7 +51,7 @@ internal sealed class BotLevelPlayer : IDisposable
             sun.AddComponent<Light>();
             var profile = new GameObject("Profile").AddComponent<PlayerProfileSystem>();
             Hammer = RunnerHammer.BuildTemplate();
-            Config = RunnerMode.BuildConfig(new[] { RunnerFixture.Plan("Start") }, new[] { RunnerFixture.Plan("Loop") }, null);
+            Config = RunnerMode.BuildConfig(new[] { Placeholder("Start") }, new[] { Placeholder("Loop") }, null);
             Manager = RunnerMode.Build(Config, sun.Transform, profile).Manager;
             var bot = new GameObject("Bot").AddComponent<AutoplayDriver>();
             bot.Steps.Add(Steering);
@@ -90,4 +89,7 @@ internal sealed class BotLevelPlayer : IDisposable
     }
 
     public void Dispose() => Test.Dispose();
+
+    // The manager needs levels of its own; the levels played are built apart.
+    private static LevelPlan Placeholder(string name) => new() { Name = name, MetreBlocks = 6, StartHealth = 60f, Speed = 6f, Track = w => w.Gap(12f) };
 }

@@ -3,7 +3,7 @@ using Game.Content.Runner.Generation;
 using Xunit;
 using Xunit.Abstractions;
 
-namespace Game.Tests.Levels;
+namespace Game.PlayTests;
 
 /// <summary>
 /// Generated levels proved by play: the bot's careful steering must finish every one of them, and
