@@ -42,6 +42,17 @@ public class WindowHubTests
         Assert.Equal(0, Count(game.Log(), "ERROR"));
     }
 
+    [WindowFact]
+    public async Task Esc_on_the_level_failed_card_plays_the_level_again()
+    {
+        // The level screens' own scene walks to the failed card by itself in a few seconds.
+        using var game = await WindowGame.StartAsync("--scene", "level-screens", "--frames", "30000");
+        await ClickUntil(game, Accept, log => log.Contains("ADS INITIALIZED", StringComparison.Ordinal), "the terms accepted");
+        await game.WaitForLog("Level failed ");
+        await KeyUntil(game, "Escape", log => log.Contains("Curren level ID", StringComparison.Ordinal), "Try again from the failed card");
+        Assert.Equal(0, Count(game.Log(), "ERROR"));
+    }
+
     /// <summary>Clicks, like a person who clicks again when nothing happened, until the game's log says it did.</summary>
     internal static Task ClickUntil(WindowGame game, (int X, int Y) at, Func<string, bool> done, string what)
         => Until(game, done, what, () => WindowGame.XDo("mousemove", "--window", game.Window, at.X.ToString(), at.Y.ToString(), "mousedown", "1", "sleep", "0.15", "mouseup", "1"));

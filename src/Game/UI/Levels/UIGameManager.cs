@@ -67,9 +67,15 @@ public sealed class UIGameManager : Behaviour, IGameMode
     {
         Log.Info(ShowLevelCompleteLine);
         UIController.ShowPanel(UIPanelType.LEVEL_COMPLETE_PANEL);
+        Navigator.Instance?.Enter(this);
     }
 
-    public void OnLevelFailed(BaseLevel level) => UIController.ShowPanel(UIPanelType.LEVEL_FAILED_PANEL);
+    public void OnLevelFailed(BaseLevel level)
+    {
+        UIController.ShowPanel(UIPanelType.LEVEL_FAILED_PANEL);
+        // The result card is the runner's, however the level ended.
+        Navigator.Instance?.Enter(this);
+    }
 
     /// <summary>The playground is left and its camera is back: home again.</summary>
     public void OnExitPlayground() => UIController.ShowPanel(UIPanelType.MAIN_MENU_PANEL);
