@@ -42,11 +42,7 @@ public sealed class AdsManager : Behaviour
 
     public override void OnCreated()
     {
-        if (Instance != null && Instance != this && Instance.IsAlive && Instance.GameObject.World == GameObject.World)
-        {
-            GameObject.DestroyImmediate(GameObject);
-            return;
-        }
+        if (!FirstInWorld.Claim(Instance, this)) return;
         Instance = this;
         GameObject.KeepOnLoad(GameObject);
         NextTimeCanShowInterstitial = Time.GameTime + InterstitialShowDelay;

@@ -1,4 +1,5 @@
 using Engine;
+using Game.Utils;
 using Engine.Storage;
 using Services;
 using Services.RemoteConfig;
@@ -40,11 +41,7 @@ public class FirebaseRCController : Behaviour
 
     public override void OnCreated()
     {
-        if (Instance != null && Instance != this && Instance.IsAlive && Instance.GameObject.World == GameObject.World)
-        {
-            GameObject.DestroyImmediate(GameObject);
-            return;
-        }
+        if (!FirstInWorld.Claim(Instance, this)) return;
         Instance = this;
         GameObject.KeepOnLoad(GameObject);
     }
