@@ -121,19 +121,19 @@ public class GamepadReaderTests
     public void The_last_device_follows_the_last_press_either_way()
     {
         var (world, reader) = Fresh();
-        Assert.Equal(InputDevice.KeyboardAndMouse, world.Input.LastDevice);
+        Assert.Equal(InputDevice.Pointer, world.Input.LastDevice);
         Feed(world, reader, Rest with { A = true });
         Assert.Equal(InputDevice.Gamepad, world.Input.LastDevice);
         // A button still held does not keep the gamepad's glyphs once a key is pressed.
         world.Input.SetKey(Key.Enter, true);
         Feed(world, reader, Rest with { A = true });
-        Assert.Equal(InputDevice.KeyboardAndMouse, world.Input.LastDevice);
+        Assert.Equal(InputDevice.Keyboard, world.Input.LastDevice);
         world.Input.SetKey(Key.Enter, false);
         Feed(world, reader, Rest with { LeftX = 1f });
         Assert.Equal(InputDevice.Gamepad, world.Input.LastDevice);
         world.Input.SetPointer(new System.Numerics.Vector2(10f, 10f), true);
         Feed(world, reader, Rest with { LeftX = 1f });
-        Assert.Equal(InputDevice.KeyboardAndMouse, world.Input.LastDevice);
+        Assert.Equal(InputDevice.Pointer, world.Input.LastDevice);
     }
 
     private static (float, float)[] Ramp(int frames)

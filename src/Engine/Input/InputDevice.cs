@@ -1,9 +1,10 @@
 namespace Engine.InputModel;
 
-/// <summary>What the player touched last, for the glyphs of on-screen hints.</summary>
+/// <summary>What the player pressed last, for the glyphs of on-screen hints.</summary>
 public enum InputDevice
 {
-    /// <summary>A key or the mouse (the default: a desktop starts with them).</summary>
-    KeyboardAndMouse,
+    /// <summary>The mouse or a finger (the default: nothing has been pressed yet).</summary>
+    Pointer,
+    Keyboard,
     Gamepad,
 }

@@ -42,10 +42,16 @@ public sealed class InputState
     /// </summary>
     public bool PointerFromScript { get; set; }
 
+    /// <summary>
+    /// The script driving the pointer does it for the keys or the gamepad (a cursor moved by the
+    /// arrows): its presses leave <see cref="LastDevice"/> as it is.
+    /// </summary>
+    public bool PointerFromKeys { get; set; }
+
     /// <summary>The mouse position (pixels), whether or not a button is down.</summary>
     public Vector2 MousePosition { get; private set; }
 
-    /// <summary>The device of the last press: a gamepad button, or a key or mouse button. Hints show its glyphs.</summary>
+    /// <summary>The device of the last press: the pointer (mouse or finger), a key or a gamepad button. Hints show its glyphs.</summary>
     public InputDevice LastDevice { get; private set; }
 
     /// <summary>Whether <paramref name="key"/> is one of the gamepad's.</summary>
@@ -270,16 +276,21 @@ public sealed class InputState
         return v;
     }
 
+    // Of presses in the same frame the pointer wins, then a key: the glyphs follow what moved last on purpose.
     private void FollowDevice()
     {
+        if ((PointerPressed && !(PointerFromScript && PointerFromKeys)) || _mouse.Pressed[1] || _mouse.Pressed[2])
+        {
+            LastDevice = InputDevice.Pointer;
+            return;
+        }
         var pressed = _keys.Pressed;
         for (var i = 0; i < pressed.Length; i++)
         {
             if (!pressed[i]) continue;
-            LastDevice = IsPadKey((Key)i) ? InputDevice.Gamepad : InputDevice.KeyboardAndMouse;
-            if (LastDevice == InputDevice.KeyboardAndMouse) return;
+            LastDevice = IsPadKey((Key)i) ? InputDevice.Gamepad : InputDevice.Keyboard;
+            if (LastDevice == InputDevice.Keyboard) return;
         }
-        if (PointerPressed || _mouse.Pressed[1] || _mouse.Pressed[2]) LastDevice = InputDevice.KeyboardAndMouse;
     }
 
     private const float AxisSensitivity = 3f;
