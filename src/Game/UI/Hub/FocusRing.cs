@@ -34,6 +34,7 @@ public sealed class FocusRing : Behaviour
     private object? _spot;
     private Rect _last;
     private bool _shown;
+    private int _spotsBefore;
     private object? _pressedSpot;
     private IKeyPlayed? _pressedMode;
 
@@ -79,28 +80,32 @@ public sealed class FocusRing : Behaviour
         if (!_shown && !moved && !activate && flick == 0f)
         {
             if (_pressedSpot != null && release) ReleaseSpot();
+            // Spots there when the ring comes back count as new: it shows on them.
+            _spotsBefore = 0;
             Show(false);
             return;
         }
 
-        Collect(order, played);
+        var spots = Collect(order, played);
+        // The play has come to the player (the dice landed): the focus goes to it.
+        if (spots > 0 && _spotsBefore == 0 && _spot == null) _button = null;
+        _spotsBefore = spots;
         var current = Find();
-        if (current < 0) current = Nearest();
+        if (current < 0)
+        {
+            var near = Nearest();
+            SetCurrent(near >= 0 ? near : 0);
+            current = Find();
+        }
 
         if (!_shown)
         {
             // The first key only shows where the focus stands.
-            _shown = moved || activate || flick != 0f;
-            SetCurrent(current < 0 ? 0 : current);
+            _shown = true;
             Place();
             return;
         }
 
-        if (current < 0)
-        {
-            SetCurrent(0);
-            current = Find();
-        }
         var steering = current >= 0 && _targets[current].Steers && played != null;
         if (tab) SetCurrent(Step(current, shift ? -1 : 1));
         else if (dir != Vector2.Zero && !arrowsPlay && !steering) SetCurrent(Toward(current, dir));
@@ -139,20 +144,22 @@ public sealed class FocusRing : Behaviour
         public bool Steers;
     }
 
-    private void Collect(FocusOrder? order, IKeyPlayed? played)
+    // The spots first (the play), then the screen's buttons; returns how many spots.
+    private int Collect(FocusOrder? order, IKeyPlayed? played)
     {
         _targets.Clear();
-        if (played != null)
-            for (var i = 0; i < played.SpotCount; i++)
-            {
-                var s = played.GetSpot(i);
-                _targets.Add(new Target { Spot = s.Key, Rect = s.Rect, Steers = s.Steers });
-            }
-        if (order == null) return;
+        var spots = played?.SpotCount ?? 0;
+        for (var i = 0; i < spots; i++)
+        {
+            var s = played!.GetSpot(i);
+            _targets.Add(new Target { Spot = s.Key, Rect = s.Rect, Steers = s.Steers });
+        }
+        if (order == null) return spots;
         var entries = order.Entries;
         for (var i = 0; i < entries.Count; i++)
             if (entries[i].Transform is RectTransform rt)
                 _targets.Add(new Target { Button = entries[i], Rect = rt.WorldRect });
+        return spots;
     }
 
     private int Find()
