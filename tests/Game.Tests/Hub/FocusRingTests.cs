@@ -174,6 +174,25 @@ public class FocusRingTests
         Assert.Equal(FocusRing.GamepadGlyph, ring.Glyph!.Content);
     }
 
+    [Fact]
+    public void The_duels_throw_hint_speaks_of_the_device_last_pressed()
+    {
+        using var f = new GameSceneFixture();
+        f.OpenDuel();
+        var hint = f.World.FindAll<DeviceHint>().Single(h => h.Pointer == Game.UI.Duel.UIDuelPanel.SwipeHintText && h.IsActiveAndEnabled);
+        Assert.Equal(Game.UI.Duel.UIDuelPanel.SwipeHintText, hint.Label!.Content);
+        f.Key(Key.Tab);
+        Assert.Equal(Game.UI.Duel.UIDuelPanel.SwipeHintKeys, hint.Label.Content);
+        f.Key(Key.PadDown);
+        Assert.Equal(Game.UI.Duel.UIDuelPanel.SwipeHintPad, hint.Label.Content);
+        var empty = new Vector2(20f, 500f);
+        f.World.Input.SetPointer(empty, true);
+        f.Test.Frame();
+        f.World.Input.SetPointer(empty, false);
+        f.Test.Frame();
+        Assert.Equal(Game.UI.Duel.UIDuelPanel.SwipeHintText, hint.Label.Content);
+    }
+
     private static FocusRing Ring(GameSceneFixture f) => f.Parts.Shell.Navigator.GameObject.GetComponent<FocusRing>()!;
 
     private static void FocusOn(GameSceneFixture f, string name)
