@@ -234,7 +234,9 @@ public sealed class FocusRing : Behaviour
         _button = t.Button;
         _spot = t.Spot;
         _last = t.Rect;
-        if (changed && _button != null) Log.Info(MovedLinePrefix + _button.GameObject.Name);
+        if (!changed) return;
+        var named = _button != null ? _button.GameObject : (_spot as Component)?.GameObject;
+        if (named != null) Log.Info(MovedLinePrefix + named.Name);
     }
 
     private void Keep()
