@@ -129,6 +129,33 @@ public class KeyPlayTests
         Assert.False(f.World.Input.PointerFromScript);
     }
 
+    [Fact]
+    public void The_focus_going_to_a_toy_on_the_other_page_of_the_list_brings_that_page_in()
+    {
+        using var f = new PlaygroundFixture();
+        f.Enter();
+        var ring = Ring(f.World);
+        var gallery = f.Gallery;
+        var pages = new HashSet<int>();
+        Tap(f.World, Key.Tab);
+        for (var i = 0; i < 20; i++)
+        {
+            Tap(f.World, Key.Tab);
+            if (PageOf(gallery, ring.FocusedButton) is not { } page) continue;
+            f.Test.Seconds(UISwipeGallery.MoveSeconds + 0.1f);
+            Assert.Equal(page, gallery.currentItem);
+            pages.Add(page);
+        }
+        Assert.True(pages.Count >= 2, $"the focus met pages {string.Join(", ", pages)} only");
+    }
+
+    private static int? PageOf(UISwipeGallery gallery, Engine.UI.Button? button)
+    {
+        for (var t = button?.Transform; t != null; t = t.Parent)
+            if (t.Parent == gallery.Content) return t.GetSiblingIndex();
+        return null;
+    }
+
     private static float Dent(MeshDeformer d)
     {
         var most = 0f;

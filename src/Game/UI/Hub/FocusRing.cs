@@ -283,6 +283,7 @@ public sealed class FocusRing : Behaviour
             return;
         }
         _last = _targets[i].Rect;
+        if (_button != null) ShowPageOf(_button);
         Show(true);
         if (Ring == null) return;
         var r = _last;
@@ -295,6 +296,18 @@ public sealed class FocusRing : Behaviour
             var glyph = Input.LastDevice == InputDevice.Gamepad ? GamepadGlyph : KeyboardGlyph;
             if (Glyph.Content != glyph) Glyph.Content = glyph;
         }
+    }
+
+    // An entry on a page of a list that is not shown brings its page in.
+    private static void ShowPageOf(Button button)
+    {
+        if (button.GetComponentInParent<UISwipeGallery>() is not { Content: { } content } gallery) return;
+        for (var t = button.Transform; t != null; t = t.Parent)
+            if (t.Parent == content)
+            {
+                gallery.ShowPage(t.GetSiblingIndex());
+                return;
+            }
     }
 
     private void Show(bool on)
