@@ -130,6 +130,28 @@ public class KeyPlayTests
     }
 
     [Fact]
+    public void In_a_run_the_arrows_steer_and_the_ring_stays_away_until_Tab_asks_for_it()
+    {
+        using var f = new GameSceneFixture();
+        var ring = f.Parts.Shell.Navigator.GameObject.GetComponent<FocusRing>()!;
+        f.Key(Key.Tab);
+        for (var i = 0; i < 20 && ring.FocusedButton?.GameObject.Name != "Start"; i++) f.Key(Key.Tab);
+        f.Key(Key.Enter);
+        Assert.True(f.Test.RunUntil(() => f.Current is UIGamePlayPanel, 10f));
+        Assert.False(ring.Shown);
+
+        f.Key(Key.Left);
+        f.Key(Key.Enter);
+        f.Key(Key.Right);
+        Assert.False(ring.Shown);
+        Assert.IsType<UIGamePlayPanel>(f.Current);
+        Assert.Null(f.Parts.Shell.Navigator.TopCard);
+
+        f.Key(Key.Tab);
+        Assert.True(ring.Shown);
+    }
+
+    [Fact]
     public void The_focus_going_to_a_toy_on_the_other_page_of_the_list_brings_that_page_in()
     {
         using var f = new PlaygroundFixture();

@@ -66,6 +66,8 @@ public sealed class FocusRing : Behaviour
             _layer = order;
             _spot = null;
             _button = order != null && _kept.TryGetValue(order, out var b) ? b : null;
+            // A run steered by the arrows starts with the ring away, so a stray Enter presses nothing on its screen.
+            if (played is { ArrowsPlay: true }) _shown = false;
         }
 
         var shift = Input.GetKey(Key.LeftShift) || Input.GetKey(Key.RightShift);
@@ -75,9 +77,10 @@ public sealed class FocusRing : Behaviour
         var activate = Input.GetKeyDown(Key.Enter) || Input.GetKeyDown(Key.PadA) || (!modeLayer && Input.GetKeyDown(Key.Space));
         var release = Input.GetKeyUp(Key.Enter) || Input.GetKeyUp(Key.PadA);
         var moved = tab || (dir != Vector2.Zero && !arrowsPlay);
-        var flick = Input.GetKeyDown(Key.F) ? 1f : Input.GetKeyDown(Key.FlickRight) ? 1f : Input.GetKeyDown(Key.FlickLeft) ? -1f : 0f;
+        var flick = played == null ? 0f : Input.GetKeyDown(Key.F) || Input.GetKeyDown(Key.FlickRight) ? 1f : Input.GetKeyDown(Key.FlickLeft) ? -1f : 0f;
 
-        if (!_shown && !moved && !activate && flick == 0f)
+        // In a run only Tab brings the ring up: Enter there is no request for it.
+        if (!_shown && !moved && !(activate && !arrowsPlay) && flick == 0f)
         {
             if (_pressedSpot != null && release) ReleaseSpot();
             // Spots there when the ring comes back count as new: it shows on them.
@@ -123,7 +126,8 @@ public sealed class FocusRing : Behaviour
                 _pressedMode = played;
             }
         }
-        if (release && _pressedSpot != null) ReleaseSpot();
+        // Let go when the key comes up, or when the focus has left the spot it pressed.
+        if (_pressedSpot != null && (release || !Equals(_pressedSpot, _spot))) ReleaseSpot();
         if (flick != 0f && played != null && _spot != null) played.Flick(_spot, flick);
         Place();
     }
