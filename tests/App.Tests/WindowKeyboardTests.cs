@@ -27,55 +27,57 @@ public class WindowKeyboardTests(ITestOutputHelper output)
 
             // The terms.
             await FocusOn(game, "Accept");
-            await PressUntil(game, "Return", log => log.Contains("ADS INITIALIZED", StringComparison.Ordinal), "the terms accepted");
+            await Activate(game, log => log.Contains("ADS INITIALIZED", StringComparison.Ordinal), "the terms accepted");
 
             // A runner level from the menu's Start, to its result and back to the menu.
             await FocusOn(game, "Start");
             var menus = Count(game.Log(), UIGameManager.ShowMainLine);
-            await PressUntil(game, "Return", log => log.Contains(HubNavigator.StartLine, StringComparison.Ordinal), "the level started");
+            await Activate(game, log => log.Contains(HubNavigator.StartLine, StringComparison.Ordinal), "the level started");
             await Until(game, log => log.Contains(UIGameManager.ShowLevelCompleteLine, StringComparison.Ordinal) || log.Contains("Level failed ", StringComparison.Ordinal),
                 "the level's result", () => Task.CompletedTask, 300);
             var won = game.Log().Contains(UIGameManager.ShowLevelCompleteLine, StringComparison.Ordinal);
+            output.WriteLine(won ? "the level was won" : "the level was lost and tried again");
             // "No, thanks" joins the card's focus once it can be pressed; Try again plays the level again.
             await FocusOn(game, won ? "No Thanks" : "Try Again");
-            if (won) await PressUntil(game, "Return", log => Count(log, UIGameManager.ShowMainLine) > menus, "the menu after the prize");
+            if (won) await Activate(game, log => Count(log, UIGameManager.ShowMainLine) > menus, "the menu after the prize");
             else
             {
-                await PressUntil(game, "Return", log => log.Contains("Curren level ID", StringComparison.Ordinal), "the level tried again");
-                await PressUntil(game, "Escape", log => log.Contains(UIOverlay.OpenLinePrefix + "Pause", StringComparison.Ordinal), "the pause in the run");
+                await Activate(game, log => log.Contains("Curren level ID", StringComparison.Ordinal), "the level tried again");
+                await Back(game, log => log.Contains(UIOverlay.OpenLinePrefix + "Pause", StringComparison.Ordinal), "the pause in the run");
                 await FocusOn(game, "Home");
-                await PressUntil(game, "Return", log => Count(log, UIGameManager.ShowMainLine) > menus, "the menu from the pause");
+                await Activate(game, log => Count(log, UIGameManager.ShowMainLine) > menus, "the menu from the pause");
             }
 
             // A duel round: Space throws, Enter pops the bubble the ring is on, until someone wins.
             await FocusOn(game, "Duel");
-            await PressUntil(game, "Return", log => log.Contains(HubNavigator.DuelLine, StringComparison.Ordinal), "the duel opened");
+            await Activate(game, log => log.Contains(HubNavigator.DuelLine, StringComparison.Ordinal), "the duel opened");
             await PlayRound(game);
+            output.WriteLine(game.Log().Contains("Player Wins", StringComparison.Ordinal) ? "the duel was won" : "the duel was lost");
             var pausesBefore = Count(game.Log(), UIOverlay.OpenLinePrefix + "Pause");
-            await PressUntil(game, "Escape", log => Count(log, UIOverlay.OpenLinePrefix + "Pause") > pausesBefore, "the pause in the duel");
+            await Back(game, log => Count(log, UIOverlay.OpenLinePrefix + "Pause") > pausesBefore, "the pause in the duel");
             await FocusOn(game, "Home");
-            await PressUntil(game, "Return", log => log.Contains(HubNavigator.HomeLine, StringComparison.Ordinal), "home from the duel");
+            await Activate(game, log => log.Contains(HubNavigator.HomeLine, StringComparison.Ordinal), "home from the duel");
 
             // A toy bought with the coins won.
             await FocusOn(game, "Toys");
-            await PressUntil(game, "Return", log => log.Contains(ToysPlayground.OpenLog, StringComparison.Ordinal), "the toys opened");
+            await Activate(game, log => log.Contains(ToysPlayground.OpenLog, StringComparison.Ordinal), "the toys opened");
             await FocusOn(game, "Toy " + Toy);
-            await PressUntil(game, "Return", _ => Analytics(game).Contains("Purchase_Coins_Toy_" + Toy, StringComparison.Ordinal), "the toy bought");
+            await Activate(game, _ => Analytics(game).Contains("Purchase_Coins_Toy_" + Toy, StringComparison.Ordinal), "the toy bought");
             var pauses = Count(game.Log(), UIOverlay.OpenLinePrefix + "Pause");
-            await PressUntil(game, "Escape", log => Count(log, UIOverlay.OpenLinePrefix + "Pause") > pauses, "the pause in the toys");
+            await Back(game, log => Count(log, UIOverlay.OpenLinePrefix + "Pause") > pauses, "the pause in the toys");
             await FocusOn(game, "Home");
-            await PressUntil(game, "Return", log => log.Contains(ToysPlayground.BackLog, StringComparison.Ordinal), "home from the toys");
+            await Activate(game, log => log.Contains(ToysPlayground.BackLog, StringComparison.Ordinal), "home from the toys");
 
             // A setting changed: the sound switched off, kept in the save.
             await FocusOn(game, "Settings");
-            await PressUntil(game, "Return", log => log.Contains(UIOverlay.OpenLinePrefix + "Settings", StringComparison.Ordinal), "the settings open");
+            await Activate(game, log => log.Contains(UIOverlay.OpenLinePrefix + "Settings", StringComparison.Ordinal), "the settings open");
             await FocusOn(game, "Sound Toggle");
-            await PressUntil(game, "Return", _ => Prefs(game).Replace(" ", "").Contains("\"IsSoundEnabled\":0", StringComparison.Ordinal), "the sound switched off");
+            await Activate(game, _ => Prefs(game).Replace(" ", "").Contains("\"IsSoundEnabled\":0", StringComparison.Ordinal), "the sound switched off");
             var backs = Count(game.Log(), Navigator.BackLine);
-            await PressUntil(game, "Escape", log => Count(log, Navigator.BackLine) > backs, "the settings closed");
+            await Back(game, log => Count(log, Navigator.BackLine) > backs, "the settings closed");
 
             // And the question before quitting.
-            await PressUntil(game, "Escape", log => log.Contains(UIOverlay.OpenLinePrefix + "Quit Prompt", StringComparison.Ordinal), "the question");
+            await Back(game, log => log.Contains(UIOverlay.OpenLinePrefix + "Quit Prompt", StringComparison.Ordinal), "the question");
             await FocusOn(game, "Leave");
             await Press(game, "Return");
             Assert.Equal(0, await game.WaitForExit());
@@ -103,6 +105,12 @@ public class WindowKeyboardTests(ITestOutputHelper output)
             var before = log.Length;
             var look = Stopwatch.StartNew();
             while (game.Log().Length == before && look.ElapsedMilliseconds < 1000) await Task.Delay(50);
+            // Until the log has been quiet a while: after the last pop the ring moves on to a button a frame later.
+            for (var length = -1; length != game.Log().Length;)
+            {
+                length = game.Log().Length;
+                await Task.Delay(300);
+            }
         }
     }
 
@@ -132,8 +140,23 @@ public class WindowKeyboardTests(ITestOutputHelper output)
     private static Task Press(WindowGame game, string key)
         => WindowGame.XDo("windowfocus", game.Window, "keydown", key, "sleep", "0.08", "keyup", key);
 
-    private static Task PressUntil(WindowGame game, string key, Func<string, bool> done, string what)
-        => Until(game, done, what, () => Press(game, key), 1);
+    /// <summary>
+    /// Enter on the entry in focus, given again only while the ring has not said it pressed one (a
+    /// key lost on the way); then the result, which may come a while later, is waited for alone.
+    /// </summary>
+    private static Task Activate(WindowGame game, Func<string, bool> done, string what)
+        => PressThenWait(game, "Return", FocusRing.PressedLinePrefix, done, what);
+
+    /// <summary>Esc, given again only while the navigator has not said it went back; then the result alone.</summary>
+    private static Task Back(WindowGame game, Func<string, bool> done, string what)
+        => PressThenWait(game, "Escape", Navigator.BackLine, done, what);
+
+    private static async Task PressThenWait(WindowGame game, string key, string heard, Func<string, bool> done, string what)
+    {
+        var before = Count(game.Log(), heard);
+        await Until(game, log => Count(log, heard) > before, $"{key} heard for {what}", () => Press(game, key), 1);
+        await Until(game, done, what, () => Task.CompletedTask, 1);
+    }
 
     private static async Task Until(WindowGame game, Func<string, bool> done, string what, Func<Task> act, int patienceTimes)
     {

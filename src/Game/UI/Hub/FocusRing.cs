@@ -16,6 +16,7 @@ namespace Game.UI;
 public sealed class FocusRing : Behaviour
 {
     public const string MovedLinePrefix = "Focus: ";
+    public const string PressedLinePrefix = "Pressed: ";
 
     public Navigator? Navigator;
     /// <summary>The ring, on a canvas of its own with one unit a pixel; placed around the focus each frame.</summary>
@@ -117,9 +118,13 @@ public sealed class FocusRing : Behaviour
         if (activate && Find() is var at and >= 0)
         {
             var t = _targets[at];
-            if (t.Button != null) t.Button.Activate();
+            if (t.Button != null)
+            {
+                if (t.Button.Activate()) Log.Info(PressedLinePrefix + t.Button.GameObject.Name);
+            }
             else if (played != null && t.Spot != null)
             {
+                if (t.Spot is Component c) Log.Info(PressedLinePrefix + c.GameObject.Name);
                 ReleaseSpot();
                 played.Press(t.Spot, true);
                 _pressedSpot = t.Spot;
