@@ -19,6 +19,7 @@ public sealed class DesktopBackend : IDisposable
     private readonly SceneRenderer _scene;
     private readonly RaylibAudioOutput? _audio;
     private readonly FramePacer _pacer;
+    private readonly GamepadReader _gamepad = new();
     private bool _focused = true;
     private bool _minimised;
     private bool _closed;
@@ -184,6 +185,7 @@ public sealed class DesktopBackend : IDisposable
         for (var k = 0; k < keys.Length; k++)
             // A tap shorter than a frame is down and up again before we look: it still counts as one press.
             if (keys[k] != RL.KeyboardKey.Null) input.SetKey((Engine.InputModel.Key)k, RL.Raylib.IsKeyDown(keys[k]) || RL.Raylib.IsKeyPressed(keys[k]));
+        _gamepad.Feed(input, GamepadReader.ReadRaylib(), RL.Raylib.GetFrameTime());
 
         var focused = RL.Raylib.IsWindowFocused();
         if (focused != _focused)

@@ -4,6 +4,7 @@ using Xunit;
 namespace App.Tests;
 
 /// <summary>The game's window offers the desktop the game's own icon.</summary>
+[Collection(WindowCollection.Name)]
 public class WindowIconTests
 {
     [WindowFact]

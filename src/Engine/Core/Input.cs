@@ -26,6 +26,8 @@ public static class Input
     public static bool GetKeyDown(Key key) => S.GetKeyDown(key);
     public static bool GetKeyUp(Key key) => S.GetKeyUp(key);
     public static bool AnyKey => S.AnyKey;
+    /// <summary>The device of the last press, for the glyphs of on-screen hints.</summary>
+    public static InputDevice LastDevice => S.LastDevice;
 
     /// <summary>The mouse reports no touches; only a touch screen or a script does.</summary>
     public static int TouchCount => S.TouchCount;

@@ -42,8 +42,20 @@ public sealed class InputState
     /// </summary>
     public bool PointerFromScript { get; set; }
 
+    /// <summary>
+    /// The script driving the pointer does it for the keys or the gamepad (a cursor moved by the
+    /// arrows): its presses leave <see cref="LastDevice"/> as it is.
+    /// </summary>
+    public bool PointerFromKeys { get; set; }
+
     /// <summary>The mouse position (pixels), whether or not a button is down.</summary>
     public Vector2 MousePosition { get; private set; }
+
+    /// <summary>The device of the last press: the pointer (mouse or finger), a key or a gamepad button. Hints show its glyphs.</summary>
+    public InputDevice LastDevice { get; private set; }
+
+    /// <summary>Whether <paramref name="key"/> is one of the gamepad's.</summary>
+    public static bool IsPadKey(Key key) => key >= Key.PadUp;
 
     // ---- raw setters (backend and scripts) ----
 
@@ -173,7 +185,8 @@ public sealed class InputState
     public ReadOnlySpan<Touch> Touches => _touches.AsSpan(0, _touchCount);
 
     /// <summary>
-    /// "Horizontal" (left/right arrows, A/D) or "Vertical" (down/up arrows, S/W), -1 to 1, eased:
+    /// "Horizontal" (left/right arrows, A/D, the gamepad's left and right) or "Vertical" (down/up
+    /// arrows, S/W, the gamepad's down and up), -1 to 1, eased:
     /// it moves toward the keys' direction at 3 units a second, falls back to 0 at 3 a second and
     /// snaps through 0 on a reversal, in unscaled time. "Mouse X" and "Mouse Y" are the pointer's
     /// movement this frame, a tenth per pixel.
@@ -190,8 +203,8 @@ public sealed class InputState
     /// <summary>The same axes without easing: -1, 0 or 1 from the keys held.</summary>
     public float GetAxisRaw(string axis) => axis switch
     {
-        "Horizontal" => RawAxis(Key.Right, Key.D, Key.Left, Key.A),
-        "Vertical" => RawAxis(Key.Up, Key.W, Key.Down, Key.S),
+        "Horizontal" => RawAxis(Key.Right, Key.D, Key.PadRight, Key.Left, Key.A, Key.PadLeft),
+        "Vertical" => RawAxis(Key.Up, Key.W, Key.PadUp, Key.Down, Key.S, Key.PadDown),
         _ => GetAxis(axis),
     };
 
@@ -220,6 +233,7 @@ public sealed class InputState
         PointerReleased = _mouse.Released[0] || touchEnded;
         PointerHeld = _mouse.Held[0] || touchHeld;
 
+        FollowDevice();
         _horizontal = Ease(_horizontal, GetAxisRaw("Horizontal"), unscaledDelta);
         _vertical = Ease(_vertical, GetAxisRaw("Vertical"), unscaledDelta);
     }
@@ -254,12 +268,29 @@ public sealed class InputState
         _fingers.RemoveAll(static f => f.Gone);
     }
 
-    private float RawAxis(Key plus, Key plusAlt, Key minus, Key minusAlt)
+    private float RawAxis(Key plus, Key plusAlt, Key plusPad, Key minus, Key minusAlt, Key minusPad)
     {
         var v = 0f;
-        if (_keys.Held[(int)plus] || _keys.Held[(int)plusAlt]) v += 1f;
-        if (_keys.Held[(int)minus] || _keys.Held[(int)minusAlt]) v -= 1f;
+        if (_keys.Held[(int)plus] || _keys.Held[(int)plusAlt] || _keys.Held[(int)plusPad]) v += 1f;
+        if (_keys.Held[(int)minus] || _keys.Held[(int)minusAlt] || _keys.Held[(int)minusPad]) v -= 1f;
         return v;
+    }
+
+    // Of presses in the same frame the pointer wins, then a key: the glyphs follow what moved last on purpose.
+    private void FollowDevice()
+    {
+        if ((PointerPressed && !(PointerFromScript && PointerFromKeys)) || _mouse.Pressed[1] || _mouse.Pressed[2])
+        {
+            LastDevice = InputDevice.Pointer;
+            return;
+        }
+        var pressed = _keys.Pressed;
+        for (var i = 0; i < pressed.Length; i++)
+        {
+            if (!pressed[i]) continue;
+            LastDevice = IsPadKey((Key)i) ? InputDevice.Gamepad : InputDevice.Keyboard;
+            if (LastDevice == InputDevice.Keyboard) return;
+        }
     }
 
     private const float AxisSensitivity = 3f;

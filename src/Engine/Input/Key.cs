@@ -1,6 +1,10 @@
 namespace Engine.InputModel;
 
-/// <summary>The keys the game and its tools read.</summary>
+/// <summary>
+/// The keys the game and its tools read. The gamepad's buttons are keys too, after the keyboard's:
+/// the D-pad or the left stick tilted (Pad directions), A, B and Start, and a flick of the right
+/// stick (held for the frame it happens), so recordings keep what a gamepad did.
+/// </summary>
 public enum Key
 {
     A, B, C, D, E, F, G, H, I, J, K, L, M, N, O, P, Q, R, S, T, U, V, W, X, Y, Z,
@@ -10,4 +14,7 @@ public enum Key
     LeftShift, RightShift,
     LeftControl, RightControl,
     F11,
+    PadUp, PadDown, PadLeft, PadRight,
+    PadA, PadB, PadStart,
+    FlickUp, FlickLeft, FlickRight,
 }

@@ -50,6 +50,18 @@ public sealed class Button : Behaviour, IPointerDownHandler, IPointerUpHandler, 
         if (IsActiveAndEnabled && IsInteractable) OnClick.Invoke();
     }
 
+    /// <summary>
+    /// A click from the keyboard or the gamepad: the same as a click of the pointer, with the
+    /// pressed look for a moment. False when the button cannot be used now.
+    /// </summary>
+    public bool Activate()
+    {
+        if (!IsActiveAndEnabled || !IsInteractable) return false;
+        _press = 1f;
+        OnClick.Invoke();
+        return true;
+    }
+
     public override void OnFrame()
     {
         var target = _held ? 1f : 0f;

@@ -124,7 +124,7 @@ public static class DuelScreenBuilder
         var hint = UIKit.Element("Swipe Hint", screen, Bottom, new Vector2(0f, BottomReserve + HintLift), SwipePillSize);
         var pill = UIKit.ImageAt("Pill", hint, Middle, Vector2.Zero, SwipePillSize, DuelUiArt.WhitePill((int)SwipePillSize.X, (int)SwipePillSize.Y));
         pill.Color = Color.White.WithAlpha(0.92f);
-        UIKit.Label(pill.Transform, UIDuelPanel.SwipeHintText, 26f, Palette.PinkDeep);
+        DeviceHint.On(UIKit.Label(pill.Transform, UIDuelPanel.SwipeHintText, 26f, Palette.PinkDeep), UIDuelPanel.SwipeHintKeys, UIDuelPanel.SwipeHintPad);
         var arrow = UIKit.ImageAt("Arrow", hint, Middle, new Vector2(0f, ArrowRise), new Vector2(ArrowSize, ArrowSize), DuelUiArt.Arrow((int)ArrowSize),
             type: ImageType.Simple);
         panel.SwipeHint = hint.GameObject;

@@ -57,6 +57,7 @@ public static class GameShell
         navigator.QuitPrompt = quit;
         navigator.Pause = pause;
         navigator.GameObject.AddComponent<DesktopKeys>().Navigator = navigator;
+        FocusRingBuilder.Build(navigator);
         navigator.GameObject.AddComponent<AudioSettings>();
         DisplaySettings.Restore();
 

@@ -18,6 +18,8 @@ internal static class LevelPlayScreens
     private static readonly Vector2 StageCardSize = new(400f, 280f);
 
     public const string HintText = "Drag left and right to steer";
+    public const string HintKeys = "Arrows or A and D to steer";
+    public const string HintPad = "Tilt the stick to steer";
     public const string SkipLabel = "Skip";
     public const string StageCompleteTitle = "Stage complete!";
     public const string StageFailedTitle = "Stage failed";
@@ -47,7 +49,7 @@ internal static class LevelPlayScreens
         var dot = UIKit.Element("Finger", arrows, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(40f, 40f));
         UIKit.Image(dot, LevelScreenArt.Finger, Color.White, type: ImageType.Simple);
         var text = UIKit.Element("Text", hint, new Vector2(0.5f, 0f), new Vector2(0f, 12f), new Vector2(HintSize.X - 24f, 44f), new Vector2(0.5f, 0f));
-        UIKit.Text(text, HintText, 25f, Palette.Ink);
+        DeviceHint.On(UIKit.Text(text, HintText, 25f, Palette.Ink), HintKeys, HintPad);
         panel.Tutorial = hint.GameObject;
         return (panel, skipButton);
     }

@@ -5,7 +5,8 @@ namespace Game.Duel;
 
 /// <summary>
 /// Recognises a swipe of more than 150 pixels during a press, once per press. On a desktop the
-/// space bar is a swipe up, so the dice can be thrown from the keyboard.
+/// space bar is a swipe up, so the dice can be thrown from the keyboard, and so is a flick up of
+/// the gamepad's right stick.
 /// </summary>
 public sealed class Swipe : Behaviour
 {
@@ -78,7 +79,7 @@ public sealed class Swipe : Behaviour
             Reset();
         }
 
-        if (Input.GetKeyDown(Key.Space)) swipeUp = true;
+        if (Input.GetKeyDown(Key.Space) || Input.GetKeyDown(Key.FlickUp)) swipeUp = true;
     }
 
     // Switched off while another mode has the pointer: a swipe seen just before must not fire later,

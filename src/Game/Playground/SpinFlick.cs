@@ -33,9 +33,14 @@ public sealed class SpinFlick : Behaviour, IToyRestart
 
     public override void OnFrame()
     {
-        if (Input.PointerPressed) _held = !Input.PointerOverInterface && PressedOnMe();
-        if (!Input.PointerHeld) _held = false;
         var x = Input.PointerPosition.X;
+        // A touch starts where it lands: the jump from where the last one ended is no drag.
+        if (Input.PointerPressed)
+        {
+            _held = !Input.PointerOverInterface && PressedOnMe();
+            _lastX = x;
+        }
+        if (!Input.PointerHeld) _held = false;
         if (_held)
         {
             // Dragging right across the front of the toy turns its front to the right.

@@ -14,8 +14,11 @@ namespace Game.Playground;
 /// over, or a new copy); leaving puts the toy away and flies back to where it came from. While the
 /// playground is open it is the navigator's mode in front, so the duel's swipe is off and a drag on
 /// a toy never throws the dice behind the camera.
+/// From the keys and the gamepad the toy is a spot of the focus ring with a cursor on it: the
+/// arrows (or the stick) move the cursor, Enter or A presses there as a finger would (held, it
+/// drags or squishes), and the flick key (F, or the right stick sideways) flicks across it.
 /// </summary>
-public sealed class ToysPlayground : Behaviour, IGameMode
+public sealed class ToysPlayground : Behaviour, IGameMode, IKeyPlayed
 {
     public const float FlightSeconds = 1f;
 
@@ -230,6 +233,95 @@ public sealed class ToysPlayground : Behaviour, IGameMode
     public bool HasHome = true;
 
     public bool CanGoHome => HasHome && IsOpen && !IsFlying;
+
+    // ---- the keyboard's way in: a cursor that stands in for the finger ----
+
+    /// <summary>The cursor's speed (pixels a second), its size, and how far and fast a flick goes.</summary>
+    public float CursorSpeed = 420f, CursorSize = 44f, FlickPixels = 240f;
+    public int FlickFrames = 4;
+
+    private Vector2 _cursor;
+    private InteractiveToy? _cursorOn;
+    private bool _pressing;
+    private int _flickLeft;
+    private float _flickStep;
+    private bool _letGo;
+
+    /// <summary>Where the cursor stands, in window pixels from the bottom-left.</summary>
+    public Vector2 Cursor => _cursor;
+
+    public bool ArrowsPlay => false;
+
+    public int SpotCount => IsOpen && !IsFlying && LiveToy != null ? 1 : 0;
+
+    public FocusSpot GetSpot(int index)
+    {
+        // A toy put on the table anew starts with the cursor over its middle.
+        if (_cursorOn != LiveToy)
+        {
+            _cursorOn = LiveToy;
+            var screen = GameObject.World.Screen;
+            _cursor = Camera.Main is { } cam && LiveToy != null ? Flat(cam.WorldToScreenPoint(LiveToy.Transform.Position)) : new Vector2(screen.Width * 0.5f, screen.Height * 0.5f);
+        }
+        var half = CursorSize * 0.5f;
+        return new FocusSpot(this, new Engine.UI.Rect(_cursor.X - half, _cursor.Y - half, CursorSize, CursorSize), Steers: true);
+    }
+
+    public void Press(object key, bool down)
+    {
+        if (_flickLeft > 0) return;
+        _pressing = down;
+        Drive(down);
+    }
+
+    public void Steer(object key, Vector2 direction)
+    {
+        if (direction == Vector2.Zero) return;
+        var screen = GameObject.World.Screen;
+        _cursor += direction * CursorSpeed * Time.UnscaledDeltaTime;
+        _cursor = new Vector2(Math.Clamp(_cursor.X, 0f, screen.Width), Math.Clamp(_cursor.Y, 0f, screen.Height));
+        if (_pressing) Drive(true);
+    }
+
+    public void Flick(object key, float direction)
+    {
+        if (_pressing || _flickLeft > 0) return;
+        _flickLeft = FlickFrames;
+        _flickStep = direction * FlickPixels / FlickFrames;
+        // Pressed left of the cursor, so the flick passes over it.
+        _cursor.X -= _flickStep * FlickFrames * 0.5f;
+        Drive(true);
+    }
+
+    public override void OnFrame()
+    {
+        var input = GameObject.World.Input;
+        if (_letGo)
+        {
+            _letGo = false;
+            if (!_pressing && _flickLeft == 0)
+            {
+                input.PointerFromScript = false;
+                input.PointerFromKeys = false;
+            }
+        }
+        if (_flickLeft <= 0) return;
+        _flickLeft--;
+        _cursor.X += _flickStep;
+        Drive(_flickLeft > 0);
+    }
+
+    // The cursor presses and moves as the finger does; the real mouse has the pointer back a frame after it lets go.
+    private void Drive(bool down)
+    {
+        var input = GameObject.World.Input;
+        input.PointerFromScript = true;
+        input.PointerFromKeys = true;
+        input.SetPointer(_cursor, down);
+        if (!down) _letGo = true;
+    }
+
+    private static Vector2 Flat(Vector3 v) => new(v.X, v.Y);
 
     public bool HoldsPrompts => false;
 

@@ -40,6 +40,15 @@ internal sealed class GameSceneFixture : IDisposable
         Test.Frame();
     }
 
+    /// <summary>A key pressed with Shift held.</summary>
+    public void Shifted(Key key)
+    {
+        World.Input.SetKey(Engine.InputModel.Key.LeftShift, true);
+        Key(key);
+        World.Input.SetKey(Engine.InputModel.Key.LeftShift, false);
+        Test.Frame();
+    }
+
     /// <summary>Clicks a button in its middle, as the mouse would.</summary>
     public void Click(Button button)
     {

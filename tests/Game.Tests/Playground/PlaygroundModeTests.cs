@@ -222,4 +222,24 @@ public class SpinFlickTests
         f.Test.Seconds(8f);
         Assert.Equal(0f, flick.ExtraSpeed);
     }
+
+    [Fact]
+    public void A_touch_that_lands_on_the_spinner_far_from_where_the_last_one_ended_does_not_spin_it()
+    {
+        using var f = new PlaygroundFixture();
+        f.Enter();
+        f.Playground.PickedPrefab = f.Toy("FidgetSpinner");
+        f.Playground.CreateSelectedPrefab();
+        f.Test.Frames(2);
+        var flick = f.LivePart<SpinFlick>();
+        var box = flick.GetComponent<Engine.Physics.BoxCollider>()!;
+        var p = Camera.Main!.WorldToScreenPoint(box.Transform.TransformPoint(box.Center));
+        f.World.Input.SetPointer(new Vector2(p.X + 250f, p.Y + 300f), false);
+        f.Test.Frame();
+        f.World.Input.SetPointer(new Vector2(p.X, p.Y), true);
+        f.Test.Frames(4);
+        f.World.Input.SetPointer(new Vector2(p.X, p.Y), false);
+        f.Test.Frame();
+        Assert.Equal(0f, flick.ExtraSpeed);
+    }
 }

@@ -21,6 +21,8 @@ public sealed class UIDuelPanel : UIPanel
     public const string WinTitle = "You win!";
     public const string LoseTitle = "You lose";
     public const string SwipeHintText = "Swipe up to throw";
+    public const string SwipeHintKeys = "Press Space to throw";
+    public const string SwipeHintPad = "Flick the stick up";
 
     public GameBoard? Board;
     public Text? PlayerNameText;

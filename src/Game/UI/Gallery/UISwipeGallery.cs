@@ -85,6 +85,14 @@ public sealed class UISwipeGallery : Behaviour
         OnChange?.Invoke(Content.GetChild(currentItem));
     }
 
+    /// <summary>Slides to page <paramref name="index"/> as a swipe would (the keyboard's focus went to an entry on it); ignored while a move runs.</summary>
+    public void ShowPage(int index)
+    {
+        if (IsBusy || Content == null || index == currentItem || index < 0 || index >= Content.ChildCount) return;
+        IsBusy = true;
+        MoveToClild(index, true);
+    }
+
     public void SwipeLeft() => OnSwipe(SwipeDirection.Left);
 
     public void SwipeRigth() => OnSwipe(SwipeDirection.Right);

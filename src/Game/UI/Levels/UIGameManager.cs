@@ -10,7 +10,7 @@ namespace Game.UI;
 /// mode in front: Esc pauses a run, is "No, thanks" on the level-complete card once that shows and
 /// Try again on the level-failed card; the pause card's Home gives the run up.
 /// </summary>
-public sealed class UIGameManager : Behaviour, IGameMode
+public sealed class UIGameManager : Behaviour, IGameMode, IKeyPlayed
 {
     public const string ShowMainLine = "Show UI main";
     public const string ShowLevelCompleteLine = "SHOW LEVEL COMPLETE PANEL";
@@ -90,6 +90,14 @@ public sealed class UIGameManager : Behaviour, IGameMode
     public bool HoldsPrompts => Shown is UILevelCompletePanel or UILevelFailedPanel;
 
     public FocusOrder? Focus => Shown is { } panel ? FocusOrder.Of(panel.GameObject) : null;
+
+    // While a run plays the arrows steer; the result cards are played by the focus ring.
+    public bool ArrowsPlay => Shown is UIGamePlayPanel;
+    public int SpotCount => 0;
+    public FocusSpot GetSpot(int index) => throw new ArgumentOutOfRangeException(nameof(index));
+    public void Press(object key, bool down) { }
+    public void Steer(object key, Vector2 direction) { }
+    public void Flick(object key, float direction) { }
 
     public void SetInput(bool on)
     {
