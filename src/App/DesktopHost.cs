@@ -25,6 +25,8 @@ public sealed class DesktopHost : IHost
     public static readonly int[] WindowIconSizes = { 16, 32, 48, 64, 128 };
 
     public const string LateUploadsLine = "Uploaded in play, not ahead:";
+    /// <summary>The window's size when neither --size nor a kept size says otherwise.</summary>
+    public static readonly int DefaultWidth = new AppOptions().Width, DefaultHeight = new AppOptions().Height;
     private readonly SessionTape _tape;
 
     public DesktopHost(SessionTape tape) => _tape = tape;
@@ -40,7 +42,7 @@ public sealed class DesktopHost : IHost
                 var built = Stopwatch.StartNew();
                 world.LoadSceneNow(options.Scene);
                 timing.Startup.Aside("scene build", built.Elapsed.TotalMilliseconds);
-            }, WindowIconSizes.Select(AppIcon.Paint).ToList());
+            }, WindowIconSizes.Select(AppIcon.Paint).ToList(), options.SizeRestored ? (DefaultWidth, DefaultHeight) : null);
             timing.Startup.Mark("window and scene");
         }
         catch (WindowUnavailableException e)
@@ -82,6 +84,7 @@ public sealed class DesktopHost : IHost
                 timing.FrameDone(work, world.CopiesMade);
                 if (!going) break;
             }
+            timing.RenderScale = backend.RenderScaleNow;
             var (lateMeshes, lateTextures) = backend.LateUploads;
             world.Logger.Info($"{LateUploadsLine} {lateMeshes} meshes, {lateTextures} textures");
             if (timing.AllocationFrames > 0)
