@@ -6,8 +6,8 @@ namespace Engine.Desktop.Rendering;
 /// its pixels, so the choice is kept as a budget of scene pixels: a resized window keeps the cost it
 /// was found to afford, and a window no larger than the default one always draws at 1.
 /// It moves in steps of <see cref="Step"/>, down soon when frames run long, up only after a long
-/// run of frames with room to spare, and a rise that had to be taken back waits twice as long
-/// before the next try, so the picture does not keep changing.
+/// run of frames with room to spare; a rise that had to be taken back goes back one step, and the
+/// next try at that scale waits twice as long, so the picture does not keep changing.
 /// </summary>
 public sealed class RenderScale
 {
@@ -18,8 +18,8 @@ public sealed class RenderScale
     public const int StartPixels = 1280 * 800;
     /// <summary>Frames measured before each decision, and after a change before the next one.</summary>
     public const int Window = 30;
-    /// <summary>Frames with room to spare before a rise; doubled each time a rise is taken back, the first again once one holds.</summary>
-    public const int RiseWait = 120, MaxRiseWait = 1800;
+    /// <summary>Frames with room to spare before a rise; doubled for a scale each time a rise to it is taken back.</summary>
+    public const int RiseWait = 120, MaxRiseWait = 3600;
     // A rise taken back within this many frames counts as a failed try.
     private const int FailedRise = 300;
 
@@ -29,8 +29,10 @@ public sealed class RenderScale
     private float _pixels = StartPixels;
     private int _width, _height;
     private int _quietFrames;
-    private int _riseWait = RiseWait;
     private int _sinceRise = int.MaxValue;
+    // The finest scale found not to hold, and how long a rise to it waits (none: infinity).
+    private float _ceiling = float.PositiveInfinity;
+    private int _ceilingWait = RiseWait;
 
     /// <param name="budgetMs">The frame's budget: 1000 / 60 when capped at 60 fps.</param>
     public RenderScale(float budgetMs) => _budgetMs = budgetMs;
@@ -56,6 +58,9 @@ public sealed class RenderScale
         if (width == _width && height == _height) return false;
         _width = Math.Max(1, width);
         _height = Math.Max(1, height);
+        // Another size has other costs: what failed at the old one may hold now.
+        ForgetCeiling();
+        _sinceRise = int.MaxValue;
         Restart();
         return Apply(ScaleFor(_pixels));
     }
@@ -66,8 +71,8 @@ public sealed class RenderScale
     /// </summary>
     public bool FrameDone(float workMs, bool counts = true)
     {
-        // A rise that held is where the next one starts from: the wait is the first one again.
-        if (_sinceRise < int.MaxValue && ++_sinceRise == FailedRise) _riseWait = RiseWait;
+        // A rise that held to the scale that once failed: that scale is good now.
+        if (_sinceRise < int.MaxValue && ++_sinceRise == FailedRise && Current >= _ceiling - 1e-4f) ForgetCeiling();
         if (!counts || !(workMs >= 0f)) return false;
         _work[_next] = workMs;
         _next = (_next + 1) % Window;
@@ -85,18 +90,25 @@ public sealed class RenderScale
         var mean = sum / Window;
         if ((mean > DownMs || longFrames >= 3) && Current > Lowest + 1e-4f)
         {
+            if (_sinceRise < FailedRise)
+            {
+                // The rise did not hold: back to where it came from, and the next try at it waits twice as long.
+                _ceilingWait = MathF.Abs(_ceiling - Current) < 1e-4f ? Math.Min(MaxRiseWait, _ceilingWait * 2) : RiseWait * 2;
+                _ceiling = Current;
+                _sinceRise = int.MaxValue;
+                return Change(MathF.Max(Lowest, Current - Step), mean);
+            }
             // The part of the work that is pixels shrinks with the square of the scale: aim at a
             // comfortable mean, but always at least one step down.
             var aim = Quantise(Current * MathF.Sqrt(MathF.Max(0.25f, UpMs * 1.3f / mean)));
-            var scale = MathF.Max(Lowest, MathF.Min(aim, Current - Step));
-            if (_sinceRise < FailedRise) _riseWait = Math.Min(MaxRiseWait, _riseWait * 2);
-            _sinceRise = int.MaxValue;
-            return Change(scale, mean);
+            return Change(MathF.Max(Lowest, MathF.Min(aim, Current - Step)), mean);
         }
-        if (mean < UpMs && _quietFrames >= _riseWait && Current < Highest - 1e-4f)
+        var next = MathF.Min(Highest, Current + Step);
+        var wait = next >= _ceiling - 1e-4f ? _ceilingWait : RiseWait;
+        if (mean < UpMs && _quietFrames >= wait && Current < Highest - 1e-4f)
         {
             _sinceRise = 0;
-            return Change(MathF.Min(Highest, Current + Step), mean);
+            return Change(next, mean);
         }
         return false;
     }
@@ -129,6 +141,12 @@ public sealed class RenderScale
         if (MathF.Abs(scale - Current) < 1e-4f) return false;
         Current = scale;
         return true;
+    }
+
+    private void ForgetCeiling()
+    {
+        _ceiling = float.PositiveInfinity;
+        _ceilingWait = RiseWait;
     }
 
     private void Restart()
