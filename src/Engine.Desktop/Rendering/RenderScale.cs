@@ -11,7 +11,7 @@ namespace Engine.Desktop.Rendering;
 /// </summary>
 public sealed class RenderScale
 {
-    public const float Min = 0.5f, Max = 1f, Step = 0.05f;
+    public const float Min = 0.35f, Max = 1f, Step = 0.05f;
     /// <summary>Never fewer scene pixels than the default 540 × 960 window has.</summary>
     public const int FloorPixels = 540 * 960;
     /// <summary>The first guess before any frame is measured: about what software GL on 8 cores draws in budget.</summary>
