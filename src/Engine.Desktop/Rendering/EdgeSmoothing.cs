@@ -98,17 +98,26 @@ internal sealed unsafe class EdgeSmoothing : IDisposable
         Filter(scene, w, h);
         RL.Raylib.EndTextureMode();
         // Two upside-down pictures in a row: the filtered one is upright once drawn with the same flip.
+        // The picture is opaque: without blending, software GL writes each pixel without reading it first.
+        RL.Rlgl.DrawRenderBatchActive();
+        RL.Rlgl.DisableColorBlend();
         RL.Raylib.DrawTexturePro(_filtered.Texture, new RL.Rectangle(0, 0, w, -h), new RL.Rectangle(0, 0, width, height), Vector2.Zero, 0f, RL.Color.White);
+        RL.Rlgl.DrawRenderBatchActive();
+        RL.Rlgl.EnableColorBlend();
     }
 
     private void Filter(RL.RenderTexture2D scene, int w, int h)
     {
         var texel = new Vector2(1f / w, 1f / h);
         RL.Raylib.SetShaderValue(_shader, _texelLoc, &texel, RL.ShaderUniformDataType.Vec2);
+        RL.Rlgl.DrawRenderBatchActive();
+        RL.Rlgl.DisableColorBlend();
         RL.Raylib.BeginShaderMode(_shader);
         // Off-screen pictures are stored bottom row first: the source rectangle turns it upright.
         RL.Raylib.DrawTexturePro(scene.Texture, new RL.Rectangle(0, 0, w, -h), new RL.Rectangle(0, 0, w, h), Vector2.Zero, 0f, RL.Color.White);
         RL.Raylib.EndShaderMode();
+        RL.Rlgl.DrawRenderBatchActive();
+        RL.Rlgl.EnableColorBlend();
     }
 
     public void Dispose()
