@@ -9,6 +9,10 @@ public sealed class AppOptions
     public int? Seed;
     public int Width = 540;
     public int Height = 960;
+    /// <summary>--size was given: it wins over the size the window was last closed at.</summary>
+    public bool SizeGiven;
+    /// <summary>The window opens at the size it was last closed at (not the default, not --size).</summary>
+    public bool SizeRestored;
     public bool Headless;
     public int? Frames;
     public string Scene = "game";
@@ -41,7 +45,7 @@ public sealed class AppOptions
             "",
             "  --data-dir DIR          keep preferences, logs and saves in DIR instead of " + DefaultDataDirText,
             "  --seed N                start the game's randomness from N, so a run can be played again",
-            "  --size WxH              open the window W by H pixels (default 540x960)",
+            "  --size WxH              open the window W by H pixels (default: the size it was last closed at, else 540x960)",
             "  --headless              play without a window or sound, as fast as the machine goes",
             "  --frames N              stop after N frames",
             "  --scene NAME            open the scene NAME instead of the game (see below)",
@@ -93,6 +97,7 @@ public sealed class AppOptions
                         o.Width = Int(a, parts[0], 100);
                         o.Height = Int(a, parts[1], 100);
                         if (o.Width > 8192 || o.Height > 8192) throw new UsageException($"--size {v} is too large");
+                        o.SizeGiven = true;
                         break;
                     }
                 case "--headless": o.Headless = true; break;

@@ -28,6 +28,8 @@ public sealed class DesktopHost : IHost
     private static readonly Painted<IReadOnlyList<Engine.UI.Sprite>> WindowIcon = new(() => WindowIconSizes.Select(AppIcon.Paint).ToList());
 
     public const string LateUploadsLine = "Uploaded in play, not ahead:";
+    /// <summary>The window's size when neither --size nor a kept size says otherwise.</summary>
+    public static readonly int DefaultWidth = new AppOptions().Width, DefaultHeight = new AppOptions().Height;
     private readonly SessionTape _tape;
 
     public DesktopHost(SessionTape tape) => _tape = tape;
@@ -44,7 +46,7 @@ public sealed class DesktopHost : IHost
                 var built = Stopwatch.StartNew();
                 world.LoadSceneNow(options.Scene);
                 timing.Startup.Aside("scene build", built.Elapsed.TotalMilliseconds);
-            });
+            }, options.SizeRestored ? (DefaultWidth, DefaultHeight) : null);
             timing.Startup.Mark("window and scene");
         }
         catch (WindowUnavailableException e)
@@ -87,6 +89,7 @@ public sealed class DesktopHost : IHost
                 timing.FrameDone(work, world.CopiesMade);
                 if (!going) break;
             }
+            timing.RenderScale = backend.RenderScaleNow;
             var (lateMeshes, lateTextures) = backend.LateUploads;
             world.Logger.Info($"{LateUploadsLine} {lateMeshes} meshes, {lateTextures} textures");
             if (timing.AllocationFrames > 0)

@@ -116,6 +116,15 @@ public static class Program
             SavesInBackground = true,
             DeviceName = replay?.Header.DeviceName,
         });
+        // A window opens at the size the player last gave it, unless --size says otherwise; a replay plays at its recording's.
+        if (!options.Headless && replay == null && !options.SizeGiven && Game.UI.DisplaySettings.StoredWindowSize(world.Prefs) is var (storedWidth, storedHeight))
+        {
+            options.Width = recording!.Width = storedWidth;
+            options.Height = recording.Height = storedHeight;
+            options.SizeRestored = true;
+            world.Screen.Resize(storedWidth, storedHeight);
+            world.Logger.Info($"{Game.UI.DisplaySettings.RestoredLine} {storedWidth}x{storedHeight}");
+        }
         using var signals = QuitSignals.Register(world);
         SceneCatalog.RegisterAll(world);
         timing.Startup.Mark("world");

@@ -46,6 +46,9 @@ public sealed class RunStats
     /// <summary>Game seconds per wall second between the two marks (a headless run's speed).</summary>
     public double SimSpeed { get; private set; }
 
+    /// <summary>The share of the window's size the 3D scene was drawn at when the run ended; NaN headless.</summary>
+    public double RenderScale { get; set; } = double.NaN;
+
     /// <summary>Frames ended so far.</summary>
     public int Frames => _frames;
 

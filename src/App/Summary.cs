@@ -36,6 +36,7 @@ public static class Summary
             // The frame's own work: what is left of the frame without the cap's wait.
             Num("work_ms_p50", Math.Round(timing.WorkP50Ms, 2));
             Num("work_ms_p99", Math.Round(timing.WorkP99Ms, 2));
+            if (!double.IsNaN(timing.RenderScale)) Num("render_scale", Math.Round(timing.RenderScale, 2));
         }
         Num("bytes_per_frame", Math.Round(timing.BytesPerFrame, 1));
         Num("allocating_frames_pct", Math.Round(timing.AllocatingFramesPercent, 2));

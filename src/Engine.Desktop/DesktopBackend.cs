@@ -24,6 +24,12 @@ public sealed class DesktopBackend : IDisposable
     private bool _minimised;
     private bool _closed;
     private Scene? _preloaded;
+    // Null on a GPU: there the scene is always drawn at the window's size.
+    private readonly RenderScale? _renderScale;
+    private long _frameStart;
+
+    /// <summary>Logged when the scene's render scale is chosen or changed, with the scale and the window's size.</summary>
+    public const string RenderScaleLine = "Render scale";
 
     private DesktopBackend(World world, int fps, SceneRenderer scene)
     {
@@ -32,6 +38,10 @@ public sealed class DesktopBackend : IDisposable
         _scene = scene;
         _audio = RaylibAudioOutput.TryOpen(world.Logger);
         AudioSystem.Of(world).Output = _audio;
+        var renderer = GlRenderer.Name();
+        // On software GL every pixel of the scene costs CPU time: the scene is drawn at the scale that keeps the frame in budget.
+        if (GlRenderer.IsSoftware(renderer)) _renderScale = new RenderScale(1000f / TargetFps);
+        world.Logger.Info($"{RenderScaleLine}: {(_renderScale != null ? "follows the frame time" : "1, the window's own size")} (renderer {renderer ?? "unknown"})");
     }
 
     /// <summary>
@@ -42,7 +52,10 @@ public sealed class DesktopBackend : IDisposable
     /// must not need the window, and nothing here touches the world until it is done. Its
     /// exception is thrown from here once the window is closed again.
     /// </summary>
-    public static DesktopBackend Open(World world, string title, bool uncapped = false, Action? alongside = null)
+    /// <paramref name="unlessTooLarge"/>, when given, is the size to open at instead when the
+    /// world's does not fit the screen the window opens on (a size kept from a larger screen).
+    public static DesktopBackend Open(World world, string title, bool uncapped = false, Action? alongside = null,
+        (int Width, int Height)? unlessTooLarge = null)
     {
         int width = world.Screen.Width, height = world.Screen.Height;
         // What the window's parts have to say waits until the build is done: one thread writes the log at a time.
@@ -54,6 +67,7 @@ public sealed class DesktopBackend : IDisposable
         try
         {
             OpenWindow(width, height, title, uncapped);
+            if (unlessTooLarge is { } fallback) FitScreen(width, height, fallback, held);
             scene = CreateRenderer(world.Logger, held);
         }
         catch
@@ -104,6 +118,22 @@ public sealed class DesktopBackend : IDisposable
         RL.Raylib.SetTargetFPS(0);
         // Escape belongs to the game, not to raylib's built-in quit.
         RL.Raylib.SetExitKey(RL.KeyboardKey.Null);
+    }
+
+    /// <summary>Logged when the window switches to filling the screen, and back.</summary>
+    public const string FullscreenLine = "Window fills the screen", WindowedLine = "Window back in its frame";
+
+    /// <summary>Logged when the window's size does not fit the screen and it opens at another.</summary>
+    public const string TooLargeLine = "Window size does not fit the screen:";
+
+    // The world takes the window's new size at the first frame, once the scene build is done.
+    private static void FitScreen(int width, int height, (int Width, int Height) fallback, Logger notes)
+    {
+        var monitor = RL.Raylib.GetCurrentMonitor();
+        int screenWidth = RL.Raylib.GetMonitorWidth(monitor), screenHeight = RL.Raylib.GetMonitorHeight(monitor);
+        if (screenWidth <= 0 || screenHeight <= 0 || (width <= screenWidth && height <= screenHeight)) return;
+        RL.Raylib.SetWindowSize(fallback.Width, fallback.Height);
+        notes.Info($"{TooLargeLine} {width}x{height} on {screenWidth}x{screenHeight}, opened at {fallback.Width}x{fallback.Height}");
     }
 
     // The shaders and the fonts are made while the window is new, ahead of the first frame.
@@ -168,6 +198,7 @@ public sealed class DesktopBackend : IDisposable
     /// </summary>
     public float BeginFrame()
     {
+        _frameStart = System.Diagnostics.Stopwatch.GetTimestamp();
         if (!FeedsWorld) return FollowFullscreenAndTime();
         int w = RL.Raylib.GetScreenWidth(), h = RL.Raylib.GetScreenHeight();
         if (w > 0 && h > 0) _world.Screen.Resize(w, h);
@@ -208,7 +239,11 @@ public sealed class DesktopBackend : IDisposable
     private float FollowFullscreenAndTime()
     {
         // Borderless over the whole screen, rather than a video mode change: the desktop stays as it is.
-        if (_world.Screen.Fullscreen != RL.Raylib.IsWindowState(RL.ConfigFlags.BorderlessWindowMode)) RL.Raylib.ToggleBorderlessWindowed();
+        if (_world.Screen.Fullscreen != RL.Raylib.IsWindowState(RL.ConfigFlags.BorderlessWindowMode))
+        {
+            RL.Raylib.ToggleBorderlessWindowed();
+            _world.Logger.Info(_world.Screen.Fullscreen ? FullscreenLine : WindowedLine);
+        }
         var dt = RL.Raylib.GetFrameTime();
         if (!(dt > 0f)) dt = 1f / 60f;
         return MathF.Min(dt, MaxFrameDelta);
@@ -220,11 +255,14 @@ public sealed class DesktopBackend : IDisposable
 
     public void Present(IReadOnlyList<string>? screenshots = null)
     {
+        // A frame that uploads or copies content in says nothing about what the scale costs.
+        var steady = _world.ActiveScene == _preloaded && _world.CopiesMade == _copiesSeen;
         if (_world.ActiveScene != _preloaded) PreloadScene();
         else if (_world.CopiesMade != _copiesSeen) _scene.PreloadArrivals(_world);
         _copiesSeen = _world.CopiesMade;
+        if (_renderScale != null && _renderScale.Resize(RL.Raylib.GetScreenWidth(), RL.Raylib.GetScreenHeight())) LogScale("for the window");
         RL.Raylib.BeginDrawing();
-        _scene.Draw(_world);
+        _scene.Draw(_world, RenderScaleNow);
         CanvasPainter.Draw(_world);
         if (screenshots != null)
         {
@@ -238,7 +276,18 @@ public sealed class DesktopBackend : IDisposable
         }
         RL.Raylib.EndDrawing();
         _audio?.Tick();
+        if (_renderScale == null) return;
+        var workMs = (float)System.Diagnostics.Stopwatch.GetElapsedTime(_frameStart).TotalMilliseconds;
+        if (_renderScale.FrameDone(workMs, steady && screenshots == null))
+            LogScale($"after frames of {_renderScale.LastMeanMs:0.0} ms");
     }
+
+    /// <summary>The share of the window's width and height the 3D scene is drawn at (the interface is always drawn whole).</summary>
+    public float RenderScaleNow => _renderScale?.Current ?? 1f;
+
+    private void LogScale(string why)
+        => _world.Logger.Info(string.Create(System.Globalization.CultureInfo.InvariantCulture,
+            $"{RenderScaleLine} {_renderScale!.Current:0.00} at {RL.Raylib.GetScreenWidth()}x{RL.Raylib.GetScreenHeight()}, {why}"));
 
     /// <summary>Waits until the next frame is due (at once when uncapped).</summary>
     public void WaitForNextFrame() => _pacer.Wait();

@@ -20,13 +20,16 @@ public partial class RecordingTests
     {
         "sim_speed", "bytes_per_frame", "allocating_frames_pct", "steady_bytes_per_frame",
         "fps", "frame_ms_p50", "frame_ms_p99", "work_ms_p50", "work_ms_p99", "first_frame_ms",
+        "render_scale",
     };
 
     // Lines a host writes around the game's frames: the window's start-up and uploads, the recording's own notes.
     private static readonly string[] HostLines =
     {
         "Recording the session", "Replay:", "Audio:", "Preloaded for scene", "Start-up ms:", DesktopHost.ReadyLine,
-        DesktopHost.LateUploadsLine, "Frame loop allocated",
+        DesktopHost.LateUploadsLine, "Frame loop allocated", Engine.Desktop.DesktopBackend.RenderScaleLine,
+        Game.UI.DisplaySettings.RestoredLine, Engine.Desktop.DesktopBackend.TooLargeLine,
+        Engine.Desktop.DesktopBackend.FullscreenLine, Engine.Desktop.DesktopBackend.WindowedLine,
     };
 
     [WindowFact]

@@ -16,9 +16,12 @@ internal sealed class WindowGame : GameProcess
     private WindowGame(string dataDir, string[] args) : base(dataDir, args) { }
 
     /// <summary>Starts the game on a fresh data folder and waits until its first frame is on screen.</summary>
-    public static async Task<WindowGame> StartAsync(params string[] args)
+    public static Task<WindowGame> StartAsync(params string[] args) => StartInAsync(HeadlessRunTests.TempDir(), args);
+
+    /// <summary>Starts the game on <paramref name="dataDir"/> (another run's, to see what it kept) and waits until its first frame is on screen.</summary>
+    public static async Task<WindowGame> StartInAsync(string dataDir, params string[] args)
     {
-        var game = new WindowGame(HeadlessRunTests.TempDir(), args);
+        var game = new WindowGame(dataDir, args);
         try
         {
             await game.WaitUntilReady();

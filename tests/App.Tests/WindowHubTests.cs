@@ -57,7 +57,7 @@ public class WindowHubTests
     internal static Task ClickUntil(WindowGame game, (int X, int Y) at, Func<string, bool> done, string what)
         => Until(game, done, what, () => WindowGame.XDo("mousemove", "--window", game.Window, at.X.ToString(), at.Y.ToString(), "mousedown", "1", "sleep", "0.15", "mouseup", "1"));
 
-    private static Task KeyUntil(WindowGame game, string key, Func<string, bool> done, string what)
+    internal static Task KeyUntil(WindowGame game, string key, Func<string, bool> done, string what)
         => Until(game, done, what, () => WindowGame.XDo("windowfocus", game.Window, "keydown", key, "sleep", "0.1", "keyup", key));
 
     private static async Task Until(WindowGame game, Func<string, bool> done, string what, Func<Task> act)

@@ -48,7 +48,7 @@ internal sealed unsafe class EdgeSmoothing : IDisposable
 
     private readonly RL.Shader _shader;
     private readonly int _texelLoc;
-    private RL.RenderTexture2D _target;
+    private RL.RenderTexture2D _target, _filtered;
     private int _width, _height;
 
     public EdgeSmoothing()
@@ -73,22 +73,57 @@ internal sealed unsafe class EdgeSmoothing : IDisposable
         return _target;
     }
 
-    /// <summary>Draws <paramref name="scene"/> to the window through the filter.</summary>
-    public void Present(RL.RenderTexture2D scene)
+    /// <summary>
+    /// Draws <paramref name="scene"/> to the window, <paramref name="width"/> by <paramref name="height"/>,
+    /// through the filter. A scene drawn smaller than the window is filtered at its own size and then
+    /// stretched (bilinear): the filter then runs over fewer pixels, and its edges stay soft when enlarged.
+    /// </summary>
+    public void Present(RL.RenderTexture2D scene, int width, int height)
     {
         var w = scene.Texture.Width;
         var h = scene.Texture.Height;
+        if (w == width && h == height)
+        {
+            Filter(scene, w, h);
+            return;
+        }
+        if (_filtered.Id == 0 || _filtered.Texture.Width != w || _filtered.Texture.Height != h)
+        {
+            if (_filtered.Id != 0) RL.Raylib.UnloadRenderTexture(_filtered);
+            _filtered = RL.Raylib.LoadRenderTexture(w, h);
+            RL.Raylib.SetTextureFilter(_filtered.Texture, RL.TextureFilter.Bilinear);
+            RL.Raylib.SetTextureWrap(_filtered.Texture, RL.TextureWrap.Clamp);
+        }
+        RL.Raylib.BeginTextureMode(_filtered);
+        Filter(scene, w, h);
+        RL.Raylib.EndTextureMode();
+        // Two upside-down pictures in a row: the filtered one is upright once drawn with the same flip.
+        // The picture is opaque: without blending, software GL writes each pixel without reading it first.
+        RL.Rlgl.DrawRenderBatchActive();
+        RL.Rlgl.DisableColorBlend();
+        RL.Raylib.DrawTexturePro(_filtered.Texture, new RL.Rectangle(0, 0, w, -h), new RL.Rectangle(0, 0, width, height), Vector2.Zero, 0f, RL.Color.White);
+        RL.Rlgl.DrawRenderBatchActive();
+        RL.Rlgl.EnableColorBlend();
+    }
+
+    private void Filter(RL.RenderTexture2D scene, int w, int h)
+    {
         var texel = new Vector2(1f / w, 1f / h);
         RL.Raylib.SetShaderValue(_shader, _texelLoc, &texel, RL.ShaderUniformDataType.Vec2);
+        RL.Rlgl.DrawRenderBatchActive();
+        RL.Rlgl.DisableColorBlend();
         RL.Raylib.BeginShaderMode(_shader);
         // Off-screen pictures are stored bottom row first: the source rectangle turns it upright.
         RL.Raylib.DrawTexturePro(scene.Texture, new RL.Rectangle(0, 0, w, -h), new RL.Rectangle(0, 0, w, h), Vector2.Zero, 0f, RL.Color.White);
         RL.Raylib.EndShaderMode();
+        RL.Rlgl.DrawRenderBatchActive();
+        RL.Rlgl.EnableColorBlend();
     }
 
     public void Dispose()
     {
         if (_target.Id != 0) RL.Raylib.UnloadRenderTexture(_target);
+        if (_filtered.Id != 0) RL.Raylib.UnloadRenderTexture(_filtered);
         RL.Raylib.UnloadShader(_shader);
     }
 }

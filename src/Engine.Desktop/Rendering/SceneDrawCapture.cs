@@ -36,13 +36,14 @@ internal sealed unsafe class SceneDrawCapture
     public Matrix4x4 Projection, View;
     public RL.RenderTexture2D Target;
     public EdgeSmoothing? Smoothing;
+    public int WindowWidth, WindowHeight;
 
     public void Replay()
     {
         RL.Raylib.BeginTextureMode(Target);
         ReplayScene();
         RL.Raylib.EndTextureMode();
-        Smoothing?.Present(Target);
+        Smoothing?.Present(Target, WindowWidth, WindowHeight);
     }
 
     private void ReplayScene()

@@ -87,21 +87,33 @@ internal sealed unsafe class SceneRenderer : IDisposable
     /// <summary>Meshes and textures the frames had to upload themselves since the last preload.</summary>
     public (int Meshes, int Textures) UploadsSincePreload => _cache.Uploads;
 
-    public void Draw(World world)
+    /// <summary>
+    /// Draws the scene at <paramref name="scale"/> of the window's size in each direction (1: at the
+    /// window's own size), enlarged to the window through the edge smoothing, then the labels at the
+    /// window's full size.
+    /// </summary>
+    public void Draw(World world, float scale = 1f)
     {
         _cache.BeginFrame();
         int width = RL.Raylib.GetScreenWidth(), height = RL.Raylib.GetScreenHeight();
-        var target = _smoothing.Target(width, height);
+        var (sceneWidth, sceneHeight) = RenderScale.SceneSize(width, height, scale);
+        var target = _smoothing.Target(sceneWidth, sceneHeight);
         RL.Raylib.BeginTextureMode(target);
-        var drawn = DrawScene(world, width, height, out var view);
+        var drawn = DrawScene(world, sceneWidth, sceneHeight, out var view);
         RL.Raylib.EndTextureMode();
-        _smoothing.Present(target);
+        _smoothing.Present(target, width, height);
         if (Capture != null)
         {
             Capture.Target = target;
             Capture.Smoothing = _smoothing;
+            Capture.WindowWidth = width;
+            Capture.WindowHeight = height;
         }
-        if (drawn) _labels.Draw(world.GetSystem<RenderRegistry>(), view);
+        if (!drawn) return;
+        // The labels are interface: sharp at the window's own pixels, whatever the scene's scale.
+        view.Width = width;
+        view.Height = height;
+        _labels.Draw(world.GetSystem<RenderRegistry>(), view);
     }
 
     private bool DrawScene(World world, int width, int height, out ViewSetup view)

@@ -23,6 +23,8 @@ namespace Game.Profile;
 /// <item><term>"ReviewShow"</term><description>int; 0, the review prompt was never asked for; the review controller (1, no flush); the level manager and the review controller.</description></item>
 /// <item><term>"IsFirstDayPush"</term><description>int 0/1; the first reminder is not scheduled yet; the notification manager; the notification manager.</description></item>
 /// <item><term>"IsFullscreen"</term><description>int 0/1; windowed; the settings screen and F11; the game scene at start.</description></item>
+/// <item><term>"WindowWidth"</term><description>int, pixels; the default size (540 × 960); the window's size keeper once the player has changed the window's size (the windowed size, never the full screen's); the App before it opens the window (unless --size is given; a size the screen cannot hold opens at the default).</description></item>
+/// <item><term>"WindowHeight"</term><description>int, pixels; as "WindowWidth", and written with it.</description></item>
 /// <item><term>"HighScore"</term><description>float; created as 0.0 on first use; the library's score keeper when a new best is saved (no flush); the score keeper.</description></item>
 /// <item><term>"InstallSeed"</term><description>int; not drawn yet (it is drawn from the engine's random source once, on the first start that builds the runner, and flushed); the runner's level generator; the runner's level generator (each endless level is made from its number and this seed).</description></item>
 /// </list>
@@ -46,5 +48,7 @@ public static class PreferenceKeys
     public const string IsFirstDayPush = "IsFirstDayPush";
     public const string HighScore = "HighScore";
     public const string IsFullscreen = "IsFullscreen";
+    public const string WindowWidth = "WindowWidth";
+    public const string WindowHeight = "WindowHeight";
     public const string InstallSeed = "InstallSeed";
 }

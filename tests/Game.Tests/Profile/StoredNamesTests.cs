@@ -31,6 +31,8 @@ public class StoredNamesTests
         { PreferenceKeys.IsFirstDayPush, "IsFirstDayPush" },
         { PreferenceKeys.HighScore, "HighScore" },
         { PreferenceKeys.IsFullscreen, "IsFullscreen" },
+        { PreferenceKeys.WindowWidth, "WindowWidth" },
+        { PreferenceKeys.WindowHeight, "WindowHeight" },
         { PreferenceKeys.InstallSeed, "InstallSeed" },
         // Other names the game's classes give the same keys.
         { SimpleScoreSystem.KeyHighScore, "HighScore" },
