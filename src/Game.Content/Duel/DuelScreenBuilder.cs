@@ -176,6 +176,14 @@ public static class DuelScreenBuilder
         card.GameObject.SetActive(false);
     }
 
+    /// <summary>What the board is framed clear of: the name cards, the VS badge, the turn badge and the hints.</summary>
+    public static RectTransform[] KeepClear(UIDuelPanel panel) => new[]
+    {
+        (RectTransform)panel.PlayerNameText!.Transform.Parent!, (RectTransform)panel.EnemyNameText!.Transform.Parent!,
+        (RectTransform)panel._Root!.Find("VS")!, (RectTransform)panel.TurnBadge!.Transform,
+        (RectTransform)panel.SwipeHint!.Transform.GetChild(0), (RectTransform)panel.SwipeArrow!, (RectTransform)panel.PopsBadge!.Transform,
+    };
+
     /// <summary>The "+amount" pill with the coin, for a result card (the duel's, the runner's banner).</summary>
     public static (GameObject, UICashView) PrizeRow(RectTransform box) => PrizeRow(box, Top, new Vector2(0f, -152f));
 

@@ -38,7 +38,7 @@ public static class GameShell
         var (review, facebook) = Services();
 
         var canvas = UIKit.Canvas("UI");
-        canvas.GameObject.AddComponent<CanvasScaler>();
+        CanvasScaler.AddShorterSide(canvas.GameObject);
         var controller = canvas.GameObject.AddComponent<UIController>();
         var panels = UIKit.Stretched("Panels", canvas.Transform);
         controller.UIRoot = panels;
@@ -46,6 +46,12 @@ public static class GameShell
         var effects = CoinEffectsBuilder.Build(canvas.Transform, counter, CoinSize, FloatingTextSize);
         controller.EffectController = effects;
         canvas.GameObject.AddComponent<ShellStarter>().Controller = controller;
+        // Where the ad banner shows: no play area is framed under it.
+        var bannerRoom = UIKit.Rect("Banner Room", canvas.Transform);
+        bannerRoom.SetAnchors(Vector2.Zero, new Vector2(1f, 0f));
+        bannerRoom.Pivot = new Vector2(0.5f, 0f);
+        bannerRoom.SizeDelta = new Vector2(0f, global::Services.Ads.AdCardView.BannerHeight);
+        bannerRoom.AnchoredPosition = Vector2.Zero;
 
         var settings = SettingsScreenBuilder.Build();
         var quit = QuitPromptBuilder.Build();
@@ -59,7 +65,7 @@ public static class GameShell
         return new ShellParts
         {
             Camera = camera, Sun = sun, Profile = profile, Review = review, Facebook = facebook,
-            Canvas = canvas, Controller = controller, Panels = panels, CoinCounter = counter, Effects = effects,
+            Canvas = canvas, Controller = controller, Panels = panels, CoinCounter = counter, Effects = effects, BannerRoom = bannerRoom,
             Navigator = navigator, Settings = settings, QuitPrompt = quit, Pause = pause,
         };
     }

@@ -21,6 +21,8 @@ public sealed class ShellParts
     public required RectTransform Panels { get; init; }
     public required UICashView CoinCounter { get; init; }
     public required UIEffectController Effects { get; init; }
+    /// <summary>The strip the ad banner takes at the bottom of the window, kept clear of every play area.</summary>
+    public required RectTransform BannerRoom { get; init; }
     public required Navigator Navigator { get; init; }
     public required UISettingsPanel Settings { get; init; }
     public required UIQuitPrompt QuitPrompt { get; init; }

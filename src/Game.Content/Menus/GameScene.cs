@@ -1,5 +1,6 @@
 using Engine;
 using Game.Content.Duel;
+using Engine.UI;
 using Game.Content.Hub;
 using Game.UI;
 
@@ -16,6 +17,8 @@ public static class GameScene
     // ---- the home button on the duel screen ----
     private const float HomeSize = 56f;
     private static readonly Vector2 HomeAt = new(14f + HomeSize * 0.5f, -DuelScreenBuilder.HeaderTop - 112f);
+    // In a lying window: under the coin counter, the name cards being in the middle.
+    private static readonly Vector2 HomeAtLandscape = new(14f + HomeSize * 0.5f, -84f - HomeSize * 0.5f);
 
     public static void Build(Scene scene) => BuildAll();
 
@@ -45,6 +48,7 @@ public static class GameScene
         Runner.RunnerHud.PauseButton(screens.Gameplay._Root!, shell.Navigator);
         var runner = Runner.RunnerMode.Build(shell.Sun.Transform, shell.Profile, healthBar);
         MainMenuBuilder.ModelPicker(menu, runner.Config);
+        FrameMenu(shell, menu, hub.MenuView);
 
         // The game opens on the menu's view (the level, once created, shows its runner from its own).
         var cam = shell.Camera.Transform;
@@ -67,5 +71,23 @@ public static class GameScene
     }
 
     private static void HomeButton(DuelSceneParts duel, HubNavigator hub)
-        => MenuArt.IconButton("Home", duel.Screen._Root!, MenuArt.House, new Vector2(0f, 1f), HomeAt, HomeSize, MenuArt.MintHue, hub.G_GoHome);
+    {
+        var home = MenuArt.IconButton("Home", duel.Screen._Root!, MenuArt.House, new Vector2(0f, 1f), HomeAt, HomeSize, MenuArt.MintHue, hub.G_GoHome);
+        LandscapePlacement.Add((RectTransform)home.Transform, Placement.At(new Vector2(0f, 1f), HomeAtLandscape, new Vector2(HomeSize, HomeSize)));
+        var framing = duel.Board.AvatarController!.InitialCamPostion!.GetComponent<PlayAreaFraming>()!;
+        framing.KeepClear = framing.KeepClear.Append((RectTransform)home.Transform).ToArray();
+    }
+
+    /// <summary>The menu frames the avatar whole clear of every element of the menu and the counters over it.</summary>
+    private static void FrameMenu(ShellParts shell, Game.UI.UIMainMenuPanel menu, Transform view)
+    {
+        var keep = new List<RectTransform>();
+        var root = menu._Root!;
+        for (var i = 0; i < root.ChildCount; i++)
+            if (root.GetChild(i) is RectTransform rt && rt.GameObject.Name != "Catch") keep.Add(rt);
+        keep.Add((RectTransform)shell.CoinCounter.Transform);
+        if (shell.Canvas.Transform.Find("Earn Coins") is RectTransform earn) keep.Add(earn);
+        keep.Add(shell.BannerRoom);
+        PlayAreaFraming.Add(view, DuelScene.AvatarArea(), keep.ToArray());
+    }
 }

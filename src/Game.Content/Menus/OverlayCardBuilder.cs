@@ -18,6 +18,7 @@ public static class OverlayCardBuilder
     public static T Build<T>(string name, string title, Vector2 cardSize, out RectTransform card, int sortOrder = SortOrder) where T : UIOverlay, new()
     {
         var canvas = UIKit.Canvas(name, sortOrder);
+        CanvasScaler.AddShorterSide(canvas.GameObject);
         var overlay = canvas.GameObject.AddComponent<T>();
         var root = UIKit.Stretched("Root", canvas.Transform);
         UIKit.Image(UIKit.Stretched("Backdrop", root), null, Palette.Backdrop, raycast: true);

@@ -1,5 +1,6 @@
 using Engine;
 using Engine.Rendering;
+using Engine.UI;
 using Game.Content.Art;
 using Game.Content.Hub;
 using Game.Playground;
@@ -46,9 +47,19 @@ public static class PlaygroundBuilder
 
         playground.toys = ToyTemplateBuilder.BuildAll(popSounds);
         playground.OtherModeViews = otherModeViews;
-        PlaygroundScreenBuilder.Build(shell.Controller, playground);
+        var screen = PlaygroundScreenBuilder.Build(shell.Controller, playground);
+        var keep = new List<RectTransform>();
+        for (var i = 0; i < screen._Root!.ChildCount; i++)
+            if (screen._Root.GetChild(i) is RectTransform rt) keep.Add(rt);
+        keep.Add((RectTransform)shell.CoinCounter.Transform);
+        if (shell.Canvas.Transform.Find("Earn Coins") is RectTransform earn) keep.Add(earn);
+        keep.Add(shell.BannerRoom);
+        PlayAreaFraming.Add(target, ToyArea(top), keep.ToArray());
         return playground;
     }
+
+    /// <summary>Room for the biggest toy standing on the table's middle, and its shadow.</summary>
+    public static Vector3[] ToyArea(Vector3 top) => PlayAreaFraming.Box(top + new Vector3(-1.25f, 0f, -1.1f), top + new Vector3(1.25f, 1.1f, 1.1f));
 
     private static void Table(Transform parent)
     {

@@ -33,7 +33,7 @@ public static class LevelScreensScene
         new GameObject("Ads").AddComponent<AdsManager>();
 
         var canvas = UIKit.Canvas("UI");
-        canvas.GameObject.AddComponent<CanvasScaler>();
+        CanvasScaler.AddShorterSide(canvas.GameObject);
         var controller = canvas.GameObject.AddComponent<UIController>();
         var panels = UIKit.Stretched("Panels", canvas.Transform);
         LevelScreensBuilder.Build(panels);

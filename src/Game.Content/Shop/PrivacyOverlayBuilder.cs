@@ -42,6 +42,7 @@ public static class PrivacyOverlayBuilder
     public static UIPrivacyPanel Build(Transform? canvasRoot = null)
     {
         var go = UIKit.Canvas("Privacy Overlay", SortOrder).GameObject;
+        CanvasScaler.AddShorterSide(go);
         var root = (RectTransform)go.Transform;
         var panel = go.AddComponent<UIPrivacyPanel>();
         panel.url = ServiceHub.Current.Settings.PrivacyPolicyUrl;
