@@ -12,8 +12,10 @@ namespace Engine.UI;
 /// </summary>
 public sealed class PlayAreaFraming : Behaviour
 {
-    /// <summary>Corners of the play area in world space.</summary>
+    /// <summary>Corners of the play area in world space, or in <see cref="AreaSpace"/>'s when it is set.</summary>
     public Vector3[] Area = Array.Empty<Vector3>();
+    /// <summary>The object the area's corners are measured from (a level that may be copied anywhere); world space when empty.</summary>
+    public Transform? AreaSpace;
     /// <summary>Interface elements the play area must stay clear of.</summary>
     public RectTransform[] KeepClear = Array.Empty<RectTransform>();
     /// <summary>The camera whose lens frames (its field of view); the main camera when empty.</summary>
@@ -22,8 +24,19 @@ public sealed class PlayAreaFraming : Behaviour
     public float Margin = 0.025f;
     /// <summary>How far the view may come closer than built, as a share of its distance to the play area.</summary>
     public float CloserAtMost = 0.3f;
-    /// <summary>Where the view was built; it is framed from here.</summary>
+    /// <summary>Where the view was built, in its parent's space; it is framed from here.</summary>
     public Vector3 BasePosition;
+
+    /// <summary>The area's corners in world space.</summary>
+    public Vector3 Corner(int i) => AreaSpace != null ? AreaSpace.TransformPoint(Area[i]) : Area[i];
+
+    /// <summary>The area's corners in world space, for a look at where they are shown.</summary>
+    public Vector3[] Corners()
+    {
+        var corners = new Vector3[Area.Length];
+        for (var i = 0; i < corners.Length; i++) corners[i] = Corner(i);
+        return corners;
+    }
 
     /// <summary>The part of the window (pixels from the bottom-left) the play area was last framed into.</summary>
     public Rect FreeRect { get; private set; }
@@ -34,7 +47,7 @@ public sealed class PlayAreaFraming : Behaviour
     public static PlayAreaFraming Add(Transform view, Vector3[] area, params RectTransform[] keepClear)
     {
         var f = view.GameObject.AddComponent<PlayAreaFraming>();
-        f.BasePosition = view.Position;
+        f.BasePosition = view.LocalPosition;
         f.Area = area;
         f.KeepClear = keepClear;
         return f;
@@ -160,13 +173,14 @@ public sealed class PlayAreaFraming : Behaviour
         var ky = tan;
         var turn = Transform.Rotation;
         var inverse = Quaternion.Inverse(turn);
+        var basePosition = Transform.Parent != null ? Transform.Parent.TransformPoint(BasePosition) : BasePosition;
         var n = Math.Min(Area.Length, _local.Length);
         var nearest = float.MaxValue;
         var centre = 0f;
         float sx0 = float.MaxValue, sx1 = float.MinValue, sy0 = float.MaxValue, sy1 = float.MinValue;
         for (var i = 0; i < n; i++)
         {
-            var c = _local[i] = Vector3.Transform(Area[i] - BasePosition, inverse);
+            var c = _local[i] = Vector3.Transform(Corner(i) - basePosition, inverse);
             nearest = MathF.Min(nearest, c.Z);
             centre += c.Z / n;
             if (c.Z <= 1e-4f) continue;
@@ -206,8 +220,14 @@ public sealed class PlayAreaFraming : Behaviour
             Fits(lo, l, r, b, t, kx, ky, n, out ox, out oy);
             hi = lo;
         }
-        var position = BasePosition + Vector3.Transform(new Vector3(ox, oy, hi), turn);
-        if (Vector3.DistanceSquared(position, Transform.Position) > 1e-10f) Transform.Position = position;
+        var position = basePosition + Vector3.Transform(new Vector3(ox, oy, hi), turn);
+        var was = Transform.Position;
+        if (Vector3.DistanceSquared(position, was) <= 1e-10f) return;
+        Transform.Position = position;
+        // A camera put at the view (rather than handed to it) moves with it while it sits there.
+        var ct = cam.Transform;
+        if (ct.Parent != Transform && Vector3.DistanceSquared(ct.Position, was) < 1e-6f && Quaternion.Dot(ct.Rotation, turn) > 0.99999f)
+            ct.Position = position;
     }
 
     // Whether the area fits with the view slid forward by oz, and the sideways slide that centres it.

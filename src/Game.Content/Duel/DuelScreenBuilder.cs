@@ -25,7 +25,8 @@ public static class DuelScreenBuilder
     public const float NoteAloneY = -160f;
 
     // ---- sizes, in window pixels ----
-    private static readonly Vector2 NameCardSize = new(238f, 82f);
+    // Narrow enough that the VS badge sits clear between the two in a 540-unit-wide window.
+    private static readonly Vector2 NameCardSize = new(220f, 82f);
     private const float NameCardInset = 12f;
     private const float BadgeSize = 58f;
     private const float TurnBadgeDrop = 112f;
@@ -43,6 +44,12 @@ public static class DuelScreenBuilder
 
     private static readonly Vector2 Top = new(0.5f, 1f), Bottom = new(0.5f, 0f), Middle = new(0.5f, 0.5f);
 
+    // ---- in a lying window: the cards either side of VS at the top, the hints down the left, the result card on the right ----
+    private const float LandscapeTop = 12f, LandscapeGap = 8f, LandscapeInset = 14f;
+    private static readonly Vector2 Left = new(0f, 0.5f), Right = new(1f, 0.5f);
+    // Above the skin strip, which takes the bottom left.
+    private const float TurnBadgeYLandscape = 70f, HintYLandscape = -10f;
+
     /// <summary>The duel's panel among the shell's panels; it is the first screen unless the scene says otherwise.</summary>
     public static UIDuelPanel Build(GameBoard board, Hub.ShellParts shell)
     {
@@ -57,6 +64,7 @@ public static class DuelScreenBuilder
         TurnBadge(screen, panel);
         Hints(screen, panel);
         ResultCard(screen, panel);
+        Landscape(panel);
 
         panel.CoinCounter = shell.CoinCounter;
         panel.CoinSound = Synth.Coin();
@@ -64,6 +72,22 @@ public static class DuelScreenBuilder
         panel.LoseSound = DuelSounds.Lose();
         shell.Controller.ShowOnInitialization = panel;
         return panel;
+    }
+
+    private static void Landscape(UIDuelPanel panel)
+    {
+        var screen = panel._Root!;
+        var side = BadgeSize * 0.5f + LandscapeGap;
+        LandscapePlacement.Add((RectTransform)panel.PlayerNameText!.Transform.Parent!, Placement.At(Top, new Vector2(-side, -LandscapeTop), NameCardSize, new Vector2(1f, 1f)));
+        LandscapePlacement.Add((RectTransform)panel.EnemyNameText!.Transform.Parent!, Placement.At(Top, new Vector2(side, -LandscapeTop), NameCardSize, new Vector2(0f, 1f)));
+        LandscapePlacement.Add((RectTransform)screen.Find("VS")!, Placement.At(Top, new Vector2(0f, -LandscapeTop - NameCardSize.Y * 0.5f), new Vector2(BadgeSize, BadgeSize)));
+        LandscapePlacement.Add((RectTransform)panel.TurnBadge!.Transform,
+            Placement.At(Left, new Vector2(LandscapeInset + TurnBadgeSize.X * 0.5f, TurnBadgeYLandscape), TurnBadgeSize));
+        LandscapePlacement.Add((RectTransform)panel.SwipeHint!.Transform,
+            Placement.At(Left, new Vector2(LandscapeInset + SwipePillSize.X * 0.5f, HintYLandscape), SwipePillSize));
+        LandscapePlacement.Add((RectTransform)panel.PopsBadge!.Transform,
+            Placement.At(Left, new Vector2(LandscapeInset + PopsBadgeSize.X * 0.5f, HintYLandscape), PopsBadgeSize));
+        LandscapePlacement.Add(panel.ResultBox!, Placement.At(Right, new Vector2(-2f * LandscapeInset, global::Services.Ads.AdCardView.BannerHeight * 0.5f), ResultBoxSize, Right));
     }
 
     // ---- the header: two name cards and a VS badge ----

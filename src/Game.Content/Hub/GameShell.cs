@@ -70,11 +70,11 @@ public static class GameShell
         };
     }
 
-    /// <summary>A mode's screen layer laid over the panels and under the coin bursts (the runner's health bar).</summary>
+    /// <summary>A mode's screen layer laid under the panels (the runner's health bar): a result card's dim covers it.</summary>
     public static RectTransform Layer(ShellParts shell, string name)
     {
         var layer = UIKit.Stretched(name, shell.Canvas.Transform);
-        layer.SetSiblingIndex(shell.Panels.GetSiblingIndex() + 1);
+        layer.SetSiblingIndex(shell.Panels.GetSiblingIndex());
         return layer;
     }
 

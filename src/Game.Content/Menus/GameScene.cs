@@ -88,6 +88,13 @@ public static class GameScene
         keep.Add((RectTransform)shell.CoinCounter.Transform);
         if (shell.Canvas.Transform.Find("Earn Coins") is RectTransform earn) keep.Add(earn);
         keep.Add(shell.BannerRoom);
-        PlayAreaFraming.Add(view, DuelScene.AvatarArea(), keep.ToArray());
+        var clear = keep.ToArray();
+        PlayAreaFraming.Add(view, DuelScene.AvatarArea(), clear);
+        // A level waiting on the menu shows its runner from its own view, framed clear of the same elements.
+        Game.Levels.BaseGameManager.OnLevelCreated += level =>
+        {
+            if (level is Game.Levels.RunnerLevel { InitialCameraTarget: { } pose } && pose.GetComponent<PlayAreaFraming>() is { } framing)
+                framing.KeepClear = clear;
+        };
     }
 }

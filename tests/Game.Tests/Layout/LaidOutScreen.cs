@@ -31,21 +31,42 @@ internal sealed class LaidOutScreen
             if (canvas.IsActiveAndEnabled && canvas.IsRootCanvas) Walk(canvas.Transform);
     }
 
-    private void Walk(Transform t)
+    private void Walk(Transform t) => Walk(t, new Rect(-1e6f, -1e6f, 2e6f, 2e6f));
+
+    private void Walk(Transform t, Rect clip)
     {
         if (!t.GameObject.ActiveSelf) return;
         if (IsEffect(t)) return;
+        // A list's row shows only what its mask lets through (the next page waits off to the side).
+        if (t is RectTransform mrt && t.GameObject.GetComponent<RectMask>() is { Enabled: true }) clip = clip.Intersect(mrt.WorldRect);
         if (t is RectTransform rt && Visible(rt) is { } g)
         {
-            var r = rt.WorldRect;
+            var r = rt.WorldRect.Intersect(clip);
+            if (r.Width <= 0.5f || r.Height <= 0.5f)
+            {
+                for (var i = 0; i < t.ChildCount; i++) Walk(t.GetChild(i), clip);
+                return;
+            }
             // A backdrop or dim over the whole window: what is behind it is out of play.
             if (r.Width >= _width * 0.98f && r.Height >= _height * 0.98f)
             {
                 if (g is Image && g.Color.A > 0.2f) Shown.Clear();
             }
-            else Shown.Add((rt, g, r));
+            else Shown.Add((rt, g, g is Text text ? Ink(text, rt, r) : r));
         }
-        for (var i = 0; i < t.ChildCount; i++) Walk(t.GetChild(i));
+        for (var i = 0; i < t.ChildCount; i++) Walk(t.GetChild(i), clip);
+    }
+
+    // A label's rectangle often spans its whole button: what is drawn is its lines, placed by its alignment.
+    private static Rect Ink(Text text, RectTransform rt, Rect r)
+    {
+        var scale = PixelScale(rt);
+        var need = text.PreferredSize * scale;
+        var w = MathF.Min(need.X, r.Width);
+        var h = MathF.Min(need.Y, r.Height);
+        var ax = text.Alignment.HorizontalFraction();
+        var ay = text.Alignment.VerticalFraction();
+        return new Rect(r.XMin + (r.Width - w) * ax, r.YMin + (r.Height - h) * ay, w, h);
     }
 
     // Coin flights and floating amounts cross the screen on purpose.
@@ -74,6 +95,9 @@ internal sealed class LaidOutScreen
         return false;
     }
 
+    private static bool Contains(Rect outer, Rect inner)
+        => inner.XMin >= outer.XMin - 0.5f && inner.XMax <= outer.XMax + 0.5f && inner.YMin >= outer.YMin - 0.5f && inner.YMax <= outer.YMax + 0.5f;
+
     private static bool Meet(Rect a, Rect b, float slack = 0.5f)
         => a.XMin + slack < b.XMax && b.XMin + slack < a.XMax && a.YMin + slack < b.YMax && b.YMin + slack < a.YMax;
 
@@ -88,6 +112,11 @@ internal sealed class LaidOutScreen
                 var (a, _, ra) = Shown[i];
                 var (b, _, rb) = Shown[j];
                 if (IsAncestor(a, b) || IsAncestor(b, a)) continue;
+                // Parts of one control layered on purpose: a frame or ring round its icon and price, a knob on its track.
+                if (Contains(ra, rb) && a.Parent is { } pa && IsAncestor(pa, b)) continue;
+                if (Contains(rb, ra) && b.Parent is { } pb && IsAncestor(pb, a)) continue;
+                // The multiplier's needle sweeps over its bands.
+                if (a.GameObject.Name == "Needle" || b.GameObject.Name == "Needle") continue;
                 if (Meet(ra, rb)) yield return $"{Name(a)} {Show(ra)} meets {Name(b)} {Show(rb)}";
             }
     }

@@ -136,9 +136,11 @@ public class WindowLayoutTests(ITestOutputHelper output)
         switch (screen)
         {
             case "menu" or "duel throw" or "duel pops" or "duel result" or "toys":
-                var framing = cam.Transform.Parent?.GetComponent<PlayAreaFraming>();
+                // The view the camera sits at (handed to it, or put there).
+                var framing = f.World.FindAll<PlayAreaFraming>().FirstOrDefault(v => v.IsActiveAndEnabled
+                    && Vector3.Distance(v.Transform.Position, cam.Transform.Position) < 1e-3f);
                 Assert.True(framing != null, $"the camera's view on the {screen} frames no play area");
-                return LaidOutScreen.Projected(framing!.Area);
+                return LaidOutScreen.Projected(framing!.Corners());
             case "level":
                 // The runner whole, and the track just ahead of it.
                 var player = f.World.FindAll<Player>().First(p => p.IsActiveAndEnabled).Transform;
