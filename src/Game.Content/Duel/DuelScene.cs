@@ -102,7 +102,7 @@ public static class DuelScene
         var controller = parts.Board.AvatarController!;
         PlayAreaFraming.Add(controller.InitialCamPostion!, PlayArea(), DuelScreenBuilder.KeepClear(screen)
             .Append(parts.SkinStrip!).Append(counter).Append(earn).Append(shell.BannerRoom).ToArray());
-        PlayAreaFraming.Add(controller.FullBodyCamPostion!, AvatarArea(), screen.ResultBox!, counter, earn, shell.BannerRoom);
+        PlayAreaFraming.Add(controller.FullBodyCamPostion!, AvatarArea(), screen.ResultBox!, parts.SkinStrip!, counter, earn, shell.BannerRoom);
     }
 
     /// <summary>

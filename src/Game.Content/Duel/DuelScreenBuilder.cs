@@ -87,7 +87,7 @@ public static class DuelScreenBuilder
             Placement.At(Left, new Vector2(LandscapeInset + SwipePillSize.X * 0.5f, HintYLandscape), SwipePillSize));
         LandscapePlacement.Add((RectTransform)panel.PopsBadge!.Transform,
             Placement.At(Left, new Vector2(LandscapeInset + PopsBadgeSize.X * 0.5f, HintYLandscape), PopsBadgeSize));
-        LandscapePlacement.Add(panel.ResultBox!, Placement.At(Right, new Vector2(-2f * LandscapeInset, global::Services.Ads.AdCardView.BannerHeight * 0.5f), ResultBoxSize, Right));
+        LandscapePlacement.Add(panel.ResultBox!, Placement.At(Right, new Vector2(-2f * LandscapeInset, 0f), ResultBoxSize, Right));
     }
 
     // ---- the header: two name cards and a VS badge ----

@@ -74,8 +74,11 @@ public static class GameScene
     {
         var home = MenuArt.IconButton("Home", duel.Screen._Root!, MenuArt.House, new Vector2(0f, 1f), HomeAt, HomeSize, MenuArt.MintHue, hub.G_GoHome);
         LandscapePlacement.Add((RectTransform)home.Transform, Placement.At(new Vector2(0f, 1f), HomeAtLandscape, new Vector2(HomeSize, HomeSize)));
-        var framing = duel.Board.AvatarController!.InitialCamPostion!.GetComponent<PlayAreaFraming>()!;
-        framing.KeepClear = framing.KeepClear.Append((RectTransform)home.Transform).ToArray();
+        foreach (var view in new[] { duel.Board.AvatarController!.InitialCamPostion!, duel.Board.AvatarController.FullBodyCamPostion! })
+        {
+            var framing = view.GetComponent<PlayAreaFraming>()!;
+            framing.KeepClear = framing.KeepClear.Append((RectTransform)home.Transform).ToArray();
+        }
     }
 
     /// <summary>The menu frames the avatar whole clear of every element of the menu and the counters over it.</summary>

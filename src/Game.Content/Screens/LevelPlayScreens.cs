@@ -47,7 +47,9 @@ internal static class LevelPlayScreens
         var dot = UIKit.Element("Finger", arrows, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(40f, 40f));
         UIKit.Image(dot, LevelScreenArt.Finger, Color.White, type: ImageType.Simple);
         var text = UIKit.Element("Text", hint, new Vector2(0.5f, 0f), new Vector2(0f, 12f), new Vector2(HintSize.X - 24f, 44f), new Vector2(0.5f, 0f));
-        UIKit.Text(text, HintText, 25f, Palette.Ink);
+        UIKit.Text(text, HintText, 22f, Palette.Ink);
+        // In a lying window the hint stands at the top left, beside the runner rather than over the track.
+        LandscapePlacement.Add(hint, Placement.At(new Vector2(0f, 1f), new Vector2(16f, SkipTop), HintSize, new Vector2(0f, 1f)));
         panel.Tutorial = hint.GameObject;
         return (panel, skipButton);
     }

@@ -117,6 +117,8 @@ internal sealed class LaidOutScreen
                 if (Contains(rb, ra) && b.Parent is { } pb && IsAncestor(pb, a)) continue;
                 // The multiplier's needle sweeps over its bands.
                 if (a.GameObject.Name == "Needle" || b.GameObject.Name == "Needle") continue;
+                // The heart caps the end of the health bar.
+                if ((a.GameObject.Name == "Heart" && a.Parent is { } ha && IsAncestor(ha, b)) || (b.GameObject.Name == "Heart" && b.Parent is { } hb && IsAncestor(hb, a))) continue;
                 if (Meet(ra, rb)) yield return $"{Name(a)} {Show(ra)} meets {Name(b)} {Show(rb)}";
             }
     }
