@@ -18,8 +18,10 @@ public sealed class PlayAreaFraming : Behaviour
     public Transform? AreaSpace;
     /// <summary>Interface elements the play area must stay clear of.</summary>
     public RectTransform[] KeepClear = Array.Empty<RectTransform>();
-    /// <summary>The camera whose lens frames (its field of view); the main camera when empty.</summary>
+    /// <summary>The camera that looks from this view; the main camera when empty.</summary>
     public Camera? Camera;
+    /// <summary>The field of view the camera has at this view (a mode may switch it on arrival); the camera's own when 0.</summary>
+    public float FieldOfView;
     /// <summary>Room between the play area and the interface, as a share of the window's shorter side.</summary>
     public float Margin = 0.025f;
     /// <summary>How far the view may come closer than built, as a share of its distance to the play area.</summary>
@@ -158,6 +160,15 @@ public sealed class PlayAreaFraming : Behaviour
         return best;
     }
 
+    /// <summary>Framed as soon as it is on, with its elements where the window's shape wants them, so a camera starting here starts framed.</summary>
+    public override void OnEnabled()
+    {
+        foreach (var e in KeepClear)
+            if (e != null && e.GameObject.GetComponent<LandscapePlacement>() is { } placement) placement.Apply();
+        GameObject.World.GetSystem<CanvasSystem>().UpdateNow();
+        Frame();
+    }
+
     public override void OnFrame() => Frame();
 
     /// <summary>Places the view for the window as it is now.</summary>
@@ -168,7 +179,7 @@ public sealed class PlayAreaFraming : Behaviour
         var screen = GameObject.World.Screen;
         int w = screen.Width, h = screen.Height;
         if (w <= 0 || h <= 0) return;
-        var tan = MathF.Tan(cam.FieldOfView * 0.5f * Mathf.Deg2Rad);
+        var tan = MathF.Tan((FieldOfView > 0f ? FieldOfView : cam.FieldOfView) * 0.5f * Mathf.Deg2Rad);
         var kx = tan * (w / (float)h);
         var ky = tan;
         var turn = Transform.Rotation;

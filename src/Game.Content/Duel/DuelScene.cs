@@ -101,8 +101,9 @@ public static class DuelScene
         var counter = (RectTransform)shell.CoinCounter.Transform;
         var controller = parts.Board.AvatarController!;
         PlayAreaFraming.Add(controller.InitialCamPostion!, PlayArea(), DuelScreenBuilder.KeepClear(screen)
-            .Append(parts.SkinStrip!).Append(counter).Append(earn).Append(shell.BannerRoom).ToArray());
-        PlayAreaFraming.Add(controller.FullBodyCamPostion!, AvatarArea(), screen.ResultBox!, parts.SkinStrip!, counter, earn, shell.BannerRoom);
+            .Append(parts.SkinStrip!).Append(counter).Append(earn).Append(shell.BannerRoom).ToArray()).FieldOfView = GameShell.FieldOfView;
+        PlayAreaFraming.Add(controller.FullBodyCamPostion!, AvatarArea(), screen.ResultBox!, parts.SkinStrip!, counter, earn, shell.BannerRoom)
+            .FieldOfView = GameShell.FieldOfView;
     }
 
     /// <summary>

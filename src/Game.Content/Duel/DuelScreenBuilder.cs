@@ -32,7 +32,7 @@ public static class DuelScreenBuilder
     private const float TurnBadgeDrop = 112f;
     private static readonly Vector2 TurnBadgeSize = new(230f, 48f);
     private static readonly Vector2 SwipePillSize = new(310f, 56f);
-    private const float ArrowSize = 64f, ArrowRise = 74f;
+    private const float ArrowSize = 64f, ArrowRise = 74f, ArrowBob = 10f;
     private static readonly Vector2 PopsBadgeSize = new(270f, 58f);
     // From the top of the skin strip to the middle of a hint: clear of the strip, whose entries are drawn over it.
     private const float HintLift = 40f;
@@ -47,8 +47,9 @@ public static class DuelScreenBuilder
     // ---- in a lying window: the cards either side of VS at the top, the hints down the left, the result card on the right ----
     private const float LandscapeTop = 12f, LandscapeGap = 8f, LandscapeInset = 14f;
     private static readonly Vector2 Left = new(0f, 0.5f), Right = new(1f, 0.5f);
-    // Above the skin strip, which takes the bottom left.
-    private const float TurnBadgeYLandscape = 70f, HintYLandscape = -10f;
+    // Up the left column, from the skin strip at its foot to the home button under the coin counter: the hint
+    // (its arrow rising above it) and then the turn badge.
+    private const float TurnBadgeYLandscape = 112f, HintYLandscape = -30f;
 
     /// <summary>The duel's panel among the shell's panels; it is the first screen unless the scene says otherwise.</summary>
     public static UIDuelPanel Build(GameBoard board, Hub.ShellParts shell)
@@ -151,6 +152,8 @@ public static class DuelScreenBuilder
         UIKit.Label(pill.Transform, UIDuelPanel.SwipeHintText, 26f, Palette.PinkDeep);
         var arrow = UIKit.ImageAt("Arrow", hint, Middle, new Vector2(0f, ArrowRise), new Vector2(ArrowSize, ArrowSize), DuelUiArt.Arrow((int)ArrowSize),
             type: ImageType.Simple);
+        // The arrow bobs; the board is kept clear of the whole of its travel, so the framing holds still.
+        UIKit.Element("Arrow Room", hint, Middle, new Vector2(0f, ArrowRise), new Vector2(ArrowSize, ArrowSize + ArrowBob * 2f));
         panel.SwipeHint = hint.GameObject;
         panel.SwipeArrow = arrow.RectTransform;
 
@@ -205,7 +208,7 @@ public static class DuelScreenBuilder
     {
         (RectTransform)panel.PlayerNameText!.Transform.Parent!, (RectTransform)panel.EnemyNameText!.Transform.Parent!,
         (RectTransform)panel._Root!.Find("VS")!, (RectTransform)panel.TurnBadge!.Transform,
-        (RectTransform)panel.SwipeHint!.Transform.GetChild(0), (RectTransform)panel.SwipeArrow!, (RectTransform)panel.PopsBadge!.Transform,
+        (RectTransform)panel.SwipeHint!.Transform.GetChild(0), (RectTransform)panel.SwipeHint.Transform.Find("Arrow Room")!, (RectTransform)panel.PopsBadge!.Transform,
     };
 
     /// <summary>The "+amount" pill with the coin, for a result card (the duel's, the runner's banner).</summary>

@@ -27,6 +27,8 @@ public static class GameShell
     private const float CounterHeight = 56f;
     private const float CoinSize = 44f, FloatingTextSize = 50f;
     private const float MusicVolume = 0.12f;
+    /// <summary>The main camera's field of view, in degrees, wherever a mode does not switch it.</summary>
+    public const float FieldOfView = 46f;
 
     public static ShellParts Build()
     {
@@ -87,7 +89,7 @@ public static class GameShell
 
     private static Camera MainCamera()
     {
-        var cam = SceneKit.MainCamera(Palette.Haze, fieldOfView: 46f);
+        var cam = SceneKit.MainCamera(Palette.Haze, fieldOfView: FieldOfView);
         var go = cam.GameObject;
         go.AddComponent<AudioListener>();
         var music = go.AddComponent<AudioSource>();

@@ -18,7 +18,7 @@ public static class GameScene
     private const float HomeSize = 56f;
     private static readonly Vector2 HomeAt = new(14f + HomeSize * 0.5f, -DuelScreenBuilder.HeaderTop - 112f);
     // In a lying window: under the coin counter, the name cards being in the middle.
-    private static readonly Vector2 HomeAtLandscape = new(14f + HomeSize * 0.5f, -84f - HomeSize * 0.5f);
+    private static readonly Vector2 HomeAtLandscape = new(14f + HomeSize * 0.5f, -104f);
 
     public static void Build(Scene scene) => BuildAll();
 
@@ -92,7 +92,7 @@ public static class GameScene
         if (shell.Canvas.Transform.Find("Earn Coins") is RectTransform earn) keep.Add(earn);
         keep.Add(shell.BannerRoom);
         var clear = keep.ToArray();
-        PlayAreaFraming.Add(view, DuelScene.AvatarArea(), clear);
+        PlayAreaFraming.Add(view, DuelScene.AvatarArea(), clear).FieldOfView = GameShell.FieldOfView;
         // A level waiting on the menu shows its runner from its own view, framed clear of the same elements.
         Game.Levels.BaseGameManager.OnLevelCreated += level =>
         {

@@ -54,7 +54,7 @@ public static class PlaygroundBuilder
         keep.Add((RectTransform)shell.CoinCounter.Transform);
         if (shell.Canvas.Transform.Find("Earn Coins") is RectTransform earn) keep.Add(earn);
         keep.Add(shell.BannerRoom);
-        PlayAreaFraming.Add(target, ToyArea(top), keep.ToArray());
+        PlayAreaFraming.Add(target, ToyArea(top), keep.ToArray()).FieldOfView = GameShell.FieldOfView;
         return playground;
     }
 

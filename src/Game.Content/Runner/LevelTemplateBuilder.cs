@@ -47,7 +47,9 @@ public static class LevelTemplateBuilder
         level.Player = BuildPlayer(root.Transform, plan, healthBar);
         level.InitialCameraTarget = Pose(root.Transform, "Initial Camera", new Vector3(1.7f, 1.55f, 3.9f), new Vector3(0f, 0.75f, 0f));
         // The menu shows the runner from here: framed whole clear of the menu (whose elements the game scene names).
-        PlayAreaFraming.Add(level.InitialCameraTarget, RunnerAtStart).AreaSpace = root.Transform;
+        var framing = PlayAreaFraming.Add(level.InitialCameraTarget, RunnerAtStart);
+        framing.AreaSpace = root.Transform;
+        framing.FieldOfView = RunnerView.FieldOfView;
         level.StartGameCameraTarget = Pose(root.Transform, "Start Camera", new Vector3(0f, 4.3f, -5.4f), new Vector3(0f, 0.4f, 5.5f));
         level.FinishCameraTarget = bonus.FinishCamera;
         return level;

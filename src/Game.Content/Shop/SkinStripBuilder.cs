@@ -16,7 +16,7 @@ public static class SkinStripBuilder
     public const float Padding = 12f;
     /// <summary>Room left under the tray for the banner strip.</summary>
     public const float BottomOffset = 66f;
-    private const float LandscapeInset = 14f;
+    private const float LandscapeInset = 14f, LandscapeBottom = 60f;
     /// <summary>The tray's height at full size (narrow windows scale it down).</summary>
     public static float Height => EntrySize.Y + Padding * 2f;
 
@@ -47,7 +47,7 @@ public static class SkinStripBuilder
         foreach (var skin in skins)
             if (skin != null) BuildEntry(strip, skin);
         // In a lying window the tray sits at the bottom left, beside the board rather than under it (the result card takes the right).
-        LandscapePlacement.Add(strip, Placement.At(Vector2.Zero, new Vector2(LandscapeInset, BottomOffset), strip.SizeDelta, Vector2.Zero, strip.LocalScale.X));
+        LandscapePlacement.Add(strip, Placement.At(Vector2.Zero, new Vector2(LandscapeInset, LandscapeBottom), strip.SizeDelta, Vector2.Zero, strip.LocalScale.X));
         return strip;
     }
 

@@ -25,7 +25,7 @@ public class WindowLayoutTests(ITestOutputHelper output)
 
     public static readonly string[] Screens =
     {
-        "privacy", "menu", "settings", "quit prompt", "duel throw", "duel pops", "duel result", "toys", "level", "pause", "level complete", "level failed",
+        "privacy", "menu", "settings", "quit prompt", "duel", "duel throw", "duel pops", "duel result", "toys", "level", "pause", "level complete", "level failed",
     };
 
     // The health bar rides over the runner, and the cover over the player's bubbles is part of the board.
@@ -86,8 +86,9 @@ public class WindowLayoutTests(ITestOutputHelper output)
             case "quit prompt":
                 f.Parts.QuitPrompt.Open();
                 break;
-            case "duel throw" or "duel pops" or "duel result":
+            case "duel" or "duel throw" or "duel pops" or "duel result":
                 f.OpenDuel();
+                if (screen == "duel") break;
                 if (screen == "duel throw")
                 {
                     f.Key(Engine.InputModel.Key.Space);
@@ -135,7 +136,7 @@ public class WindowLayoutTests(ITestOutputHelper output)
         var cam = Camera.Main!;
         switch (screen)
         {
-            case "menu" or "duel throw" or "duel pops" or "duel result" or "toys":
+            case "menu" or "duel" or "duel throw" or "duel pops" or "duel result" or "toys":
                 // The view the camera sits at (handed to it, or put there).
                 var framing = f.World.FindAll<PlayAreaFraming>().FirstOrDefault(v => v.IsActiveAndEnabled
                     && Vector3.Distance(v.Transform.Position, cam.Transform.Position) < 1e-3f);
