@@ -108,7 +108,7 @@ public static class DuelScreenBuilder
     {
         var side = left ? 0f : 1f;
         var card = UIKit.ImageAt(name, parent, new Vector2(side, 1f), new Vector2(left ? NameCardInset : -NameCardInset, -HeaderTop), NameCardSize,
-            DuelUiArt.Card(120, 82), pivot: new Vector2(side, 1f));
+            DuelUiArt.Card(120, 82), pivot: new Vector2(side, 1f), raycast: true);
 
         // The name sits on the outer side, clear of the VS badge in the middle.
         var trt = UIKit.Rect("Name", card.Transform);
@@ -136,7 +136,7 @@ public static class DuelScreenBuilder
     private static void TurnBadge(RectTransform screen, UIDuelPanel panel)
     {
         var badge = UIKit.ImageAt("Turn Badge", screen, Top, new Vector2(0f, -HeaderTop - TurnBadgeDrop), TurnBadgeSize,
-            DuelUiArt.WhitePill((int)TurnBadgeSize.X, (int)TurnBadgeSize.Y));
+            DuelUiArt.WhitePill((int)TurnBadgeSize.X, (int)TurnBadgeSize.Y), raycast: true);
         badge.Color = panel.PlayerTurnColor;
         panel.TurnBadge = badge;
         panel.TurnText = UIKit.Label(badge.Transform, "", 25f, Color.White);
@@ -147,7 +147,9 @@ public static class DuelScreenBuilder
     private static void Hints(RectTransform screen, UIDuelPanel panel)
     {
         var hint = UIKit.Element("Swipe Hint", screen, Bottom, new Vector2(0f, BottomReserve + HintLift), SwipePillSize);
-        var pill = UIKit.ImageAt("Pill", hint, Middle, Vector2.Zero, SwipePillSize, DuelUiArt.WhitePill((int)SwipePillSize.X, (int)SwipePillSize.Y));
+        // The hints catch the pointer (a swipe reads the raw pointer, so one that starts on them still throws): a tap on them pops nothing under them.
+        var pill = UIKit.ImageAt("Pill", hint, Middle, Vector2.Zero, SwipePillSize, DuelUiArt.WhitePill((int)SwipePillSize.X, (int)SwipePillSize.Y),
+            raycast: true);
         pill.Color = Color.White.WithAlpha(0.92f);
         UIKit.Label(pill.Transform, UIDuelPanel.SwipeHintText, 26f, Palette.PinkDeep);
         var arrow = UIKit.ImageAt("Arrow", hint, Middle, new Vector2(0f, ArrowRise), new Vector2(ArrowSize, ArrowSize), DuelUiArt.Arrow((int)ArrowSize),
@@ -158,7 +160,7 @@ public static class DuelScreenBuilder
         panel.SwipeArrow = arrow.RectTransform;
 
         var pops = UIKit.ImageAt("Pops Badge", screen, Bottom, new Vector2(0f, BottomReserve + HintLift), PopsBadgeSize,
-            DuelUiArt.Button((int)PopsBadgeSize.X, (int)PopsBadgeSize.Y, Palette.Pink, Palette.PinkDeep));
+            DuelUiArt.Button((int)PopsBadgeSize.X, (int)PopsBadgeSize.Y, Palette.Pink, Palette.PinkDeep), raycast: true);
         panel.PopsText = UIKit.Label(pops.Transform, "", 28f, Color.White);
         pops.GameObject.SetActive(false);
         panel.PopsBadge = pops.GameObject;

@@ -8,7 +8,9 @@ namespace Game.Content.Screens;
 internal static class LevelPlayScreens
 {
     // Layout, in canvas pixels of a 540 x 960 window; everything is anchored, so it follows a resize.
-    private const float LabelTop = -22f;
+    // Under the coin counter's row in an upright window, so a balance in thousands never reaches it;
+    // in a lying one the row is wide enough for both.
+    private const float LabelTop = -80f, LabelTopLandscape = -22f;
     private static readonly Vector2 LabelSize = new(190f, 60f);
     private static readonly Vector2 SkipSize = new(150f, 58f);
     private const float SkipTop = -94f;
@@ -30,6 +32,7 @@ internal static class LevelPlayScreens
         var label = UIKit.Element("Level Label", root, new Vector2(0.5f, 1f), new Vector2(0f, LabelTop), LabelSize, new Vector2(0.5f, 1f));
         UIKit.Image(label, LevelScreenArt.WhitePill, Color.White);
         panel.LevelInfo = UIKit.Text(UIKit.Stretched("Text", label), "Level 1", 32f, Palette.Ink);
+        LandscapePlacement.Add(label, Placement.At(new Vector2(0.5f, 1f), new Vector2(0f, LabelTopLandscape), LabelSize, new Vector2(0.5f, 1f)));
 
         var skip = UIKit.Element("Skip", root, new Vector2(1f, 1f), new Vector2(-16f, SkipTop), SkipSize, new Vector2(1f, 1f));
         var skipButton = LevelScreensBuilder.VideoButton(skip, LevelScreenArt.LilacButton, SkipLabel, 28f, Palette.LilacDeep, panel.G_Skip);

@@ -71,6 +71,35 @@ public class WindowLayoutTests(ITestOutputHelper output)
         Assert.NotEmpty(laid.SmallTexts(letter: 9f * 1.5f, body: 12f * 1.5f));
     }
 
+    [Theory]
+    [InlineData(420, 760)]
+    [InlineData(1280, 720)]
+    public void A_tap_on_the_duels_cards_badges_and_hints_stays_with_the_interface(int width, int height)
+    {
+        using var f = Open("duel pops", width, height);
+        var panel = (UIDuelPanel)f.Current!;
+        var shown = new[] { "Player Card", "Enemy Card", "VS", "Turn Badge", "Pops Badge" };
+        foreach (var name in shown)
+        {
+            var rt = (RectTransform)panel._Root!.FindDeep(name)!;
+            Assert.True(rt.GameObject.ActiveInHierarchy, name);
+            f.World.Input.SetPointer(rt.WorldRect.Center, false);
+            f.Test.Frame();
+            Assert.True(f.World.Input.PointerOverInterface, $"a tap on {name} would reach the board");
+        }
+    }
+
+    [Fact]
+    public void A_balance_in_thousands_keeps_the_coin_counter_clear_of_the_level_label()
+    {
+        using var f = Open("level", 540, 960);
+        f.Parts.Shell.Profile.AddSoftCurrency(2_790);
+        f.Test.Frames(3);
+        var laid = new LaidOutScreen(f.World);
+        Assert.Contains(laid.Texts, t => t.Content == "2.79K");
+        Assert.Empty(laid.Overlaps());
+    }
+
     private GameSceneFixture Open(string screen, int width, int height)
     {
         var f = new GameSceneFixture(signed: screen != "privacy", configure: o =>
