@@ -58,8 +58,8 @@ public static class PlaygroundBuilder
         return playground;
     }
 
-    /// <summary>Room for the biggest toy standing on the table's middle, and its shadow.</summary>
-    public static Vector3[] ToyArea(Vector3 top) => PlayAreaFraming.Box(top + new Vector3(-1.25f, 0f, -1.1f), top + new Vector3(1.25f, 1.1f, 1.1f));
+    /// <summary>Room for the biggest toy on the table's middle: a pop-it leaning back on its easel, its domes standing out.</summary>
+    public static Vector3[] ToyArea(Vector3 top) => PlayAreaFraming.Box(top + new Vector3(-1.45f, 0f, -0.95f), top + new Vector3(1.45f, 2.35f, 0.95f));
 
     private static void Table(Transform parent)
     {

@@ -13,7 +13,9 @@ internal static class LevelPlayScreens
     private const float LabelTop = -80f, LabelTopLandscape = -22f;
     private static readonly Vector2 LabelSize = new(190f, 60f);
     private static readonly Vector2 SkipSize = new(150f, 58f);
-    private const float SkipTop = -94f;
+    private const float SkipTop = -94f, SkipTopUpright = -80f;
+    // In a lying window: left of the pause button.
+    private const float SkipRightLandscape = -84f;
     // Under the level's label and Skip, clear of the runner, who stands in the lower part of every window shape.
     private const float HintTop = -166f;
     private static readonly Vector2 HintSize = new(380f, 110f);
@@ -34,7 +36,9 @@ internal static class LevelPlayScreens
         panel.LevelInfo = UIKit.Text(UIKit.Stretched("Text", label), "Level 1", 32f, Palette.Ink);
         LandscapePlacement.Add(label, Placement.At(new Vector2(0.5f, 1f), new Vector2(0f, LabelTopLandscape), LabelSize, new Vector2(0.5f, 1f)));
 
-        var skip = UIKit.Element("Skip", root, new Vector2(1f, 1f), new Vector2(-16f, SkipTop), SkipSize, new Vector2(1f, 1f));
+        // Top left under the coin counter: the top right holds the earn button and the pause button under it.
+        var skip = UIKit.Element("Skip", root, new Vector2(0f, 1f), new Vector2(16f, SkipTopUpright), SkipSize, new Vector2(0f, 1f));
+        LandscapePlacement.Add(skip, Placement.At(new Vector2(1f, 1f), new Vector2(SkipRightLandscape, SkipTop), SkipSize, new Vector2(1f, 1f)));
         var skipButton = LevelScreensBuilder.VideoButton(skip, LevelScreenArt.LilacButton, SkipLabel, 28f, Palette.LilacDeep, panel.G_Skip);
         panel.SkipButton = skip.GameObject;
 

@@ -185,6 +185,20 @@ internal sealed class LaidOutScreen
 
     private static string Show(Rect r) => $"[{r.XMin:0},{r.YMin:0} {r.Width:0}x{r.Height:0}]";
 
+    /// <summary>The corners of every mesh shown under <paramref name="roots"/>, where they are in the world.</summary>
+    public static List<Vector3> MeshCorners(params GameObject[] roots)
+    {
+        var corners = new List<Vector3>();
+        foreach (var root in roots)
+            foreach (var r in root.GetComponentsInChildren<MeshRenderer>())
+            {
+                if (!r.IsActiveAndEnabled || r.Mesh is not { } mesh) continue;
+                var m = r.Transform.LocalToWorld;
+                foreach (var c in PlayAreaFraming.Box(mesh.BoundsMin, mesh.BoundsMax)) corners.Add(Vector3.Transform(c, m));
+            }
+        return corners;
+    }
+
     /// <summary>The rectangle the camera shows <paramref name="points"/> in.</summary>
     public static Rect Projected(IReadOnlyList<Vector3> points) => PlayAreaFraming.Projected(Camera.Main!, points);
 }

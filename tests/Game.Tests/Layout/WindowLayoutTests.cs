@@ -42,6 +42,7 @@ public class WindowLayoutTests(ITestOutputHelper output)
             var laid = new LaidOutScreen(f.World);
             var found = laid.Overlaps().Concat(laid.OutOfWindow()).Concat(laid.CutTexts()).ToList();
             if (PlayArea(f, screen) is { } area) found.AddRange(laid.OverPlayArea(area, OverThePlay));
+            if (Shown(f, screen) is { } shown) found.AddRange(laid.OverPlayArea(shown, OverThePlay).Select(x => x + " (as drawn)"));
             if (width == 1280 && height == 800) found.AddRange(laid.SmallTexts(letter: 9f, body: 12f));
             faults.AddRange(found.Select(x => $"{screen}: {x}"));
         }
@@ -146,6 +147,8 @@ public class WindowLayoutTests(ITestOutputHelper output)
                 f.Click(f.ButtonNamed("Start"));
                 f.Test.Seconds(1.5f);
                 var level = BaseGameManager.Instance!.CurrentLevel!;
+                // Skip shows once a video is ready to pay for it.
+                if (screen == "level") Assert.True(f.Test.RunUntil(() => f.World.FindAll<Button>().Any(b => b.GameObject.Name == "Skip" && b.IsActiveAndEnabled), 10f));
                 if (screen == "pause") f.World.DeliverFocus(false);
                 if (screen == "level failed") level.FailLevel();
                 if (screen == "level complete")
@@ -157,6 +160,23 @@ public class WindowLayoutTests(ITestOutputHelper output)
         }
         f.Test.Frames(3);
         return f;
+    }
+
+    /// <summary>The board with the avatar, or the toy, as its meshes are drawn: the framing's own area must hold them.</summary>
+    private static Rect? Shown(GameSceneFixture f, string screen)
+    {
+        switch (screen)
+        {
+            case "duel" or "duel throw" or "duel pops":
+                var board = f.Parts.Duel.Board;
+                var slab = board.CurrentBoard!.GameObject;
+                return LaidOutScreen.Projected(LaidOutScreen.MeshCorners(slab, board.AvatarController!.GameObject));
+            case "toys":
+                var toy = Game.Playground.ToysPlayground.Instance!.LiveToy!;
+                return LaidOutScreen.Projected(LaidOutScreen.MeshCorners(toy.GameObject));
+            default:
+                return null;
+        }
     }
 
     /// <summary>The play area as the camera shows it, for the screens that show one.</summary>
