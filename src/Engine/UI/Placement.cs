@@ -12,7 +12,11 @@ public struct Placement
 
     public static Placement Of(RectTransform rt) => new()
     {
-        AnchorMin = rt.AnchorMin, AnchorMax = rt.AnchorMax, Pivot = rt.Pivot, Position = rt.AnchoredPosition, Size = rt.SizeDelta,
+        AnchorMin = rt.AnchorMin,
+        AnchorMax = rt.AnchorMax,
+        Pivot = rt.Pivot,
+        Position = rt.AnchoredPosition,
+        Size = rt.SizeDelta,
         Scale = rt.LocalScale.X,
     };
 
