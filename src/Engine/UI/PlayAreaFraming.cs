@@ -77,10 +77,14 @@ public sealed class PlayAreaFraming : Behaviour
         return x0 > x1 ? default : Rect.MinMax(x0, y0, x1, y1);
     }
 
+    // How much a free rectangle at the window's edge counts for less than one in the middle.
+    private const float OffCentreCost = 0.25f;
+
     /// <summary>
     /// The free rectangle of the window (pixels from the bottom-left) that meets none of
     /// <paramref name="keepClear"/> and holds the biggest picture of something of the shape
-    /// <paramref name="shape"/> (width to height); the larger of two equal ones.
+    /// <paramref name="shape"/> (width to height), a rectangle off to one side counting a little less;
+    /// the larger of two equal ones.
     /// </summary>
     public static Rect FreeArea(int width, int height, IReadOnlyList<RectTransform> keepClear, Vector2 shape)
         => FreeArea(width, height, keepClear, shape, new Rect[keepClear.Count]);
@@ -145,7 +149,9 @@ public sealed class PlayAreaFraming : Behaviour
                     {
                         var w = r - l;
                         var h = ceiling - floor;
-                        var score = MathF.Min(w / aw, h / ah);
+                        // A little less for a rectangle off to one side: of two that hold it nearly as big, the middle one.
+                        var off = (MathF.Abs(l + r - width) / width + MathF.Abs(floor + ceiling - height) / height) * 0.5f;
+                        var score = MathF.Min(w / aw, h / ah) * (1f - OffCentreCost * off);
                         var area = w * h;
                         if (score > bestScore + 1e-3f || (MathF.Abs(score - bestScore) <= 1e-3f && area > bestArea))
                         {

@@ -102,8 +102,10 @@ public static class DuelScene
         var controller = parts.Board.AvatarController!;
         PlayAreaFraming.Add(controller.InitialCamPostion!, PlayArea(), DuelScreenBuilder.KeepClear(screen)
             .Append(parts.SkinStrip!).Append(counter).Append(earn).Append(shell.BannerRoom).ToArray()).FieldOfView = GameShell.FieldOfView;
-        PlayAreaFraming.Add(controller.FullBodyCamPostion!, AvatarArea(), screen.ResultBox!, parts.SkinStrip!, counter, earn, shell.BannerRoom)
-            .FieldOfView = GameShell.FieldOfView;
+        // The dance is framed clear of the name cards too: dimmed behind the result card, they would still cut its head off.
+        var header = DuelScreenBuilder.KeepClear(screen).Take(3);
+        PlayAreaFraming.Add(controller.FullBodyCamPostion!, AvatarArea(),
+            header.Append(screen.ResultBox!).Append(parts.SkinStrip!).Append(counter).Append(earn).Append(shell.BannerRoom).ToArray()).FieldOfView = GameShell.FieldOfView;
     }
 
     /// <summary>

@@ -205,7 +205,7 @@ public static class DuelScreenBuilder
         card.GameObject.SetActive(false);
     }
 
-    /// <summary>What the board is framed clear of: the name cards, the VS badge, the turn badge and the hints.</summary>
+    /// <summary>What the board is framed clear of: the name cards and the VS badge (these three first), the turn badge and the hints.</summary>
     public static RectTransform[] KeepClear(UIDuelPanel panel) => new[]
     {
         (RectTransform)panel.PlayerNameText!.Transform.Parent!, (RectTransform)panel.EnemyNameText!.Transform.Parent!,
