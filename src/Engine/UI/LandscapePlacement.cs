@@ -1,8 +1,8 @@
 namespace Engine.UI;
 
 /// <summary>
-/// Moves an element to another place while its canvas is wider than tall, and back when it is
-/// not: a screen laid out for an upright window uses the width of a lying one (a list beside the
+/// Moves an element to another place while its canvas is at least as wide as tall, and back when it
+/// is not: a screen laid out for an upright window uses the width of a lying one (a list beside the
 /// board rather than under it). The upright place is the one the element had when this was added.
 /// Behaviours can be switched with the shape too (a row's layout group for a column's).
 /// </summary>
@@ -25,11 +25,14 @@ public sealed class LandscapePlacement : Behaviour
         return p;
     }
 
-    /// <summary>Whether the root canvas above <paramref name="t"/> is wider than tall.</summary>
+    /// <summary>
+    /// Whether the root canvas above <paramref name="t"/> is at least as wide as tall: a square window
+    /// has the width to put lists and hints beside the play area, not the height to stack them under it.
+    /// </summary>
     public static bool IsLandscape(Transform t)
     {
         var size = CanvasSize(t);
-        return size.X > size.Y;
+        return size.X >= size.Y;
     }
 
     /// <summary>The size in canvas units of the root canvas above <paramref name="t"/>.</summary>
