@@ -35,15 +35,16 @@ public sealed class LandscapePlacement : Behaviour
         return size.X >= size.Y;
     }
 
-    /// <summary>The size in canvas units of the root canvas above <paramref name="t"/>.</summary>
+    /// <summary>The size in canvas units of the root canvas above <paramref name="t"/>: the window's, over the canvas's scale.</summary>
     public static Vector2 CanvasSize(Transform t)
     {
-        RectTransform? top = null;
+        Canvas? top = null;
         for (var p = t; p != null; p = p.Parent)
-            if (p is RectTransform rt && p.GameObject.GetComponent<Canvas>() != null) top = rt;
-        if (top != null) return top.Size;
+            if (p.GameObject.GetComponent<Canvas>() is { } c) top = c;
+        // Worked out from the window rather than read from the canvas, which is fitted to it only once a frame runs.
         var s = t.GameObject.World.Screen;
-        return new Vector2(s.Width, s.Height);
+        var k = top != null ? top.ScaleFactor : 1f;
+        return new Vector2(s.Width / k, s.Height / k);
     }
 
     public override void OnEnabled() => Apply();
