@@ -9,6 +9,8 @@ internal static class StandInCanvas
     public static Canvas Create(string name, int sortOrder)
     {
         var canvas = UIKit.Canvas(name, sortOrder);
+        // Scaled as the game's own canvas is, so a card or the banner is as big as the game's cards.
+        CanvasScaler.AddShorterSide(canvas.GameObject);
         GameObject.KeepOnLoad(canvas.GameObject);
         canvas.GameObject.SetActive(false);
         return canvas;

@@ -6,4 +6,10 @@ public enum CanvasScaleMode
     ConstantPixelSize,
     /// <summary>Scales so the reference resolution fills the screen, matching width or height.</summary>
     ScaleWithScreenSize,
+    /// <summary>
+    /// Scales so the window's shorter side is <see cref="CanvasScaler.ShorterSide"/> units, unless that
+    /// would leave the longer side under <see cref="CanvasScaler.LongerSideAtLeast"/> units (a near-square
+    /// window): a layout then only ever meets one short side, in portrait or in landscape.
+    /// </summary>
+    ShorterSide,
 }

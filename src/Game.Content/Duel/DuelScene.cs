@@ -67,7 +67,45 @@ public static class DuelScene
             Skins = skins,
         };
         parts.SkinStrip = Shop.DuelShopWiring.Attach(parts);
+        Frame(parts);
         return parts;
+    }
+
+    /// <summary>The board whole with the avatar beside it: the tops of the board's corners and the avatar from its feet to its head.</summary>
+    public static Vector3[] PlayArea()
+    {
+        var x = DuelLayout.SlabSize.X * 0.5f;
+        var z = DuelLayout.SlabSize.Z * 0.5f;
+        var y = DuelLayout.BoardTop + DuelLayout.BubbleHeight;
+        var a = AvatarPosition;
+        return new[]
+        {
+            new Vector3(-x, y, -z), new Vector3(x, y, -z), new Vector3(-x, y, z), new Vector3(x, y, z),
+            a + new Vector3(-AvatarHalfWidth, 0f, -0.25f), a + new Vector3(AvatarHalfWidth, 0f, -0.25f),
+            a + new Vector3(-AvatarHalfWidth, AvatarHeight, 0f), a + new Vector3(AvatarHalfWidth, AvatarHeight, 0f),
+        };
+    }
+
+    /// <summary>The avatar alone, for the view of its dance over the result card.</summary>
+    public static Vector3[] AvatarArea() => PlayAreaFraming.Box(
+        AvatarPosition + new Vector3(-AvatarHalfWidth - 0.35f, 0f, -0.3f), AvatarPosition + new Vector3(AvatarHalfWidth + 0.35f, AvatarHeight + 0.2f, 0.3f));
+
+    private const float AvatarHalfWidth = 0.45f, AvatarHeight = 1.45f;
+
+    // Both duel views keep the board (or the dancing avatar) clear of the screen's cards, hints and strip.
+    private static void Frame(DuelSceneParts parts)
+    {
+        var screen = parts.Screen;
+        var shell = parts.Shell;
+        var earn = (RectTransform)shell.Earn.Transform;
+        var counter = (RectTransform)shell.CoinCounter.Transform;
+        var controller = parts.Board.AvatarController!;
+        PlayAreaFraming.Add(controller.InitialCamPostion!, PlayArea(), DuelScreenBuilder.KeepClear(screen)
+            .Append(parts.SkinStrip!).Append(counter).Append(earn).Append(shell.BannerRoom).ToArray()).FieldOfView = GameShell.FieldOfView;
+        // The dance is framed clear of the name cards too: dimmed behind the result card, they would still cut its head off.
+        var header = DuelScreenBuilder.KeepClear(screen).Take(3);
+        PlayAreaFraming.Add(controller.FullBodyCamPostion!, AvatarArea(),
+            header.Append(screen.ResultBox!).Append(parts.SkinStrip!).Append(counter).Append(earn).Append(shell.BannerRoom).ToArray()).FieldOfView = GameShell.FieldOfView;
     }
 
     /// <summary>

@@ -25,13 +25,14 @@ public static class DuelScreenBuilder
     public const float NoteAloneY = -160f;
 
     // ---- sizes, in window pixels ----
-    private static readonly Vector2 NameCardSize = new(238f, 82f);
+    // Narrow enough that the VS badge sits clear between the two in a 540-unit-wide window.
+    private static readonly Vector2 NameCardSize = new(220f, 82f);
     private const float NameCardInset = 12f;
     private const float BadgeSize = 58f;
     private const float TurnBadgeDrop = 112f;
     private static readonly Vector2 TurnBadgeSize = new(230f, 48f);
     private static readonly Vector2 SwipePillSize = new(310f, 56f);
-    private const float ArrowSize = 64f, ArrowRise = 74f;
+    private const float ArrowSize = 64f, ArrowRise = 74f, ArrowBob = 10f;
     private static readonly Vector2 PopsBadgeSize = new(270f, 58f);
     // From the top of the skin strip to the middle of a hint: clear of the strip, whose entries are drawn over it.
     private const float HintLift = 40f;
@@ -42,6 +43,13 @@ public static class DuelScreenBuilder
     private const float LabelOutline = 2.5f;
 
     private static readonly Vector2 Top = new(0.5f, 1f), Bottom = new(0.5f, 0f), Middle = new(0.5f, 0.5f);
+
+    // ---- in a lying window: the cards either side of VS at the top, the hints down the left, the result card on the right ----
+    private const float LandscapeTop = 12f, LandscapeGap = 8f, LandscapeInset = 14f;
+    private static readonly Vector2 Left = new(0f, 0.5f), Right = new(1f, 0.5f);
+    // Up the left column, from the skin strip at its foot to the home button under the coin counter: the hint
+    // (its arrow rising above it) and then the turn badge.
+    private const float TurnBadgeYLandscape = 112f, HintYLandscape = -30f;
 
     /// <summary>The duel's panel among the shell's panels; it is the first screen unless the scene says otherwise.</summary>
     public static UIDuelPanel Build(GameBoard board, Hub.ShellParts shell)
@@ -57,6 +65,7 @@ public static class DuelScreenBuilder
         TurnBadge(screen, panel);
         Hints(screen, panel);
         ResultCard(screen, panel);
+        Landscape(panel);
 
         panel.CoinCounter = shell.CoinCounter;
         panel.CoinSound = Synth.Coin();
@@ -64,6 +73,22 @@ public static class DuelScreenBuilder
         panel.LoseSound = DuelSounds.Lose();
         shell.Controller.ShowOnInitialization = panel;
         return panel;
+    }
+
+    private static void Landscape(UIDuelPanel panel)
+    {
+        var screen = panel._Root!;
+        var side = BadgeSize * 0.5f + LandscapeGap;
+        LandscapePlacement.Add((RectTransform)panel.PlayerNameText!.Transform.Parent!, Placement.At(Top, new Vector2(-side, -LandscapeTop), NameCardSize, new Vector2(1f, 1f)));
+        LandscapePlacement.Add((RectTransform)panel.EnemyNameText!.Transform.Parent!, Placement.At(Top, new Vector2(side, -LandscapeTop), NameCardSize, new Vector2(0f, 1f)));
+        LandscapePlacement.Add((RectTransform)screen.Find("VS")!, Placement.At(Top, new Vector2(0f, -LandscapeTop - NameCardSize.Y * 0.5f), new Vector2(BadgeSize, BadgeSize)));
+        LandscapePlacement.Add((RectTransform)panel.TurnBadge!.Transform,
+            Placement.At(Left, new Vector2(LandscapeInset + TurnBadgeSize.X * 0.5f, TurnBadgeYLandscape), TurnBadgeSize));
+        LandscapePlacement.Add((RectTransform)panel.SwipeHint!.Transform,
+            Placement.At(Left, new Vector2(LandscapeInset + SwipePillSize.X * 0.5f, HintYLandscape), SwipePillSize));
+        LandscapePlacement.Add((RectTransform)panel.PopsBadge!.Transform,
+            Placement.At(Left, new Vector2(LandscapeInset + PopsBadgeSize.X * 0.5f, HintYLandscape), PopsBadgeSize));
+        LandscapePlacement.Add(panel.ResultBox!, Placement.At(Right, new Vector2(-2f * LandscapeInset, 0f), ResultBoxSize, Right));
     }
 
     // ---- the header: two name cards and a VS badge ----
@@ -83,7 +108,7 @@ public static class DuelScreenBuilder
     {
         var side = left ? 0f : 1f;
         var card = UIKit.ImageAt(name, parent, new Vector2(side, 1f), new Vector2(left ? NameCardInset : -NameCardInset, -HeaderTop), NameCardSize,
-            DuelUiArt.Card(120, 82), pivot: new Vector2(side, 1f));
+            DuelUiArt.Card(120, 82), pivot: new Vector2(side, 1f), raycast: true);
 
         // The name sits on the outer side, clear of the VS badge in the middle.
         var trt = UIKit.Rect("Name", card.Transform);
@@ -111,7 +136,7 @@ public static class DuelScreenBuilder
     private static void TurnBadge(RectTransform screen, UIDuelPanel panel)
     {
         var badge = UIKit.ImageAt("Turn Badge", screen, Top, new Vector2(0f, -HeaderTop - TurnBadgeDrop), TurnBadgeSize,
-            DuelUiArt.WhitePill((int)TurnBadgeSize.X, (int)TurnBadgeSize.Y));
+            DuelUiArt.WhitePill((int)TurnBadgeSize.X, (int)TurnBadgeSize.Y), raycast: true);
         badge.Color = panel.PlayerTurnColor;
         panel.TurnBadge = badge;
         panel.TurnText = UIKit.Label(badge.Transform, "", 25f, Color.White);
@@ -122,16 +147,20 @@ public static class DuelScreenBuilder
     private static void Hints(RectTransform screen, UIDuelPanel panel)
     {
         var hint = UIKit.Element("Swipe Hint", screen, Bottom, new Vector2(0f, BottomReserve + HintLift), SwipePillSize);
-        var pill = UIKit.ImageAt("Pill", hint, Middle, Vector2.Zero, SwipePillSize, DuelUiArt.WhitePill((int)SwipePillSize.X, (int)SwipePillSize.Y));
+        // The hints catch the pointer (a swipe reads the raw pointer, so one that starts on them still throws): a tap on them pops nothing under them.
+        var pill = UIKit.ImageAt("Pill", hint, Middle, Vector2.Zero, SwipePillSize, DuelUiArt.WhitePill((int)SwipePillSize.X, (int)SwipePillSize.Y),
+            raycast: true);
         pill.Color = Color.White.WithAlpha(0.92f);
         DeviceHint.On(UIKit.Label(pill.Transform, UIDuelPanel.SwipeHintText, 26f, Palette.PinkDeep), UIDuelPanel.SwipeHintKeys, UIDuelPanel.SwipeHintPad);
         var arrow = UIKit.ImageAt("Arrow", hint, Middle, new Vector2(0f, ArrowRise), new Vector2(ArrowSize, ArrowSize), DuelUiArt.Arrow((int)ArrowSize),
             type: ImageType.Simple);
+        // The arrow bobs; the board is kept clear of the whole of its travel, so the framing holds still.
+        UIKit.Element("Arrow Room", hint, Middle, new Vector2(0f, ArrowRise), new Vector2(ArrowSize, ArrowSize + ArrowBob * 2f));
         panel.SwipeHint = hint.GameObject;
         panel.SwipeArrow = arrow.RectTransform;
 
         var pops = UIKit.ImageAt("Pops Badge", screen, Bottom, new Vector2(0f, BottomReserve + HintLift), PopsBadgeSize,
-            DuelUiArt.Button((int)PopsBadgeSize.X, (int)PopsBadgeSize.Y, Palette.Pink, Palette.PinkDeep));
+            DuelUiArt.Button((int)PopsBadgeSize.X, (int)PopsBadgeSize.Y, Palette.Pink, Palette.PinkDeep), raycast: true);
         panel.PopsText = UIKit.Label(pops.Transform, "", 28f, Color.White);
         pops.GameObject.SetActive(false);
         panel.PopsBadge = pops.GameObject;
@@ -175,6 +204,14 @@ public static class DuelScreenBuilder
         panel.NewOpponentButton = fresh;
         card.GameObject.SetActive(false);
     }
+
+    /// <summary>What the board is framed clear of: the name cards and the VS badge (these three first), the turn badge and the hints.</summary>
+    public static RectTransform[] KeepClear(UIDuelPanel panel) => new[]
+    {
+        (RectTransform)panel.PlayerNameText!.Transform.Parent!, (RectTransform)panel.EnemyNameText!.Transform.Parent!,
+        (RectTransform)panel._Root!.Find("VS")!, (RectTransform)panel.TurnBadge!.Transform,
+        (RectTransform)panel.SwipeHint!.Transform.GetChild(0), (RectTransform)panel.SwipeHint.Transform.Find("Arrow Room")!, (RectTransform)panel.PopsBadge!.Transform,
+    };
 
     /// <summary>The "+amount" pill with the coin, for a result card (the duel's, the runner's banner).</summary>
     public static (GameObject, UICashView) PrizeRow(RectTransform box) => PrizeRow(box, Top, new Vector2(0f, -152f));

@@ -29,6 +29,8 @@ public static class GameShell
     private const float MusicVolume = 0.12f;
     private static readonly Vector2 EarnAt = new(1f, 1f), EarnOffset = new(-14f, -12f);
     private const float EarnScale = 0.72f;
+    /// <summary>The main camera's field of view, in degrees, wherever a mode does not switch it.</summary>
+    public const float FieldOfView = 46f;
 
     public static ShellParts Build()
     {
@@ -40,7 +42,7 @@ public static class GameShell
         var (ads, review, facebook) = Services();
 
         var canvas = UIKit.Canvas("UI");
-        canvas.GameObject.AddComponent<CanvasScaler>();
+        CanvasScaler.AddShorterSide(canvas.GameObject);
         var controller = canvas.GameObject.AddComponent<UIController>();
         var panels = UIKit.Stretched("Panels", canvas.Transform);
         controller.UIRoot = panels;
@@ -50,6 +52,12 @@ public static class GameShell
         canvas.GameObject.AddComponent<ShellStarter>().Controller = controller;
         var earn = EarnButton(canvas.Transform);
         var privacy = Shop.PrivacyOverlayBuilder.Build(controller.Transform);
+        // Where the ad banner shows: no play area is framed under it.
+        var bannerRoom = UIKit.Rect("Banner Room", canvas.Transform);
+        bannerRoom.SetAnchors(Vector2.Zero, new Vector2(1f, 0f));
+        bannerRoom.Pivot = new Vector2(0.5f, 0f);
+        bannerRoom.SizeDelta = new Vector2(0f, global::Services.Ads.AdCardView.BannerHeight);
+        bannerRoom.AnchoredPosition = Vector2.Zero;
 
         var settings = SettingsScreenBuilder.Build();
         var quit = QuitPromptBuilder.Build();
@@ -65,15 +73,16 @@ public static class GameShell
         {
             Camera = camera, Sun = sun, Profile = profile, Ads = ads, Review = review, Facebook = facebook,
             Canvas = canvas, Controller = controller, Panels = panels, CoinCounter = counter, Effects = effects, Earn = earn, Privacy = privacy,
+            BannerRoom = bannerRoom,
             Navigator = navigator, Settings = settings, QuitPrompt = quit, Pause = pause,
         };
     }
 
-    /// <summary>A mode's screen layer laid over the panels and under the coin bursts (the runner's health bar).</summary>
+    /// <summary>A mode's screen layer laid under the panels (the runner's health bar): a result card's dim covers it.</summary>
     public static RectTransform Layer(ShellParts shell, string name)
     {
         var layer = UIKit.Stretched(name, shell.Canvas.Transform);
-        layer.SetSiblingIndex(shell.Panels.GetSiblingIndex() + 1);
+        layer.SetSiblingIndex(shell.Panels.GetSiblingIndex());
         return layer;
     }
 
@@ -98,7 +107,7 @@ public static class GameShell
 
     private static Camera MainCamera()
     {
-        var cam = SceneKit.MainCamera(Palette.Haze, fieldOfView: 46f);
+        var cam = SceneKit.MainCamera(Palette.Haze, fieldOfView: FieldOfView);
         var go = cam.GameObject;
         go.AddComponent<AudioListener>();
         var music = go.AddComponent<AudioSource>();

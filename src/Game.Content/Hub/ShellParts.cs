@@ -24,6 +24,8 @@ public sealed class ShellParts
     public required UIEffectController Effects { get; init; }
     public required UIEarnCoinsByVideoButton Earn { get; init; }
     public required UIPrivacyPanel Privacy { get; init; }
+    /// <summary>The strip the ad banner takes at the bottom of the window, kept clear of every play area.</summary>
+    public required RectTransform BannerRoom { get; init; }
     public required Navigator Navigator { get; init; }
     public required UISettingsPanel Settings { get; init; }
     public required UIQuitPrompt QuitPrompt { get; init; }

@@ -1,5 +1,6 @@
 using Engine;
 using Game.Content.Duel;
+using Engine.UI;
 using Game.Content.Hub;
 using Game.UI;
 
@@ -16,6 +17,8 @@ public static class GameScene
     // ---- the home button on the duel screen ----
     private const float HomeSize = 56f;
     private static readonly Vector2 HomeAt = new(14f + HomeSize * 0.5f, -DuelScreenBuilder.HeaderTop - 112f);
+    // In a lying window: under the coin counter, the name cards being in the middle.
+    private static readonly Vector2 HomeAtLandscape = new(14f + HomeSize * 0.5f, -104f);
 
     public static void Build(Scene scene) => BuildAll();
 
@@ -45,6 +48,7 @@ public static class GameScene
         Runner.RunnerHud.PauseButton(screens.Gameplay._Root!, shell.Navigator);
         var runner = Runner.RunnerMode.Build(shell.Sun.Transform, shell.Profile, healthBar);
         MainMenuBuilder.ModelPicker(menu, runner.Config);
+        FrameMenu(shell, menu, hub.MenuView);
 
         // The game opens on the menu's view (the level, once created, shows its runner from its own).
         var cam = shell.Camera.Transform;
@@ -67,5 +71,33 @@ public static class GameScene
     }
 
     private static void HomeButton(DuelSceneParts duel, HubNavigator hub)
-        => MenuArt.IconButton("Home", duel.Screen._Root!, MenuArt.House, new Vector2(0f, 1f), HomeAt, HomeSize, MenuArt.MintHue, hub.G_GoHome);
+    {
+        var home = MenuArt.IconButton("Home", duel.Screen._Root!, MenuArt.House, new Vector2(0f, 1f), HomeAt, HomeSize, MenuArt.MintHue, hub.G_GoHome);
+        LandscapePlacement.Add((RectTransform)home.Transform, Placement.At(new Vector2(0f, 1f), HomeAtLandscape, new Vector2(HomeSize, HomeSize)));
+        foreach (var view in new[] { duel.Board.AvatarController!.InitialCamPostion!, duel.Board.AvatarController.FullBodyCamPostion! })
+        {
+            var framing = view.GetComponent<PlayAreaFraming>()!;
+            framing.KeepClear = framing.KeepClear.Append((RectTransform)home.Transform).ToArray();
+        }
+    }
+
+    /// <summary>The menu frames the avatar whole clear of every element of the menu and the counters over it.</summary>
+    private static void FrameMenu(ShellParts shell, Game.UI.UIMainMenuPanel menu, Transform view)
+    {
+        var keep = new List<RectTransform>();
+        var root = menu._Root!;
+        for (var i = 0; i < root.ChildCount; i++)
+            if (root.GetChild(i) is RectTransform rt && rt.GameObject.Name != "Catch") keep.Add(rt);
+        keep.Add((RectTransform)shell.CoinCounter.Transform);
+        keep.Add((RectTransform)shell.Earn.Transform);
+        keep.Add(shell.BannerRoom);
+        var clear = keep.ToArray();
+        PlayAreaFraming.Add(view, DuelScene.AvatarArea(), clear).FieldOfView = GameShell.FieldOfView;
+        // A level waiting on the menu shows its runner from its own view, framed clear of the same elements.
+        Game.Levels.BaseGameManager.OnLevelCreated += level =>
+        {
+            if (level is Game.Levels.RunnerLevel { InitialCameraTarget: { } pose } && pose.GetComponent<PlayAreaFraming>() is { } framing)
+                framing.KeepClear = clear;
+        };
+    }
 }

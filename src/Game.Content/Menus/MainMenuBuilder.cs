@@ -35,6 +35,19 @@ public static class MainMenuBuilder
 
     private static readonly Vector2 Top = new(0.5f, 1f), Bottom = new(0.5f, 0f);
 
+    // ---- in a lying window: everything in a column on the right, the runner framed on the left ----
+    private const float ColumnX = -250f;
+    // The title under the earn button; the row of bubbles stays out, there is no room for it.
+    private const float TitleYLandscape = -100f, LevelPillYLandscape = -165f;
+    private const float StartYLandscape = 290f, ModeYLandscape = 185f, ModelYLandscape = 100f;
+    private static readonly Vector2 SettingsAtLandscape = new(24f + SettingsSize * 0.5f, 24f + 56f + SettingsSize * 0.5f);
+    private static readonly Vector2 TopRight = new(1f, 1f), BottomRight = new(1f, 0f);
+
+    private static void InLandscape(RectTransform screen, string name, Vector2 anchor, Vector2 position)
+    {
+        if (screen.Find(name) is RectTransform rt) LandscapePlacement.Add(rt, Placement.At(anchor, position, rt.SizeDelta));
+    }
+
     private static Sprite? _pickRing;
 
     // Round like the badges it circles.
@@ -68,6 +81,16 @@ public static class MainMenuBuilder
 
         MenuArt.IconButton("Settings", screen, MenuArt.Gear, new Vector2(1f, 0f), SettingsAt, SettingsSize, MenuArt.GoldHue, settings.Open);
 
+        InLandscape(screen, "Title", TopRight, new Vector2(ColumnX, TitleYLandscape));
+        for (var i = 0; i < Bubbles; i++)
+            if (screen.Find("Bubble" + i) is RectTransform bubble)
+                LandscapePlacement.Add(bubble, Placement.Of(bubble)).PortraitOnly = new Behaviour[] { bubble.GameObject.GetComponent<Image>()! };
+        InLandscape(screen, "Level", TopRight, new Vector2(ColumnX, LevelPillYLandscape));
+        InLandscape(screen, "Start", BottomRight, new Vector2(ColumnX, StartYLandscape));
+        InLandscape(screen, "Duel", BottomRight, new Vector2(ColumnX - side, ModeYLandscape));
+        InLandscape(screen, "Toys", BottomRight, new Vector2(ColumnX + side, ModeYLandscape));
+        InLandscape(screen, "Settings", Vector2.Zero, SettingsAtLandscape);
+
         var info = panel.GameObject.AddComponent<UIMenuLevelInfo>();
         info.Label = panel.LevelInfo;
         info.ShownWithLevel = new[] { pill.GameObject, start.GameObject };
@@ -99,6 +122,7 @@ public static class MainMenuBuilder
             UIKit.Image(ring, PickRing, Color.White, type: ImageType.Simple);
             rings[i] = ring.GameObject;
         }
+        LandscapePlacement.Add(row, Placement.At(BottomRight, new Vector2(ColumnX, ModelYLandscape), row.SizeDelta));
         var picker = row.GameObject.AddComponent<UIModelPicker>();
         picker.Names = names;
         picker.Rings = rings;

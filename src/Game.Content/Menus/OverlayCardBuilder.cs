@@ -18,15 +18,25 @@ public static class OverlayCardBuilder
     public static T Build<T>(string name, string title, Vector2 cardSize, out RectTransform card, int sortOrder = SortOrder) where T : UIOverlay, new()
     {
         var canvas = UIKit.Canvas(name, sortOrder);
+        CanvasScaler.AddShorterSide(canvas.GameObject);
         var overlay = canvas.GameObject.AddComponent<T>();
         var root = UIKit.Stretched("Root", canvas.Transform);
         UIKit.Image(UIKit.Stretched("Backdrop", root), null, Palette.Backdrop, raycast: true);
         card = UIKit.Element("Card", root, new Vector2(0.5f, 0.5f), Vector2.Zero, cardSize);
         UIKit.Image(card, ShopSprites.Card, Color.White, raycast: true);
-        UIKit.Text(UIKit.Element("Title", card, new Vector2(0.5f, 1f), new Vector2(0f, -TitleDrop), new Vector2(cardSize.X - 40f, TitleHeight)),
-            title, TitleSize, Color.White, outline: 3f, outlineColor: Palette.PinkDeep);
+        ScaleToFit.Add(card, keepBottom: global::Services.Ads.AdCardView.BannerHeight);
+        var room = cardSize.X - 40f;
+        UIKit.Text(UIKit.Element("Title", card, new Vector2(0.5f, 1f), new Vector2(0f, -TitleDrop), new Vector2(room, TitleHeight)),
+            title, FittedSize(title, TitleSize, room), Color.White, outline: 3f, outlineColor: Palette.PinkDeep);
         overlay.Root = root.GameObject;
         root.GameObject.SetActive(false);
         return overlay;
+    }
+
+    /// <summary>The size a one-line label takes to fit <paramref name="room"/>, at most <paramref name="size"/>.</summary>
+    public static float FittedSize(string text, float size, float room)
+    {
+        var need = TextMeasure.Measurer.Measure(text, size, true).X;
+        return need <= room ? size : MathF.Floor(size * room / need);
     }
 }

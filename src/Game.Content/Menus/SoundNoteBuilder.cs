@@ -17,6 +17,7 @@ public static class SoundNoteBuilder
     public static UISoundNote Build()
     {
         var canvas = UIKit.Canvas("Sound Note", SortOrder);
+        CanvasScaler.AddShorterSide(canvas.GameObject);
         var note = canvas.GameObject.AddComponent<UISoundNote>();
         var pill = UIKit.ImageAt("Note", canvas.Transform, new Vector2(0.5f, 1f), new Vector2(0f, -PillTop - PillSize.Y * 0.5f), PillSize,
             UIKit.Pill((int)PillSize.X, (int)PillSize.Y, Palette.Plum, Palette.Darker(Palette.Plum, 0.2f), gloss: 0.2f, shadow: 8f,

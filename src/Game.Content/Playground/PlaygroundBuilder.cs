@@ -1,5 +1,6 @@
 using Engine;
 using Engine.Rendering;
+using Engine.UI;
 using Game.Content.Art;
 using Game.Content.Hub;
 using Game.Playground;
@@ -47,9 +48,19 @@ public static class PlaygroundBuilder
         playground.toys = ToyTemplateBuilder.BuildAll(popSounds);
         playground.OtherModeViews = otherModeViews;
         playground.HasHome = withHome;
-        PlaygroundScreenBuilder.Build(shell.Controller, playground, withHome);
+        var screen = PlaygroundScreenBuilder.Build(shell.Controller, playground, withHome);
+        var keep = new List<RectTransform>();
+        for (var i = 0; i < screen._Root!.ChildCount; i++)
+            if (screen._Root.GetChild(i) is RectTransform rt) keep.Add(rt);
+        keep.Add((RectTransform)shell.CoinCounter.Transform);
+        keep.Add((RectTransform)shell.Earn.Transform);
+        keep.Add(shell.BannerRoom);
+        PlayAreaFraming.Add(target, ToyArea(top), keep.ToArray()).FieldOfView = GameShell.FieldOfView;
         return playground;
     }
+
+    /// <summary>Room for the biggest toy on the table's middle: a pop-it leaning back on its easel, its domes standing out.</summary>
+    public static Vector3[] ToyArea(Vector3 top) => PlayAreaFraming.Box(top + new Vector3(-1.45f, 0f, -0.95f), top + new Vector3(1.45f, 2.35f, 0.95f));
 
     private static void Table(Transform parent)
     {

@@ -47,8 +47,11 @@ public static class PlaygroundScreenBuilder
     public static GalleryParts ToyList(Transform parent, InteractiveToy[] toys)
     {
         var size = ShopEntryBuilder.EntrySize;
-        var perPage = GalleryBuilder.PerPage(Application.ScreenWidth - 16f, size.X);
-        return GalleryBuilder.Build("Toy List", parent, toys.Length, size, perPage, ListBottom, (page, i) => Entry(page, toys[i]));
+        var perPage = GalleryBuilder.PerPage(GalleryBuilder.Room, size.X);
+        var list = GalleryBuilder.Build("Toy List", parent, toys.Length, size, perPage, ListBottom, (page, i) => Entry(page, toys[i]));
+        // In a lying window the list stands beside the toy, on the right.
+        LandscapePlacement.Add(list.Tray, Placement.At(new Vector2(1f, 0.5f), new Vector2(-14f, ListBottom * 0.5f), list.Tray.SizeDelta, new Vector2(1f, 0.5f)));
+        return list;
     }
 
     private static void Entry(Transform page, InteractiveToy toy)

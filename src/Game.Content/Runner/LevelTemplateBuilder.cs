@@ -1,6 +1,7 @@
 using Engine;
 using Engine.Physics;
 using Engine.Rendering;
+using Engine.UI;
 using Game.Levels;
 using Game.Runner;
 using Game.UI;
@@ -45,10 +46,17 @@ public static class LevelTemplateBuilder
         var bonus = BonusZoneBuilder.Build(root.Transform, entry, plan.MetreBlocks, hammer);
         level.Player = BuildPlayer(root.Transform, plan, healthBar);
         level.InitialCameraTarget = Pose(root.Transform, "Initial Camera", new Vector3(1.7f, 1.55f, 3.9f), new Vector3(0f, 0.75f, 0f));
+        // The menu shows the runner from here: framed whole clear of the menu (whose elements the game scene names).
+        var framing = PlayAreaFraming.Add(level.InitialCameraTarget, RunnerAtStart);
+        framing.AreaSpace = root.Transform;
+        framing.FieldOfView = RunnerView.FieldOfView;
         level.StartGameCameraTarget = Pose(root.Transform, "Start Camera", new Vector3(0f, 4.3f, -5.4f), new Vector3(0f, 0.4f, 5.5f));
         level.FinishCameraTarget = bonus.FinishCamera;
         return level;
     }
+
+    /// <summary>The runner standing at the start, whole, in the level's own space.</summary>
+    public static readonly Vector3[] RunnerAtStart = PlayAreaFraming.Box(new Vector3(-0.55f, 0f, -0.45f), new Vector3(0.55f, 1.5f, 0.45f));
 
     /// <summary>Where the bonus zone's entrance lies in a plan's track (its running length).</summary>
     public static float TrackLength(LevelPlan plan)

@@ -8,10 +8,14 @@ namespace Game.Content.Screens;
 internal static class LevelPlayScreens
 {
     // Layout, in canvas pixels of a 540 x 960 window; everything is anchored, so it follows a resize.
-    private const float LabelTop = -22f;
+    // Under the coin counter's row in an upright window, so a balance in thousands never reaches it;
+    // in a lying one the row is wide enough for both.
+    private const float LabelTop = -80f, LabelTopLandscape = -22f;
     private static readonly Vector2 LabelSize = new(190f, 60f);
     private static readonly Vector2 SkipSize = new(150f, 58f);
-    private const float SkipTop = -94f;
+    private const float SkipTop = -94f, SkipTopUpright = -80f;
+    // In a lying window: left of the pause button.
+    private const float SkipRightLandscape = -84f;
     // Under the level's label and Skip, clear of the runner, who stands in the lower part of every window shape.
     private const float HintTop = -166f;
     private static readonly Vector2 HintSize = new(380f, 110f);
@@ -32,8 +36,11 @@ internal static class LevelPlayScreens
         var label = UIKit.Element("Level Label", root, new Vector2(0.5f, 1f), new Vector2(0f, LabelTop), LabelSize, new Vector2(0.5f, 1f));
         UIKit.Image(label, LevelScreenArt.WhitePill, Color.White);
         panel.LevelInfo = UIKit.Text(UIKit.Stretched("Text", label), "Level 1", 32f, Palette.Ink);
+        LandscapePlacement.Add(label, Placement.At(new Vector2(0.5f, 1f), new Vector2(0f, LabelTopLandscape), LabelSize, new Vector2(0.5f, 1f)));
 
-        var skip = UIKit.Element("Skip", root, new Vector2(1f, 1f), new Vector2(-16f, SkipTop), SkipSize, new Vector2(1f, 1f));
+        // Top left under the coin counter: the top right holds the earn button and the pause button under it.
+        var skip = UIKit.Element("Skip", root, new Vector2(0f, 1f), new Vector2(16f, SkipTopUpright), SkipSize, new Vector2(0f, 1f));
+        LandscapePlacement.Add(skip, Placement.At(new Vector2(1f, 1f), new Vector2(SkipRightLandscape, SkipTop), SkipSize, new Vector2(1f, 1f)));
         var skipButton = LevelScreensBuilder.VideoButton(skip, LevelScreenArt.LilacButton, SkipLabel, 28f, Palette.LilacDeep, panel.G_Skip);
         panel.SkipButton = skip.GameObject;
 
@@ -49,7 +56,9 @@ internal static class LevelPlayScreens
         var dot = UIKit.Element("Finger", arrows, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(40f, 40f));
         UIKit.Image(dot, LevelScreenArt.Finger, Color.White, type: ImageType.Simple);
         var text = UIKit.Element("Text", hint, new Vector2(0.5f, 0f), new Vector2(0f, 12f), new Vector2(HintSize.X - 24f, 44f), new Vector2(0.5f, 0f));
-        DeviceHint.On(UIKit.Text(text, HintText, 25f, Palette.Ink), HintKeys, HintPad);
+        DeviceHint.On(UIKit.Text(text, HintText, 22f, Palette.Ink), HintKeys, HintPad);
+        // In a lying window the hint stands at the top left, beside the runner rather than over the track.
+        LandscapePlacement.Add(hint, Placement.At(new Vector2(0f, 1f), new Vector2(16f, SkipTop), HintSize, new Vector2(0f, 1f)));
         panel.Tutorial = hint.GameObject;
         return (panel, skipButton);
     }

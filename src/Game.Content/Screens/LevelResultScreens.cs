@@ -83,7 +83,7 @@ internal static class LevelResultScreens
         var button = take.GameObject.AddComponent<Button>();
         button.OnClick.AddPersistentListener(panel.G_Continue);
         var label = UIKit.Element("Label", take, new Vector2(0f, 0.5f), new Vector2(18f, 0f), new Vector2(TakeLabelWidth, TakeSize.Y), new Vector2(0f, 0.5f));
-        UIKit.Text(label, TakeLabel, 26f, Palette.InkSoft).Alignment = TextAnchor.MiddleLeft;
+        UIKit.Text(label, TakeLabel, 23f, Palette.InkSoft).Alignment = TextAnchor.MiddleLeft;
 
         var amount = UIKit.Element("Plain Prize", take, new Vector2(1f, 0.5f), new Vector2(-16f, 0f), new Vector2(TakeSize.X - TakeLabelWidth - 40f, TakeSize.Y), new Vector2(1f, 0.5f));
         var coin = UIKit.Element("Icon", amount, new Vector2(0f, 0.5f), new Vector2(TakeCoinSize * 0.5f, 0f), new Vector2(TakeCoinSize, TakeCoinSize));

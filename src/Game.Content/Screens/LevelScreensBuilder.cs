@@ -64,8 +64,9 @@ public static class LevelScreensBuilder
     {
         var card = UIKit.Element("Card", root, new Vector2(0.5f, 0.5f), new Vector2(0f, -10f), size);
         UIKit.Image(card, LevelScreenArt.Card, Color.White, raycast: true);
+        ScaleToFit.Add(card, keepBottom: global::Services.Ads.AdCardView.BannerHeight);
         var t = UIKit.Element("Title", card, new Vector2(0.5f, 1f), new Vector2(0f, CardTitleTop), TitleSize, new Vector2(0.5f, 1f));
-        UIKit.Text(t, title, 46f, Palette.Pink, outline: 2.5f, outlineColor: Palette.PinkDark);
+        UIKit.Text(t, title, Menus.OverlayCardBuilder.FittedSize(title, 46f, t.SizeDelta.X), Palette.Pink, outline: 2.5f, outlineColor: Palette.PinkDark);
         return card;
     }
 

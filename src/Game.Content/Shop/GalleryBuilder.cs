@@ -12,6 +12,8 @@ namespace Game.Content.Shop;
 /// </summary>
 public static class GalleryBuilder
 {
+    /// <summary>Room across the window for a list, in canvas units: the canvas is 540 across an upright window at any size.</summary>
+    public const float Room = 540f - 16f;
     public const float Spacing = 10f;
     public const float Padding = 12f;
     /// <summary>

@@ -42,6 +42,7 @@ public static class PrivacyOverlayBuilder
     public static UIPrivacyPanel Build(Transform? canvasRoot = null)
     {
         var go = UIKit.Canvas("Privacy Overlay", SortOrder).GameObject;
+        CanvasScaler.AddShorterSide(go);
         var root = (RectTransform)go.Transform;
         var panel = go.AddComponent<UIPrivacyPanel>();
         panel.url = ServiceHub.Current.Settings.PrivacyPolicyUrl;
@@ -50,6 +51,7 @@ public static class PrivacyOverlayBuilder
 
         var card = UIKit.Element("Card", root, Middle, Vector2.Zero, CardSize);
         UIKit.Image(card, ShopSprites.Card, Color.White, raycast: true);
+        ScaleToFit.Add(card);
 
         // A row of pop-it bubbles, so the first thing a new player sees is the toy itself.
         for (var i = 0; i < Bubbles; i++)

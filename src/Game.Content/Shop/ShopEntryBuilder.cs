@@ -83,7 +83,8 @@ public static class ShopEntryBuilder
         var label = UIKit.Stretched("Value", pill);
         label.OffsetMin = new Vector2(26f, 0f);
         label.OffsetMax = new Vector2(-4f, 0f);
-        var value = UIKit.Text(label, "", 18f, Palette.Ink);
+        // "Watch" and four-figure prices fit beside the coin at this size.
+        var value = UIKit.Text(label, "", 16f, Palette.Ink);
         var view = pill.GameObject.AddComponent<UICashView>();
         view.Icon = icon;
         view.Value = value;

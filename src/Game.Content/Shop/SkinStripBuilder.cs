@@ -16,6 +16,7 @@ public static class SkinStripBuilder
     public const float Padding = 12f;
     /// <summary>Room left under the tray for the banner strip.</summary>
     public const float BottomOffset = 66f;
+    private const float LandscapeInset = 14f, LandscapeBottom = 60f;
     /// <summary>The tray's height at full size (narrow windows scale it down).</summary>
     public static float Height => EntrySize.Y + Padding * 2f;
 
@@ -26,7 +27,7 @@ public static class SkinStripBuilder
     public static RectTransform Build(Transform parent, BoardAvatar[] skins)
     {
         // More skins than the window holds: they page through a gallery instead.
-        var perPage = GalleryBuilder.PerPage(Application.ScreenWidth - 16f, EntrySize.X);
+        var perPage = GalleryBuilder.PerPage(GalleryBuilder.Room, EntrySize.X);
         if (skins.Length > perPage)
             return GalleryBuilder.Build("Skin Strip", parent, skins.Length, EntrySize, perPage, BottomOffset, (page, i) => BuildEntry(page, skins[i])).Tray;
 
@@ -40,11 +41,13 @@ public static class SkinStripBuilder
         group.Spacing = Spacing;
         group.ChildAlignment = TextAnchor.MiddleCenter;
 
-        var room = Application.ScreenWidth - 16f;
+        var room = GalleryBuilder.Room;
         if (width > room) strip.LocalScale = new Vector3(room / width, room / width, 1f);
 
         foreach (var skin in skins)
             if (skin != null) BuildEntry(strip, skin);
+        // In a lying window the tray sits at the bottom left, beside the board rather than under it (the result card takes the right).
+        LandscapePlacement.Add(strip, Placement.At(Vector2.Zero, new Vector2(LandscapeInset, LandscapeBottom), strip.SizeDelta, Vector2.Zero, strip.LocalScale.X));
         return strip;
     }
 

@@ -196,6 +196,7 @@ public sealed class ToysPlayground : Behaviour, IGameMode, IKeyPlayed
         var t = cam.Transform;
         // A flight still under way (a quick exit, or another mode's camera move) gives way to this one.
         t.KillTweens();
+        t.SetParent(null, true);
         IsFlying = true;
         t.TweenRotate(rotation, FlightSeconds);
         t.TweenMove(position, FlightSeconds).OnComplete(done);
@@ -207,6 +208,13 @@ public sealed class ToysPlayground : Behaviour, IGameMode, IKeyPlayed
     private void Arrived()
     {
         IsFlying = false;
+        // Handed to the play spot's view, so a window resized at the table keeps the toy framed.
+        if (Camera.Main is { } cam && CameraTarget != null)
+        {
+            cam.Transform.SetParent(CameraTarget, true);
+            cam.Transform.LocalPosition = Vector3.Zero;
+            cam.Transform.LocalRotation = Quaternion.Identity;
+        }
         Log.Info(OpenLog);
         OnToysPlaygroundEnter?.Invoke();
     }
