@@ -27,7 +27,11 @@ internal class GameProcess : IDisposable
     public GameProcess(string dataDir, params string[] args)
     {
         DataDir = dataDir;
-        var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        // Through env, which hands the game Ctrl+C's signal at its default: a suite started in the
+        // background inherits it ignored, and a game rightly leaves an ignored SIGINT ignored.
+        var psi = new ProcessStartInfo("env") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        psi.ArgumentList.Add("--default-signal=INT");
+        psi.ArgumentList.Add("dotnet");
         psi.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "bubble-duel.dll"));
         foreach (var a in args) psi.ArgumentList.Add(a);
         psi.ArgumentList.Add("--data-dir");
