@@ -117,16 +117,10 @@ public ref struct TolerantJsonReader
     public static bool TryWholeNumber(TolerantJsonKind kind, ReadOnlySpan<char> text, out int value)
     {
         value = 0;
-        switch (kind)
+        if (NumberText(kind, ref text) is { } flag)
         {
-            case TolerantJsonKind.True: value = 1; return true;
-            case TolerantJsonKind.False: return true;
-            case TolerantJsonKind.String:
-                text = text.Trim();
-                if (!IsNumber(text)) return false;
-                break;
-            case TolerantJsonKind.Number: break;
-            default: return false;
+            value = Math.Max(flag, 0);
+            return flag >= 0;
         }
         if (int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out value)) return true;
         if (!double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var d)) return false;
@@ -142,18 +136,28 @@ public ref struct TolerantJsonReader
     public static bool TryFiniteFloat(TolerantJsonKind kind, ReadOnlySpan<char> text, out float value)
     {
         value = 0f;
-        switch (kind)
+        if (NumberText(kind, ref text) is { } flag)
         {
-            case TolerantJsonKind.True: value = 1f; return true;
-            case TolerantJsonKind.False: return true;
-            case TolerantJsonKind.String:
-                text = text.Trim();
-                if (!IsNumber(text)) return false;
-                break;
-            case TolerantJsonKind.Number: break;
-            default: return false;
+            value = Math.Max(flag, 0);
+            return flag >= 0;
         }
         return float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out value) && float.IsFinite(value);
+    }
+
+    // Whether a value reads as a number: null when its text is one to parse (a number, or a string
+    // holding one, trimmed); else 1 for true, 0 for false, -1 for anything that is not a number.
+    private static int? NumberText(TolerantJsonKind kind, ref ReadOnlySpan<char> text)
+    {
+        switch (kind)
+        {
+            case TolerantJsonKind.True: return 1;
+            case TolerantJsonKind.False: return 0;
+            case TolerantJsonKind.Number: return null;
+            case TolerantJsonKind.String:
+                text = text.Trim();
+                return IsNumber(text) ? null : -1;
+            default: return -1;
+        }
     }
 
     /// <summary>Whether the text is a number as JSON writes one.</summary>
