@@ -51,6 +51,7 @@ internal static class LevelResultScreens
         // The panel binds its own handler to this button each time it is shown.
         var multiplyButton = LevelScreensBuilder.VideoButton(multiply, LevelScreenArt.PinkButton, MultiplyLabel, 36f, Palette.PinkDark, null);
         panel.MultiplyButton = multiplyButton;
+        panel.Card = card.GameObject;
 
         var take = UIKit.Element("No Thanks", card, new Vector2(0.5f, 0f), new Vector2(0f, TakeBottom), TakeSize, new Vector2(0.5f, 0f));
         var takeButton = TakeButton(take, panel);

@@ -73,7 +73,10 @@ public class RewardFlowTests
         s.Test.Seconds(2.5f);
         Assert.False(s.Screens.Buttons.TakePrize.GameObject.ActiveSelf);
 
+        Assert.False(s.Complete.Card!.ActiveInHierarchy);
         s.WatchToEnd();
+        // The card is back for the prize's coins to fly from.
+        Assert.True(s.Complete.Card.ActiveInHierarchy);
         Assert.True(s.Test.RunUntil(() => s.Coins != 0, 3f));
         Assert.Equal(100 * pressed, s.Coins);
         Assert.Equal(new[] { "Multiply_RewardedVideo_x" + pressed }, s.AnalyticsEvents("Multiply_RewardedVideo_x"));
@@ -87,7 +90,10 @@ public class RewardFlowTests
         s.WaitForVideo();
         s.Tap(s.Screens.Buttons.Multiply);
         s.Test.Seconds(1f);
+        // Behind the video the card is out of sight, not an empty outline with its controls off.
+        Assert.False(s.Complete.Card!.ActiveInHierarchy);
         s.CloseEarly();
+        Assert.True(s.Complete.Card.ActiveInHierarchy);
         Assert.True(s.Screens.Buttons.Multiply.GameObject.ActiveSelf);
         Assert.True(s.Screens.Buttons.TakePrize.GameObject.ActiveSelf);
         Assert.False(s.Complete.Multiplyer!.IsDone);

@@ -57,9 +57,13 @@ public sealed class UILevelCompletePanel : UIPanel
         if (Multiplyer != null) Multiplyer.OnValueChanged = UpdateView;
     }
 
+    /// <summary>The card itself, out of sight while the multiply video plays over it (its controls are off then, and it would show as an empty outline).</summary>
+    public GameObject? Card;
+
     public override void OnShow()
     {
         isVisible = true;
+        Card?.SetActive(true);
         Multiplyer?.Init();
         LooseItButton?.SetActive(false);
         CancelInvoke(nameof(ShowLooseIt));
@@ -133,6 +137,7 @@ public sealed class UILevelCompletePanel : UIPanel
             _pressedMultiplier = Math.Max(1, Multiplyer.Value);
         }
         _awaitingVideo = true;
+        Card?.SetActive(false);
         var ads = AdsManager.Instance;
         if (ads == null)
         {
@@ -157,6 +162,7 @@ public sealed class UILevelCompletePanel : UIPanel
     private void OnReward()
     {
         _awaitingVideo = false;
+        Card?.SetActive(true);
         FirebaseAnaliticsController.LogIntValueEvent(string.Format(MultiplyEventFormat, _pressedMultiplier));
         IsRewardedViewed = true;
         _collecting = true;
@@ -168,6 +174,7 @@ public sealed class UILevelCompletePanel : UIPanel
     private void OnNoReward()
     {
         _awaitingVideo = false;
+        Card?.SetActive(true);
         if (IsRewardedViewed || _collecting) return;
         MultiplyButton?.GameObject.SetActive(true);
         LooseItButton?.SetActive(true);
