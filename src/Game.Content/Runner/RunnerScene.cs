@@ -26,11 +26,8 @@ public static class RunnerScene
     public static Parts BuildAll()
     {
         var shell = GameShell.Build();
-        RunnerView.Apply(RenderSettings.Active);
         var camera = shell.Camera;
-        camera.FieldOfView = RunnerView.FieldOfView;
-        camera.FarClip = RunnerView.FarClip;
-        camera.Background = RunnerArt.Haze;
+        RunnerView.Apply(RenderSettings.Active, shell.Camera);
         var hud = RunnerHud.Build(GameShell.Layer(shell, "Runner Screen"), shell);
 
         // The director listens before the manager creates its first level.

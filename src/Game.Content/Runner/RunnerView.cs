@@ -20,6 +20,15 @@ public sealed class RunnerView : Behaviour
     private SavedView _saved;
     private Camera? _camera;
 
+    /// <summary>The runner's look on the render settings and on <paramref name="cam"/>'s lens.</summary>
+    public static void Apply(RenderSettings settings, Camera cam)
+    {
+        Apply(settings);
+        cam.FarClip = FarClip;
+        cam.FieldOfView = FieldOfView;
+        cam.Background = RunnerArt.Haze;
+    }
+
     public static void Apply(RenderSettings settings)
     {
         settings.AmbientColor = new Color(0.66f, 0.62f, 0.72f);
@@ -50,10 +59,7 @@ public sealed class RunnerView : Behaviour
         var s = RenderSettings.Active;
         _saved = SavedView.Take(s, cam);
         _camera = cam;
-        Apply(s);
-        cam.FarClip = FarClip;
-        cam.FieldOfView = FieldOfView;
-        cam.Background = RunnerArt.Haze;
+        Apply(s, cam);
         _in = true;
     }
 

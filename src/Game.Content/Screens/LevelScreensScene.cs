@@ -17,10 +17,7 @@ public static class LevelScreensScene
     public static void Build(Scene scene)
     {
         var shell = GameShell.Build();
-        RunnerView.Apply(RenderSettings.Active);
-        shell.Camera.FieldOfView = RunnerView.FieldOfView;
-        shell.Camera.FarClip = RunnerView.FarClip;
-        shell.Camera.Background = RunnerArt.Haze;
+        RunnerView.Apply(RenderSettings.Active, shell.Camera);
         var screens = LevelScreensBuilder.Build(shell.Panels);
         RunnerHud.PauseButton(screens.Gameplay._Root!, shell.Navigator);
         var mode = RunnerMode.Build(shell.Sun.Transform, shell.Profile, null);

@@ -68,9 +68,7 @@ public sealed class HubNavigator : Behaviour
     private void BackFromToys()
     {
         if (InDuel && Duel != null) Navigator?.Enter(Duel);
-        if (InDuel) UIController.ShowPanel(UIPanelType.DUEL_PANEL);
-        else if (LevelScreens != null) LevelScreens.OnExitPlayground();
-        else UIController.ShowPanel(UIPanelType.MAIN_MENU_PANEL);
+        ShowWhereToysLeadBack();
     }
 
     /// <summary>The duel entry of the main menu.</summary>
