@@ -10,8 +10,8 @@ namespace Game.UI;
 /// </summary>
 public sealed class FocusPause : UIOverlay
 {
-    /// <summary>Shown while the mode in front has a home to go to.</summary>
-    public GameObject? HomeButton;
+    /// <summary>Pressable while the mode in front has a home to go to (dimmed, and out of the focus order, where there is none).</summary>
+    public Engine.UI.Button? HomeButton;
     private float _timeScale = 1f;
     private bool _paused;
 
@@ -35,7 +35,7 @@ public sealed class FocusPause : UIOverlay
     public override void Open()
     {
         base.Open();
-        HomeButton?.SetActive(Navigator.Instance?.Front is { CanGoHome: true });
+        if (HomeButton != null) HomeButton.Interactable = Navigator.Instance?.Front is { CanGoHome: true };
     }
 
     /// <summary>Home: time runs again and the mode in front goes back to the main menu.</summary>
