@@ -59,12 +59,7 @@ public static class LevelTemplateBuilder
     public static readonly Vector3[] RunnerAtStart = PlayAreaFraming.Box(new Vector3(-0.55f, 0f, -0.45f), new Vector3(0.55f, 1.5f, 0.45f));
 
     /// <summary>Where the bonus zone's entrance lies in a plan's track (its running length).</summary>
-    public static float TrackLength(LevelPlan plan)
-    {
-        var w = TrackWriter.Recorder(new List<TrackItem>());
-        plan.Track(w);
-        return w.Z;
-    }
+    public static float TrackLength(LevelPlan plan) => TrackWriter.Measure(plan.Track);
 
     private static Player BuildPlayer(Transform level, LevelPlan plan, UIProgressBar? healthBar)
     {

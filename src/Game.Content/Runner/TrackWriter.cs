@@ -24,13 +24,22 @@ public sealed class TrackWriter
         Z = startZ;
     }
 
-    private TrackWriter(List<TrackItem> noted)
+    private TrackWriter(List<TrackItem>? noted, float startZ)
     {
         _noted = noted;
+        Z = startZ;
     }
 
-    /// <summary>A writer that builds nothing and only notes what it would place, from z = 0.</summary>
-    public static TrackWriter Recorder(List<TrackItem> noted) => new(noted);
+    /// <summary>A writer that builds nothing and only notes what it would place (into none, to measure only), from <paramref name="startZ"/>.</summary>
+    public static TrackWriter Recorder(List<TrackItem>? noted, float startZ = 0f) => new(noted, startZ);
+
+    /// <summary>How far <paramref name="track"/> runs, written from z = 0 with nothing kept.</summary>
+    public static float Measure(Action<TrackWriter> track)
+    {
+        var w = Recorder(null);
+        track(w);
+        return w.Z;
+    }
 
     /// <summary>Where the next beat starts.</summary>
     public float Z { get; private set; }

@@ -34,12 +34,15 @@ public static class LevelGenerator
         var blocks = Math.Min(8, 5 + rng.Range(0, 3) + (d > 0.5f ? 1 : 0));
 
         var beats = new List<Beat> { new(BeatKind.Gap, 8f) };
+        // What the accepted beats place, written once each as they are laid.
         var items = new List<TrackItem>();
+        var track = TrackWriter.Recorder(items);
+        beats[0].Write(track);
         // Coins and a last stretch of track after the last beat.
         var target = seconds * speed - 20f;
         var last = BeatKind.Gap;
         var hazardsInRow = 0;
-        while (Z(beats) < target)
+        while (track.Z < target)
         {
             var kind = PickKind(ref rng, d, last, hazardsInRow);
             Beat beat = default;
@@ -50,14 +53,15 @@ public static class LevelGenerator
                 var t = d * (1f - attempt / 3f);
                 beat = Make(kind, t, ref rng);
                 if (!beat.IsHazard) { laid = true; break; }
-                beats.Add(beat);
-                items.Clear();
-                Write(beats, items);
+                // The candidate is checked on top of what is laid, then taken back off.
+                var mark = items.Count;
+                beat.Write(TrackWriter.Recorder(items, track.Z));
                 laid = SafeLine.Check(items, StartHealth, MaxHealth, speed, SafeMargin).Fair;
-                beats.RemoveAt(beats.Count - 1);
+                items.RemoveRange(mark, items.Count - mark);
             }
             if (!laid) beat = new Beat(BeatKind.Coins, rng.Pick(AnyLane), 6);
             beats.Add(beat);
+            beat.Write(track);
             hazardsInRow = beat.IsHazard ? hazardsInRow + 1 : 0;
             last = beat.Kind;
         }
@@ -74,19 +78,6 @@ public static class LevelGenerator
             StartHealth = StartHealth,
             Beats = beats,
         };
-    }
-
-    private static void Write(List<Beat> beats, List<TrackItem> into)
-    {
-        var w = TrackWriter.Recorder(into);
-        foreach (var b in beats) b.Write(w);
-    }
-
-    private static float Z(List<Beat> beats)
-    {
-        var w = TrackWriter.Recorder(new List<TrackItem>());
-        foreach (var b in beats) b.Write(w);
-        return w.Z;
     }
 
     // Hazards grow more frequent with the difficulty; a stretch of coins always comes after at most

@@ -37,15 +37,7 @@ public sealed class LevelLayout
     }
 
     /// <summary>The running length up to the bonus zone.</summary>
-    public float Length
-    {
-        get
-        {
-            var w = TrackWriter.Recorder(new List<TrackItem>());
-            Write(w);
-            return w.Z;
-        }
-    }
+    public float Length => TrackWriter.Measure(Write);
 
     /// <summary>The whole layout as text: equal layouts give equal bytes.</summary>
     public byte[] Fingerprint()
