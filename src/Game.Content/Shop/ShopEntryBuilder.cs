@@ -35,11 +35,11 @@ public static class ShopEntryBuilder
             SelectionFrame = frameImage,
             VideoLock = Lock("Video Lock", iconRt, ShopSprites.Play),
             CoinLock = Lock("Coin Lock", iconRt, ShopSprites.Padlock),
-            Price = Price(entry),
+            Price = Price(entry, out var videoBadge),
+            PriceVideoBadge = videoBadge,
         };
     }
 
-    /// <summary>Makes the whole card a button bound to <paramref name="onSelect"/>.</summary>
     /// <summary>One entry of a list of <typeparamref name="TItem"/>s: the card, its list item wired to its parts, and a tap that selects.</summary>
     public static TEntry Entry<TEntry, TItem>(string name, Transform parent, TItem offer)
         where TEntry : UIShopListItem<TItem>, new() where TItem : Game.Shop.ShopOffer
@@ -53,9 +53,11 @@ public static class ShopEntryBuilder
         item.LockedImage = parts.VideoLock;
         item.CoinsPrizeLock = parts.CoinLock;
         item.PriceView = parts.Price;
+        item.PriceVideoBadge = parts.PriceVideoBadge;
         return item;
     }
 
+    /// <summary>Makes the whole card a button bound to <paramref name="onSelect"/>.</summary>
     public static void BindSelect(ShopEntryParts entry, Action onSelect)
         => entry.Root.GameObject.AddComponent<Button>().OnClick.AddPersistentListener(onSelect);
 
@@ -70,16 +72,17 @@ public static class ShopEntryBuilder
         return veil.GameObject;
     }
 
-    private static UICashView Price(RectTransform entry)
+    private static UICashView Price(RectTransform entry, out GameObject videoBadge)
     {
         var pill = UIKit.Element("Price", entry, new Vector2(0.5f, 0f), new Vector2(0f, 8f), new Vector2(88f, 30f), new Vector2(0.5f, 0f));
         UIKit.Image(pill, ShopSprites.PricePill, Color.White);
         var coin = UIKit.Element("Coin", pill, new Vector2(0f, 0.5f), new Vector2(15f, 0f), new Vector2(22f, 22f));
         var icon = UIKit.Image(coin, UiArt.Coin, Color.White, type: ImageType.Simple);
         // In the coin's place for an item a video unlocks; the entry switches between them.
-        var video = UIKit.Element(UIBoardListItem.PriceVideoBadgeName, pill, new Vector2(0f, 0.5f), new Vector2(15f, 0f), new Vector2(22f, 22f));
+        var video = UIKit.Element("Video", pill, new Vector2(0f, 0.5f), new Vector2(15f, 0f), new Vector2(22f, 22f));
         UIKit.Image(video, ShopSprites.Play, Color.White, type: ImageType.Simple);
         video.GameObject.SetActive(false);
+        videoBadge = video.GameObject;
         var label = UIKit.Stretched("Value", pill);
         label.OffsetMin = new Vector2(26f, 0f);
         label.OffsetMax = new Vector2(-4f, 0f);

@@ -13,4 +13,6 @@ public sealed class ShopEntryParts
     public required GameObject VideoLock { get; init; }
     public required GameObject CoinLock { get; init; }
     public required UICashView Price { get; init; }
+    /// <summary>The video badge in the price pill, shown in the coin's place for an item a video unlocks.</summary>
+    public required GameObject PriceVideoBadge { get; init; }
 }

@@ -47,8 +47,9 @@ public partial class BaseGameManager
         Wire(level);
 
         StoredLevelID = CurrentLevelID;
-        CurrentLevelNumber = Next(CurrentLevelID);
-        CurrentLevelID = Next(CurrentLevelID);
+        var next = Next(CurrentLevelID);
+        CurrentLevelNumber = next;
+        CurrentLevelID = next;
         // One line per level made (a made-up level's name is new each time), so a long run's log shows what was played.
         Log.Info("Level created: " + level.Name);
         OnLevelCreated?.Invoke(level);

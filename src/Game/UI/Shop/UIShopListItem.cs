@@ -16,8 +16,6 @@ public abstract class UIShopListItem<TItem> : Behaviour where TItem : ShopOffer
     public const string OwnedLabel = "Owned";
     public const string FreeLabel = "Free";
     public const string VideoLabel = "Watch";
-    /// <summary>The name of the price pill's video badge, used when the scene leaves <see cref="PriceVideoBadge"/> empty.</summary>
-    public const string PriceVideoBadgeName = "Video";
 
     public Image? Icon;
     public Image? SelectioFrame;
@@ -49,7 +47,6 @@ public abstract class UIShopListItem<TItem> : Behaviour where TItem : ShopOffer
     public override void OnFirstFrame()
     {
         if (Icon != null && prefab != null) Icon.Sprite = prefab.Icon;
-        if (PriceVideoBadge == null && PriceView != null) PriceVideoBadge = PriceView.Transform.Find(PriceVideoBadgeName)?.GameObject;
     }
 
     public override void OnFrame()
