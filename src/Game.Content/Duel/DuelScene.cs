@@ -97,15 +97,12 @@ public static class DuelScene
     {
         var screen = parts.Screen;
         var shell = parts.Shell;
-        var earn = (RectTransform)shell.Earn.Transform;
-        var counter = (RectTransform)shell.CoinCounter.Transform;
         var controller = parts.Board.AvatarController!;
-        PlayAreaFraming.Add(controller.InitialCamPostion!, PlayArea(), DuelScreenBuilder.KeepClear(screen)
-            .Append(parts.SkinStrip!).Append(counter).Append(earn).Append(shell.BannerRoom).ToArray()).FieldOfView = GameShell.FieldOfView;
+        var own = DuelScreenBuilder.KeepClear(screen);
+        GameShell.Frame(controller.InitialCamPostion!, PlayArea(), GameShell.KeepClear(shell, own.Append(parts.SkinStrip!)));
         // The dance is framed clear of the name cards too: dimmed behind the result card, they would still cut its head off.
-        var header = DuelScreenBuilder.KeepClear(screen).Take(3);
-        PlayAreaFraming.Add(controller.FullBodyCamPostion!, AvatarArea(),
-            header.Append(screen.ResultBox!).Append(parts.SkinStrip!).Append(counter).Append(earn).Append(shell.BannerRoom).ToArray()).FieldOfView = GameShell.FieldOfView;
+        GameShell.Frame(controller.FullBodyCamPostion!, AvatarArea(),
+            GameShell.KeepClear(shell, own.Take(3).Append(screen.ResultBox!).Append(parts.SkinStrip!)));
     }
 
     /// <summary>

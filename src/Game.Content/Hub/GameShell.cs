@@ -86,6 +86,28 @@ public static class GameShell
         return layer;
     }
 
+    /// <summary>
+    /// The elements a mode's view keeps its play area clear of: <paramref name="own"/>, then what the
+    /// shell keeps on screen over every mode (the coin counter, the earn-coins button, the banner's room).
+    /// </summary>
+    public static RectTransform[] KeepClear(ShellParts shell, IEnumerable<RectTransform> own)
+        => own.Append((RectTransform)shell.CoinCounter.Transform).Append((RectTransform)shell.Earn.Transform).Append(shell.BannerRoom).ToArray();
+
+    /// <summary>The children of a screen's root that are laid out on it, one left out by name (a layer that only catches taps).</summary>
+    public static IEnumerable<RectTransform> ChildrenOf(RectTransform root, string? except = null)
+    {
+        for (var i = 0; i < root.ChildCount; i++)
+            if (root.GetChild(i) is RectTransform rt && rt.GameObject.Name != except) yield return rt;
+    }
+
+    /// <summary>Frames <paramref name="view"/>'s play area clear of <paramref name="keepClear"/>, with the shell's lens.</summary>
+    public static PlayAreaFraming Frame(Transform view, Vector3[] area, RectTransform[] keepClear)
+    {
+        var framing = PlayAreaFraming.Add(view, area, keepClear);
+        framing.FieldOfView = FieldOfView;
+        return framing;
+    }
+
     private static UIEarnCoinsByVideoButton EarnButton(Transform canvas)
     {
         var earn = Shop.EarnCoinsButtonBuilder.Build(canvas);

@@ -84,15 +84,8 @@ public static class GameScene
     /// <summary>The menu frames the avatar whole clear of every element of the menu and the counters over it.</summary>
     private static void FrameMenu(ShellParts shell, Game.UI.UIMainMenuPanel menu, Transform view)
     {
-        var keep = new List<RectTransform>();
-        var root = menu._Root!;
-        for (var i = 0; i < root.ChildCount; i++)
-            if (root.GetChild(i) is RectTransform rt && rt.GameObject.Name != "Catch") keep.Add(rt);
-        keep.Add((RectTransform)shell.CoinCounter.Transform);
-        keep.Add((RectTransform)shell.Earn.Transform);
-        keep.Add(shell.BannerRoom);
-        var clear = keep.ToArray();
-        PlayAreaFraming.Add(view, DuelScene.AvatarArea(), clear).FieldOfView = GameShell.FieldOfView;
+        var clear = GameShell.KeepClear(shell, GameShell.ChildrenOf(menu._Root!, except: "Catch"));
+        GameShell.Frame(view, DuelScene.AvatarArea(), clear);
         // A level waiting on the menu shows its runner from its own view, framed clear of the same elements.
         Game.Levels.BaseGameManager.OnLevelCreated += level =>
         {

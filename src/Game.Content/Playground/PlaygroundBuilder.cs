@@ -49,13 +49,7 @@ public static class PlaygroundBuilder
         playground.OtherModeViews = otherModeViews;
         playground.HasHome = withHome;
         var screen = PlaygroundScreenBuilder.Build(shell.Controller, playground, withHome);
-        var keep = new List<RectTransform>();
-        for (var i = 0; i < screen._Root!.ChildCount; i++)
-            if (screen._Root.GetChild(i) is RectTransform rt) keep.Add(rt);
-        keep.Add((RectTransform)shell.CoinCounter.Transform);
-        keep.Add((RectTransform)shell.Earn.Transform);
-        keep.Add(shell.BannerRoom);
-        PlayAreaFraming.Add(target, ToyArea(top), keep.ToArray()).FieldOfView = GameShell.FieldOfView;
+        GameShell.Frame(target, ToyArea(top), GameShell.KeepClear(shell, GameShell.ChildrenOf(screen._Root!)));
         return playground;
     }
 
