@@ -7,8 +7,10 @@ public sealed class AppOptions
 {
     public string? DataDir;
     public int? Seed;
-    public int Width = 540;
-    public int Height = 960;
+    /// <summary>The window's size when neither --size nor a kept size says otherwise: a phone held upright.</summary>
+    public const int DefaultWidth = 540, DefaultHeight = 960;
+    public int Width = DefaultWidth;
+    public int Height = DefaultHeight;
     /// <summary>--size was given: it wins over the size the window was last closed at.</summary>
     public bool SizeGiven;
     /// <summary>The window opens at the size it was last closed at (not the default, not --size).</summary>

@@ -16,20 +16,18 @@ public sealed class DesktopHost : IHost
     /// </summary>
     public const string ReadyLine = "Window ready: first frame presented";
 
-    /// <summary>
-    /// Logged at the end: the meshes and textures that were not uploaded ahead of their first
-    /// frame (each one a longer frame); new copies made in play, such as a runner level's own
-    /// meshes, count here.
-    /// </summary>
     /// <summary>The icon sizes handed to the window: title bars want 16 to 32, task switchers and docks up to 128.</summary>
     public static readonly int[] WindowIconSizes = { 16, 32, 48, 64, 128 };
 
     // Painted on the thread pool while the window opens and the scene is built, so the first frame waits for none of it.
     private static readonly Painted<IReadOnlyList<Engine.UI.Sprite>> WindowIcon = new(() => WindowIconSizes.Select(AppIcon.Paint).ToList());
 
+    /// <summary>
+    /// Logged at the end: the meshes and textures that were not uploaded ahead of their first
+    /// frame (each one a longer frame); new copies made in play, such as a runner level's own
+    /// meshes, count here.
+    /// </summary>
     public const string LateUploadsLine = "Uploaded in play, not ahead:";
-    /// <summary>The window's size when neither --size nor a kept size says otherwise.</summary>
-    public static readonly int DefaultWidth = new AppOptions().Width, DefaultHeight = new AppOptions().Height;
     private readonly SessionTape _tape;
 
     public DesktopHost(SessionTape tape) => _tape = tape;
@@ -46,7 +44,7 @@ public sealed class DesktopHost : IHost
                 var built = Stopwatch.StartNew();
                 world.LoadSceneNow(options.Scene);
                 timing.Startup.Aside("scene build", built.Elapsed.TotalMilliseconds);
-            }, options.SizeRestored ? (DefaultWidth, DefaultHeight) : null);
+            }, options.SizeRestored ? (AppOptions.DefaultWidth, AppOptions.DefaultHeight) : null);
             timing.Startup.Mark("window and scene");
         }
         catch (WindowUnavailableException e)

@@ -357,11 +357,11 @@ public sealed class PreferenceStore : IDisposable
                     {
                         // The key takes its reader's default; the last value of a repeated key wins, so an earlier one goes too.
                         _values.Remove(key);
-                        if (oddCount++ < NamedInReport) odd.Add($"{section}.{key} ({Describe(valueKind, raw)}, takes its default)");
+                        if (oddCount++ < NamedInReport) odd.Add($"{section}.{key} ({TolerantJsonReader.Describe(valueKind, raw)}, takes its default)");
                         continue;
                     }
                     if (!AsWritten(kind, valueKind, raw) && oddCount++ < NamedInReport)
-                        odd.Add($"{section}.{key} ({Describe(valueKind, raw)}, read as {(kind == PreferenceValue.Type.Int ? e.I.ToString(CultureInfo.InvariantCulture) : e.F.ToString(CultureInfo.InvariantCulture))})");
+                        odd.Add($"{section}.{key} ({TolerantJsonReader.Describe(valueKind, raw)}, read as {(kind == PreferenceValue.Type.Int ? e.I.ToString(CultureInfo.InvariantCulture) : e.F.ToString(CultureInfo.InvariantCulture))})");
                     if (kind == PreferenceValue.Type.String) e.S = raw.ToString();
                     _values[key] = e;
                 }
@@ -396,22 +396,11 @@ public sealed class PreferenceStore : IDisposable
     // A value that needed no reading into its kind: a plain number (a whole one in range for an int) or a string.
     private static bool AsWritten(PreferenceValue.Type kind, TolerantJsonKind valueKind, ReadOnlySpan<char> raw) => kind switch
     {
-        PreferenceValue.Type.Int => valueKind == TolerantJsonKind.Number && int.TryParse(raw, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out _),
+        PreferenceValue.Type.Int => TolerantJsonReader.IsPlainWholeNumber(valueKind, raw),
         PreferenceValue.Type.Float => valueKind == TolerantJsonKind.Number,
         _ => true,
     };
 
-    private static string Describe(TolerantJsonKind kind, ReadOnlySpan<char> raw)
-    {
-        var text = raw.Length > 40 ? string.Concat(raw[..40], "…") : raw.ToString();
-        return kind switch
-        {
-            TolerantJsonKind.String => $"\"{text}\"",
-            TolerantJsonKind.Object => "an object",
-            TolerantJsonKind.Array => "an array",
-            _ => text,
-        };
-    }
 
     // A crash between writing the temporary and renaming it leaves the temporary behind; it is never the real data.
     private static void RemoveLeftoverTemporaries(string path)

@@ -160,6 +160,23 @@ public ref struct TolerantJsonReader
         }
     }
 
+    /// <summary>A whole number written plainly, in range for an int: read as it stands, with nothing to report.</summary>
+    public static bool IsPlainWholeNumber(TolerantJsonKind kind, ReadOnlySpan<char> text)
+        => kind == TolerantJsonKind.Number && int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out _);
+
+    /// <summary>A value as a report names it: quoted if it was text, its kind if it was a whole object or array, cut at 40 characters.</summary>
+    public static string Describe(TolerantJsonKind kind, ReadOnlySpan<char> text)
+    {
+        var shown = text.Length > 40 ? string.Concat(text[..40], "…") : text.ToString();
+        return kind switch
+        {
+            TolerantJsonKind.String => $"\"{shown}\"",
+            TolerantJsonKind.Object => "an object",
+            TolerantJsonKind.Array => "an array",
+            _ => shown,
+        };
+    }
+
     /// <summary>Whether the text is a number as JSON writes one.</summary>
     public static bool IsNumber(ReadOnlySpan<char> t)
     {

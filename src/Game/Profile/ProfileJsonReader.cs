@@ -82,7 +82,7 @@ internal static class ProfileJsonReader
     {
         var kind = r.Peek();
         if (kind == TolerantJsonKind.Object) return true;
-        var what = Describe(r.ReadValue(out var raw), raw);
+        var what = TolerantJsonReader.Describe(r.ReadValue(out var raw), raw);
         if (kind != TolerantJsonKind.Null) odd.Add($"{field} ({what}, takes its fresh value)");
         return false;
     }
@@ -91,7 +91,7 @@ internal static class ProfileJsonReader
     {
         var kind = r.ReadValue(out var raw);
         if (kind == TolerantJsonKind.String) return raw.ToString();
-        if (kind != TolerantJsonKind.Null) odd.Add($"{field} ({Describe(kind, raw)}, takes its fresh value)");
+        if (kind != TolerantJsonKind.Null) odd.Add($"{field} ({TolerantJsonReader.Describe(kind, raw)}, takes its fresh value)");
         return null;
     }
 
@@ -100,19 +100,11 @@ internal static class ProfileJsonReader
         var kind = r.ReadValue(out var raw);
         if (!TolerantJsonReader.TryWholeNumber(kind, raw, out var value) || kind is TolerantJsonKind.True or TolerantJsonKind.False)
         {
-            odd.Add($"{field} ({Describe(kind, raw)}, takes its fresh value {fresh.ToString(CultureInfo.InvariantCulture)})");
+            odd.Add($"{field} ({TolerantJsonReader.Describe(kind, raw)}, takes its fresh value {fresh.ToString(CultureInfo.InvariantCulture)})");
             return fresh;
         }
-        if (kind != TolerantJsonKind.Number || !int.TryParse(raw, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out _))
-            odd.Add($"{field} ({Describe(kind, raw)}, read as {value.ToString(CultureInfo.InvariantCulture)})");
+        if (!TolerantJsonReader.IsPlainWholeNumber(kind, raw))
+            odd.Add($"{field} ({TolerantJsonReader.Describe(kind, raw)}, read as {value.ToString(CultureInfo.InvariantCulture)})");
         return value;
     }
-
-    private static string Describe(TolerantJsonKind kind, ReadOnlySpan<char> raw) => kind switch
-    {
-        TolerantJsonKind.String => $"\"{(raw.Length > 40 ? string.Concat(raw[..40], "…") : raw.ToString())}\"",
-        TolerantJsonKind.Object => "an object",
-        TolerantJsonKind.Array => "an array",
-        _ => raw.Length > 40 ? string.Concat(raw[..40], "…") : raw.ToString(),
-    };
 }
