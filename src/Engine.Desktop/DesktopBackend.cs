@@ -256,9 +256,11 @@ public sealed class DesktopBackend : IDisposable
     public void Present(IReadOnlyList<string>? screenshots = null)
     {
         // A frame that uploads or copies content in says nothing about what the scale costs.
-        var steady = _world.ActiveScene == _preloaded && _world.CopiesMade == _copiesSeen;
-        if (_world.ActiveScene != _preloaded) PreloadScene();
-        else if (_world.CopiesMade != _copiesSeen) _scene.PreloadArrivals(_world);
+        var newScene = _world.ActiveScene != _preloaded;
+        var arrivals = _world.CopiesMade != _copiesSeen;
+        var steady = !newScene && !arrivals;
+        if (newScene) PreloadScene();
+        else if (arrivals) _scene.PreloadArrivals(_world);
         _copiesSeen = _world.CopiesMade;
         if (_renderScale != null && _renderScale.Resize(RL.Raylib.GetScreenWidth(), RL.Raylib.GetScreenHeight())) LogScale("for the window");
         RL.Raylib.BeginDrawing();

@@ -63,10 +63,7 @@ internal sealed unsafe class EdgeSmoothing : IDisposable
     {
         if (width != _width || height != _height || _target.Id == 0)
         {
-            if (_target.Id != 0) RL.Raylib.UnloadRenderTexture(_target);
-            _target = RL.Raylib.LoadRenderTexture(width, height);
-            RL.Raylib.SetTextureFilter(_target.Texture, RL.TextureFilter.Bilinear);
-            RL.Raylib.SetTextureWrap(_target.Texture, RL.TextureWrap.Clamp);
+            Remake(ref _target, width, height);
             _width = width;
             _height = height;
         }
@@ -87,13 +84,7 @@ internal sealed unsafe class EdgeSmoothing : IDisposable
             Filter(scene, w, h);
             return;
         }
-        if (_filtered.Id == 0 || _filtered.Texture.Width != w || _filtered.Texture.Height != h)
-        {
-            if (_filtered.Id != 0) RL.Raylib.UnloadRenderTexture(_filtered);
-            _filtered = RL.Raylib.LoadRenderTexture(w, h);
-            RL.Raylib.SetTextureFilter(_filtered.Texture, RL.TextureFilter.Bilinear);
-            RL.Raylib.SetTextureWrap(_filtered.Texture, RL.TextureWrap.Clamp);
-        }
+        if (_filtered.Id == 0 || _filtered.Texture.Width != w || _filtered.Texture.Height != h) Remake(ref _filtered, w, h);
         RL.Raylib.BeginTextureMode(_filtered);
         Filter(scene, w, h);
         RL.Raylib.EndTextureMode();
@@ -104,6 +95,15 @@ internal sealed unsafe class EdgeSmoothing : IDisposable
         RL.Raylib.DrawTexturePro(_filtered.Texture, new RL.Rectangle(0, 0, w, -h), new RL.Rectangle(0, 0, width, height), Vector2.Zero, 0f, RL.Color.White);
         RL.Rlgl.DrawRenderBatchActive();
         RL.Rlgl.EnableColorBlend();
+    }
+
+    // An off-screen picture at a new size, read smoothly and never wrapped at its edges.
+    private static void Remake(ref RL.RenderTexture2D texture, int width, int height)
+    {
+        if (texture.Id != 0) RL.Raylib.UnloadRenderTexture(texture);
+        texture = RL.Raylib.LoadRenderTexture(width, height);
+        RL.Raylib.SetTextureFilter(texture.Texture, RL.TextureFilter.Bilinear);
+        RL.Raylib.SetTextureWrap(texture.Texture, RL.TextureWrap.Clamp);
     }
 
     private void Filter(RL.RenderTexture2D scene, int w, int h)

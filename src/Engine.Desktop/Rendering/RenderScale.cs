@@ -103,9 +103,9 @@ public sealed class RenderScale
             var aim = Quantise(Current * MathF.Sqrt(MathF.Max(0.25f, UpMs * 1.3f / mean)));
             return Change(MathF.Max(Lowest, MathF.Min(aim, Current - Step)), mean);
         }
-        var next = MathF.Min(Highest, Current + Step);
+        var next = MathF.Min(Max, Current + Step);
         var wait = next >= _ceiling - 1e-4f ? _ceilingWait : RiseWait;
-        if (mean < UpMs && _quietFrames >= wait && Current < Highest - 1e-4f)
+        if (mean < UpMs && _quietFrames >= wait && Current < Max - 1e-4f)
         {
             _sinceRise = 0;
             return Change(next, mean);
@@ -121,7 +121,6 @@ public sealed class RenderScale
 
     // The scale that keeps the floor's pixels, and the top one (1, or less when even the floor needs less).
     private float Lowest => Math.Clamp(Quantise(MathF.Sqrt(FloorPixels / WindowPixels) + Step - 1e-4f), Min, Max);
-    private float Highest => Max;
 
     private float ScaleFor(float pixels) => Math.Clamp(Quantise(MathF.Sqrt(MathF.Max(pixels, FloorPixels) / WindowPixels)), Lowest, Max);
 
