@@ -26,25 +26,15 @@ public sealed class LandscapePlacement : Behaviour
     }
 
     /// <summary>
-    /// Whether the root canvas above <paramref name="t"/> is at least as wide as tall: a square window
-    /// has the width to put lists and hints beside the play area, not the height to stack them under it.
+    /// Whether the canvas above <paramref name="t"/> is at least as wide as tall: a square window has
+    /// the width to put lists and hints beside the play area, not the height to stack them under it.
+    /// The window's shape is the canvas's (its scale divides both sides alike), and it is known before
+    /// the canvas is fitted to it in a frame.
     /// </summary>
     public static bool IsLandscape(Transform t)
     {
-        var size = CanvasSize(t);
-        return size.X >= size.Y;
-    }
-
-    /// <summary>The size in canvas units of the root canvas above <paramref name="t"/>: the window's, over the canvas's scale.</summary>
-    public static Vector2 CanvasSize(Transform t)
-    {
-        Canvas? top = null;
-        for (var p = t; p != null; p = p.Parent)
-            if (p.GameObject.GetComponent<Canvas>() is { } c) top = c;
-        // Worked out from the window rather than read from the canvas, which is fitted to it only once a frame runs.
         var s = t.GameObject.World.Screen;
-        var k = top != null ? top.ScaleFactor : 1f;
-        return new Vector2(s.Width / k, s.Height / k);
+        return s.Width >= s.Height;
     }
 
     public override void OnEnabled() => Apply();

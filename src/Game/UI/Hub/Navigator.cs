@@ -129,9 +129,9 @@ public sealed class Navigator : Behaviour
 
     // The rating card closes as "not now"; an advert closes only once it may, and never a video
     // that pays, which a stray key must not forfeit.
-    private static void BackOnServiceCard()
+    private void BackOnServiceCard()
     {
-        if (World.Current.FindSystem<ServiceHub>() is not { } hub) return;
+        if (Hub is not { } hub) return;
         if (hub.ReviewCard.Visible)
         {
             hub.ReviewCard.PressClose();
@@ -140,9 +140,13 @@ public sealed class Navigator : Behaviour
         if (hub.Ads is LocalAdMediation { Card: { Visible: true, CanClose: true, Kind: AdKind.Interstitial } card }) card.PressClose();
     }
 
+    // The world's services, once they are there.
+    private ServiceHub? _hub;
+    private ServiceHub? Hub => _hub ??= GameObject.World.FindSystem<ServiceHub>();
+
     private bool LookForServiceCard()
     {
-        if (GameObject.World.FindSystem<ServiceHub>() is not { } hub) return false;
+        if (Hub is not { } hub) return false;
         return hub.ReviewCard.Visible || hub.Ads is LocalAdMediation { Card.Visible: true };
     }
 }
