@@ -88,6 +88,7 @@ public sealed class DesktopHost : IHost
                 if (!going) break;
             }
             timing.RenderScale = backend.RenderScaleNow;
+            (timing.InterfacePictures, timing.InterfacePicturedPercent) = backend.InterfacePictures;
             var (lateMeshes, lateTextures) = backend.LateUploads;
             world.Logger.Info($"{LateUploadsLine} {lateMeshes} meshes, {lateTextures} textures");
             if (timing.AllocationFrames > 0)

@@ -49,6 +49,12 @@ public sealed class RunStats
     /// <summary>The share of the window's size the 3D scene was drawn at when the run ended; NaN headless.</summary>
     public double RenderScale { get; set; } = double.NaN;
 
+    /// <summary>The share of frames whose interface was shown wholly from still pictures, in percent; NaN headless.</summary>
+    public double InterfacePicturedPercent { get; set; } = double.NaN;
+
+    /// <summary>Pictures of the interface drawn over the run (each a still part drawn once).</summary>
+    public int InterfacePictures { get; set; }
+
     /// <summary>Frames ended so far.</summary>
     public int Frames => _frames;
 

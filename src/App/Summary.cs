@@ -37,6 +37,11 @@ public static class Summary
             Num("work_ms_p50", Math.Round(timing.WorkP50Ms, 2));
             Num("work_ms_p99", Math.Round(timing.WorkP99Ms, 2));
             if (!double.IsNaN(timing.RenderScale)) Num("render_scale", Math.Round(timing.RenderScale, 2));
+            if (!double.IsNaN(timing.InterfacePicturedPercent))
+            {
+                Num("interface_pictured_pct", Math.Round(timing.InterfacePicturedPercent, 1));
+                Num("interface_pictures", timing.InterfacePictures);
+            }
         }
         Num("bytes_per_frame", Math.Round(timing.BytesPerFrame, 1));
         Num("allocating_frames_pct", Math.Round(timing.AllocatingFramesPercent, 2));

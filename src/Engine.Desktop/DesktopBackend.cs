@@ -264,8 +264,10 @@ public sealed class DesktopBackend : IDisposable
         _copiesSeen = _world.CopiesMade;
         if (_renderScale != null && _renderScale.Resize(RL.Raylib.GetScreenWidth(), RL.Raylib.GetScreenHeight())) LogScale("for the window");
         RL.Raylib.BeginDrawing();
-        _scene.Draw(_world, RenderScaleNow);
-        CanvasPainter.Draw(_world);
+        // The interface is written down first: when it is one still picture, the scene's last pass lays it over itself.
+        CanvasPainter.Prepare(_world);
+        var shown = _scene.Draw(_world, RenderScaleNow, CanvasPainter.TryWhole(out var whole) ? whole : null);
+        CanvasPainter.Draw(shown);
         if (screenshots != null)
         {
             // Raylib batches 2D drawing until the frame ends; the picture must include it.
@@ -283,6 +285,9 @@ public sealed class DesktopBackend : IDisposable
         if (_renderScale.FrameDone(workMs, steady && screenshots == null))
             LogScale($"after frames of {_renderScale.LastMeanMs:0.0} ms");
     }
+
+    /// <summary>Pictures of the interface's still parts drawn so far, and the share of frames (percent) drawn wholly from them.</summary>
+    public (int Drawn, double PicturedPercent) InterfacePictures => CanvasPainter.Pictures;
 
     /// <summary>The share of the window's width and height the 3D scene is drawn at (the interface is always drawn whole).</summary>
     public float RenderScaleNow => _renderScale?.Current ?? 1f;

@@ -20,7 +20,7 @@ public partial class RecordingTests
     {
         "sim_speed", "bytes_per_frame", "allocating_frames_pct", "steady_bytes_per_frame",
         "fps", "frame_ms_p50", "frame_ms_p99", "work_ms_p50", "work_ms_p99", "first_frame_ms",
-        "render_scale",
+        "render_scale", "interface_pictured_pct", "interface_pictures",
     };
 
     // Lines a host writes around the game's frames: the window's start-up and uploads, the recording's own notes.

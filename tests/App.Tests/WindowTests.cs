@@ -107,7 +107,7 @@ public class WindowTests
         Assert.Contains("could not open", await err);
     }
 
-    private static string SummaryLine(string stdout)
+    internal static string SummaryLine(string stdout)
         => stdout.Split('\n').Select(l => l.Trim()).Last(l => l.StartsWith('{'));
 
     private static int Saturation(int r, int g, int b) => Math.Max(r, Math.Max(g, b)) - Math.Min(r, Math.Min(g, b));

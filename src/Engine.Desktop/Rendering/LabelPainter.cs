@@ -36,6 +36,15 @@ internal sealed unsafe class LabelPainter : IDisposable
         _font = RL.Raylib.GetFontDefault();
     }
 
+    /// <summary>Whether any label may be drawn this frame (one behind the camera counts: this is a quick look).</summary>
+    public bool AnyToDraw(RenderRegistry registry)
+    {
+        var labels = registry.Labels;
+        for (var i = 0; i < labels.Count; i++)
+            if (labels[i].IsActiveAndEnabled && !string.IsNullOrEmpty(labels[i].Text)) return true;
+        return false;
+    }
+
     public void Draw(RenderRegistry registry, in ViewSetup view)
     {
         var labels = registry.Labels;

@@ -90,9 +90,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
     /// <summary>
     /// Draws the scene at <paramref name="scale"/> of the window's size in each direction (1: at the
     /// window's own size), enlarged to the window through the edge smoothing, then the labels at the
-    /// window's full size.
+    /// window's full size. <paramref name="overlay"/>, the whole interface as one picture, is laid
+    /// over the scene in its last pass when no label has to go between them; true when it was.
     /// </summary>
-    public void Draw(World world, float scale = 1f)
+    public bool Draw(World world, float scale = 1f, Overlay? overlay = null)
     {
         _cache.BeginFrame();
         int width = RL.Raylib.GetScreenWidth(), height = RL.Raylib.GetScreenHeight();
@@ -101,7 +102,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
         RL.Raylib.BeginTextureMode(target);
         var drawn = DrawScene(world, sceneWidth, sceneHeight, out var view);
         RL.Raylib.EndTextureMode();
-        _smoothing.Present(target, width, height);
+        // The labels go between the scene and the interface: with any to draw, the interface waits.
+        if (drawn && _labels.AnyToDraw(world.GetSystem<RenderRegistry>())) overlay = null;
+        _smoothing.Present(target, width, height, overlay);
         if (Capture != null)
         {
             Capture.Target = target;
@@ -109,11 +112,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
             Capture.WindowWidth = width;
             Capture.WindowHeight = height;
         }
-        if (!drawn) return;
+        if (!drawn) return overlay != null;
         // The labels are interface: sharp at the window's own pixels, whatever the scene's scale.
         view.Width = width;
         view.Height = height;
         _labels.Draw(world.GetSystem<RenderRegistry>(), view);
+        return overlay != null;
     }
 
     private bool DrawScene(World world, int width, int height, out ViewSetup view)

@@ -1,3 +1,4 @@
+using Engine.Desktop.Rendering;
 using Engine.UI;
 using Raylib_cs;
 using RlColor = Raylib_cs.Color;
@@ -7,15 +8,21 @@ namespace Engine.Desktop.UI;
 
 /// <summary>
 /// Draws the interface canvases over the 3D scene, once per frame, after the scene: canvases from
-/// the lowest sort order up, each in hierarchy order (later siblings on top). Interface positions
-/// are pixels from the bottom-left; the window's rows run from the top, so every y is flipped here.
-/// Nothing is allocated per frame: the walk reuses its state and texts are drawn glyph by glyph.
+/// the lowest sort order up, each in hierarchy order (later siblings on top). The walk writes the
+/// raylib calls down, canvas by canvas, and <see cref="UiLayers"/> draws them, showing the
+/// canvases that hold still from pictures. Interface positions are pixels from the bottom-left;
+/// the window's rows run from the top, so every y is flipped here. Nothing is allocated per frame:
+/// the walk reuses its state and texts are written glyph by glyph.
 /// </summary>
 public static class CanvasPainter
 {
     private static UiFonts? _fonts;
     private static readonly SpriteTextures Textures = new();
     private static readonly OutlinedTexts Outlined = new();
+    private static readonly UiLayers Layers = new(new GlPictures());
+    /// <summary>Pictures of still canvases drawn so far, and the share of frames (percent) drawn wholly from them.</summary>
+    internal static (int Drawn, double PicturedPercent) Pictures
+        => (Layers.PicturesDrawn, Layers.FramesPlanned == 0 ? 0 : 100.0 * Layers.FramesPictured / Layers.FramesPlanned);
     private static float _screenHeight;
 
     /// <summary>When set, the next frames' calls are also written here (the frame benchmark's reference).</summary>
@@ -55,6 +62,7 @@ public static class CanvasPainter
     {
         Textures.Unload();
         Outlined.Unload();
+        Layers.Unload();
         _fonts?.Unload();
         _fonts = null;
         TextMeasure.Measurer = new EstimatedTextMeasurer();
@@ -74,24 +82,59 @@ public static class CanvasPainter
     private static readonly List<UiImage> Preloading = new();
     private static readonly List<GameObject> PreloadingTemplates = new();
 
-    public static void Draw(World world)
+    /// <summary>
+    /// Writes the frame's interface down and plans how it is drawn (drawing any new picture of the
+    /// canvases that hold still); call before the scene, then <see cref="Draw(bool)"/> after it.
+    /// </summary>
+    public static void Prepare(World world)
     {
+        _prepared = false;
         var canvases = world.FindSystem<CanvasSystem>();
         if (canvases == null || canvases.Canvases.Count == 0) return;
+        _prepared = true;
         Initialize(world);
         Outlined.BeginFrame();
         Textures.BeginFrame();
         _screenHeight = Raylib.GetScreenHeight();
+        Layers.BeginFrame(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         var list = canvases.Canvases;
         for (var i = 0; i < list.Count; i++)
         {
             var canvas = list[i];
             if (!canvas.IsAlive || !canvas.IsActiveAndEnabled || !canvas.IsRootCanvas) continue;
             var visual = new Visual { Scale = 1f };
+            Layers.BeginCanvas(canvas);
             Visit(canvas.Transform, Color.White, visual);
+            Layers.EndCanvas();
         }
+        Capture?.Append(Layers.Calls);
+        Layers.Plan();
+    }
+
+    private static bool _prepared;
+
+    /// <summary>The prepared interface as one picture, when it is that: the scene's last pass can lay it over itself.</summary>
+    internal static bool TryWhole(out Overlay whole)
+    {
+        whole = default;
+        return _prepared && Layers.TryWhole(out whole);
+    }
+
+    /// <summary>Draws the prepared interface over the frame; <paramref name="wholeShown"/>: the scene laid it over itself already.</summary>
+    public static void Draw(bool wholeShown = false)
+    {
+        if (!_prepared) return;
+        _prepared = false;
+        Layers.Draw(wholeShown);
         // Flushed here, so whatever reads the frame next (a screenshot) sees the interface.
         Rlgl.DrawRenderBatchActive();
+    }
+
+    /// <summary>Writes the interface down and draws it at once, over whatever the frame holds.</summary>
+    public static void Draw(World world)
+    {
+        Prepare(world);
+        Draw();
     }
 
     private static void Visit(Transform t, Color tint, Visual visual)
@@ -150,12 +193,13 @@ public static class CanvasPainter
         EndClip(startedClip, outer);
     }
 
+    private static void Record(in UiDrawCapture.Call call) => Layers.Calls.Add(call);
+
     // Scissors do not nest in the window: the outer mask's clip is put back.
     private static void EndClip(bool started, Visual outer)
     {
         if (!started) return;
-        Raylib.EndScissorMode();
-        Capture?.Add(new UiDrawCapture.Call { Kind = UiDrawCapture.Kind.ScissorOff });
+        Record(new UiDrawCapture.Call { Kind = UiDrawCapture.Kind.ScissorOff });
         if (outer.Clipping) BeginScissor(outer.Clip);
     }
 
@@ -165,21 +209,19 @@ public static class CanvasPainter
     private static void BeginScissor(RlRect r)
     {
         var (x, y, w, h) = ScissorBox(r);
-        Raylib.BeginScissorMode(x, y, w, h);
-        Capture?.Add(new UiDrawCapture.Call { Kind = UiDrawCapture.Kind.ScissorOn, X = x, Y = y, W = w, H = h });
+        Record(new UiDrawCapture.Call { Kind = UiDrawCapture.Kind.ScissorOn, X = x, Y = y, W = w, H = h });
     }
 
     private static void PlainRect(Rectangle dest, Vector2 origin, float rotation, RlColor color)
     {
-        Raylib.DrawRectanglePro(dest, origin, rotation, color);
-        Capture?.Add(new UiDrawCapture.Call { Kind = UiDrawCapture.Kind.Rect, Dest = dest, Origin = origin, Rotation = rotation, Color = color });
+        Record(new UiDrawCapture.Call { Kind = UiDrawCapture.Kind.Rect, Dest = dest, Origin = origin, Rotation = rotation, Color = color });
     }
 
-    private static void TexturePro(Texture2D tex, Rectangle source, Rectangle dest, Vector2 origin, float rotation, RlColor color)
-    {
-        Raylib.DrawTexturePro(tex, source, dest, origin, rotation, color);
-        Capture?.Add(new UiDrawCapture.Call { Kind = UiDrawCapture.Kind.TexturePro, Texture = tex, Source = source, Dest = dest, Origin = origin, Rotation = rotation, Color = color });
-    }
+    private static void TexturePro(Texture2D tex, int content, Rectangle source, Rectangle dest, Vector2 origin, float rotation, RlColor color)
+        => Record(new UiDrawCapture.Call
+        {
+            Kind = UiDrawCapture.Kind.TexturePro, Texture = tex, Content = content, Source = source, Dest = dest, Origin = origin, Rotation = rotation, Color = color,
+        });
 
     // ---- geometry ----
 
@@ -304,12 +346,14 @@ public static class CanvasPainter
                 Top = (int)b.W,
                 Layout = NPatchLayout.NinePatch,
             };
-            Raylib.DrawTextureNPatch(tex, info, dest, origin, pl.Rotation, rl);
-            Capture?.Add(new UiDrawCapture.Call { Kind = UiDrawCapture.Kind.NPatch, Texture = tex, Patch = info, Dest = dest, Origin = origin, Rotation = pl.Rotation, Color = rl });
+            Record(new UiDrawCapture.Call
+            {
+                Kind = UiDrawCapture.Kind.NPatch, Texture = tex, Content = sprite.Version, Patch = info, Dest = dest, Origin = origin, Rotation = pl.Rotation, Color = rl,
+            });
         }
         else
         {
-            TexturePro(tex, source, dest, origin, pl.Rotation, rl);
+            TexturePro(tex, sprite.Version, source, dest, origin, pl.Rotation, rl);
         }
     }
 
@@ -333,7 +377,7 @@ public static class CanvasPainter
         var th = sprite?.Height ?? 1;
         if (image.FillMethod == FillMethod.Radial360)
         {
-            DrawRadial(image, rt, rect, sprite != null ? tex.Id : Rlgl.GetTextureIdDefault(), rl, v, f);
+            DrawRadial(image, rt, rect, sprite != null ? tex : Default, sprite?.Version ?? 0, rl, v, f);
             return;
         }
         Rect part;
@@ -357,14 +401,17 @@ public static class CanvasPainter
         var dest = new Rectangle(p.Centre.X, p.Centre.Y, p.Width, p.Height);
         var origin = new Vector2(p.Width * 0.5f, p.Height * 0.5f);
         if (sprite == null) PlainRect(dest, origin, p.Rotation, rl);
-        else TexturePro(tex, source, dest, origin, p.Rotation, rl);
+        else TexturePro(tex, sprite.Version, source, dest, origin, p.Rotation, rl);
     }
 
     // A sweep from the origin side: the rectangle cut by the swept angle, as a fan from the centre.
     // Between two corners the rectangle's edge is straight, so the corners and the two ends of the sweep are all the fan needs.
     private static readonly float[] FanAngles = new float[8];
 
-    private static void DrawRadial(UiImage image, RectTransform rt, Rect rect, uint textureId, RlColor rl, Visual v, float fill)
+    // The window's plain white texture, which untextured shapes are drawn with.
+    private static Texture2D Default => new() { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+
+    private static void DrawRadial(UiImage image, RectTransform rt, Rect rect, Texture2D texture, int content, RlColor rl, Visual v, float fill)
     {
         var p = Place(rt, v, rect);
         var hw = rect.Width * 0.5f;
@@ -390,12 +437,7 @@ public static class CanvasPainter
             if (along[i] > 1e-4f && along[i] < sweep - 1e-4f) FanAngles[n++] = along[i];
         FanAngles[n++] = sweep;
 
-        // Triangles go out as quads with the last corner doubled, the way the window's own shapes do:
-        // a texture set before a change of draw mode would be dropped by the batch.
-        Rlgl.CheckRenderBatchLimit(n * 4);
-        Rlgl.SetTexture(textureId);
-        Rlgl.Begin((int)DrawMode.Quads);
-        Rlgl.Color4ub(rl.R, rl.G, rl.B, rl.A);
+        var first = Layers.Calls.Vertices.Count;
         var prev = Edge(start, 0f, dir, hw, hh);
         for (var i = 1; i < n; i++)
         {
@@ -403,8 +445,10 @@ public static class CanvasPainter
             Triangle(p, rect, Vector2.Zero, prev, next);
             prev = next;
         }
-        Rlgl.End();
-        Rlgl.SetTexture(0);
+        Record(new UiDrawCapture.Call
+        {
+            Kind = UiDrawCapture.Kind.Fan, Texture = texture, Content = content, Color = rl, First = first, Count = Layers.Calls.Vertices.Count - first,
+        });
     }
 
     private static Vector2 Edge(float start, float along, float dir, float hw, float hh)
@@ -436,10 +480,7 @@ public static class CanvasPainter
     }
 
     private static void Vertex(Rect rect, Vector2 local, Vector2 screen)
-    {
-        Rlgl.TexCoord2f(local.X / rect.Width + 0.5f, 0.5f - local.Y / rect.Height);
-        Rlgl.Vertex2f(screen.X, screen.Y);
-    }
+        => Layers.Calls.Vertices.Add(new UiDrawCapture.FanVertex { Screen = screen, Uv = new Vector2(local.X / rect.Width + 0.5f, 0.5f - local.Y / rect.Height) });
 
     // ---- texts ----
 
@@ -496,8 +537,8 @@ public static class CanvasPainter
             var origin = new Vector2(MathF.Round(x), MathF.Round(y));
             if (ow > 0f && outline.A > 0.002f)
                 for (var d = 0; d < OutlineDirections.Length; d++)
-                    DrawLine(face, content, start, end, origin + OutlineDirections[d] * ow, size, outlineRl);
-            DrawLine(face, content, start, end, origin, size, main);
+                    RecordLine(face, content, start, end, origin + OutlineDirections[d] * ow, size, outlineRl);
+            RecordLine(face, content, start, end, origin, size, main);
             if (end >= content.Length) break;
             start = end + 1;
             y += lineHeight;
@@ -521,33 +562,38 @@ public static class CanvasPainter
         var main = text.Color.WithAlpha(1f);
         var edge = text.OutlineColor;
         tint.A *= text.Color.A;
-        var clip = v.Clipping ? ScissorBox(v.Clip) : (0, 0, -1, 0);
         var look = new OutlinedTexts.Look(content, face.Font.Texture.Id, size, outline, lineHeight, blockWidth, ax, main, edge);
-        if (!Outlined.TryPicture(text, face, look, clip, out var target, out var pad)) return false;
+        if (!Outlined.TryPicture(text, face, look, out var target, out var pad, out var drawing)) return false;
         var x = MathF.Round(left + (width - blockWidth) * ax) - pad;
         var top = MathF.Round(y) - pad;
         var tex = target.Texture;
         var source = new Rectangle(0f, 0f, tex.Width, -tex.Height);
         var dest = new Rectangle(x, top, tex.Width, tex.Height);
         var shade = ToRl(new Color(tint.R * tint.A, tint.G * tint.A, tint.B * tint.A, tint.A));
-        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
-        Raylib.DrawTexturePro(tex, source, dest, Vector2.Zero, 0f, shade);
-        Raylib.EndBlendMode();
-        Capture?.Add(new UiDrawCapture.Call { Kind = UiDrawCapture.Kind.PremultipliedTexture, Texture = tex, Source = source, Dest = dest, Color = shade });
+        Record(new UiDrawCapture.Call { Kind = UiDrawCapture.Kind.PremultipliedTexture, Texture = tex, Content = drawing, Source = source, Dest = dest, Color = shade });
         return true;
     }
 
-    internal static void DrawLine(UiFonts.Face face, string s, int start, int end, Vector2 origin, float size, RlColor color, bool capture = true)
+    private static void RecordLine(UiFonts.Face face, string s, int start, int end, Vector2 origin, float size, RlColor color)
     {
         var x = origin.X;
         for (var i = start; i < end; i++)
         {
             var c = s[i];
             if (c != ' ')
-            {
-                Raylib.DrawTextCodepoint(face.Font, c, new Vector2(x, origin.Y), size, color);
-                if (capture) Capture?.Add(new UiDrawCapture.Call { Kind = UiDrawCapture.Kind.Glyph, Font = face.Font, Codepoint = c, Origin = new Vector2(x, origin.Y), Size = size, Color = color });
-            }
+                Record(new UiDrawCapture.Call { Kind = UiDrawCapture.Kind.Glyph, Font = face.Font, Codepoint = c, Origin = new Vector2(x, origin.Y), Size = size, Color = color });
+            x += UiFonts.AdvanceOf(face, c, size);
+        }
+    }
+
+    /// <summary>Draws a line of text at once, glyph by glyph (into a text's own picture).</summary>
+    internal static void DrawLine(UiFonts.Face face, string s, int start, int end, Vector2 origin, float size, RlColor color)
+    {
+        var x = origin.X;
+        for (var i = start; i < end; i++)
+        {
+            var c = s[i];
+            if (c != ' ') Raylib.DrawTextCodepoint(face.Font, c, new Vector2(x, origin.Y), size, color);
             x += UiFonts.AdvanceOf(face, c, size);
         }
     }

@@ -34,11 +34,12 @@ internal sealed class OutlinedTexts
         public Look Drawn, Seen;
         public int Pad;
         public int LastShown;
+        public int Drawing;
     }
 
     private readonly Dictionary<Text, Entry> _entries = new(ReferenceEqualityComparer.Instance);
     private readonly List<Text> _stale = new();
-    private int _frame;
+    private int _frame, _drawings;
 
     public int Count => _entries.Count;
 
@@ -61,10 +62,11 @@ internal sealed class OutlinedTexts
     /// The picture of <paramref name="text"/> looking as <paramref name="look"/> says, drawn afresh
     /// if that changed and has held since the last frame; false while it is still changing (the
     /// caller draws the text itself). <paramref name="pad"/> is the room around the glyphs' origin
-    /// at the picture's top left. <paramref name="clip"/> is the scissor box in force (none when its
-    /// width is negative): drawing into the picture steps out of it and back.
+    /// at the picture's top left; <paramref name="drawing"/> tells one drawing of it from the next
+    /// (the picture keeps its texture when drawn again). Called while the interface is written down,
+    /// before any of it is drawn, so no scissor is in force.
     /// </summary>
-    public bool TryPicture(Text text, UiFonts.Face face, in Look look, (int X, int Y, int W, int H) clip, out RenderTexture2D picture, out int pad)
+    public bool TryPicture(Text text, UiFonts.Face face, in Look look, out RenderTexture2D picture, out int pad, out int drawing)
     {
         if (!_entries.TryGetValue(text, out var e))
         {
@@ -78,13 +80,14 @@ internal sealed class OutlinedTexts
             e.Seen = look;
             picture = default;
             pad = 0;
+            drawing = 0;
             if (!held) return false;
-            if (clip.W >= 0) Raylib.EndScissorMode();
             Draw(e, face, look);
-            if (clip.W >= 0) Raylib.BeginScissorMode(clip.X, clip.Y, clip.W, clip.H);
+            e.Drawing = ++_drawings;
         }
         picture = e.Target;
         pad = e.Pad;
+        drawing = e.Drawing;
         return true;
     }
 
@@ -124,8 +127,8 @@ internal sealed class OutlinedTexts
             var origin = new Vector2(pad + MathF.Round((blockWidth - lineWidth) * alignX), pad + MathF.Round(y));
             if (edge.A > 0.002f)
                 foreach (var d in CanvasPainter.OutlineDirections)
-                    CanvasPainter.DrawLine(face, content, start, end, origin + d * outline, size, edgeRl, capture: false);
-            CanvasPainter.DrawLine(face, content, start, end, origin, size, mainRl, capture: false);
+                    CanvasPainter.DrawLine(face, content, start, end, origin + d * outline, size, edgeRl);
+            CanvasPainter.DrawLine(face, content, start, end, origin, size, mainRl);
             if (end >= content.Length) break;
             start = end + 1;
             y += lineHeight;

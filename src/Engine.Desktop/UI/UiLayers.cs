@@ -1,0 +1,315 @@
+using Engine.Desktop.Rendering;
+using System.Runtime.InteropServices;
+
+namespace Engine.Desktop.UI;
+
+/// <summary>
+/// Draws a frame's interface from its calls, showing the canvases that hold still from pictures.
+/// On software GL the interface's cost is mostly its pixels (a full-window dimmer under a card, a
+/// tall panel, the menu's big buttons), and most frames draw the very same calls as the frame
+/// before. A run of canvases, next to each other in drawing order, whose calls have not changed
+/// for <see cref="SteadyFrames"/> frames is drawn once into a picture the size of what it covers
+/// and then shown as that picture, one textured rectangle, until one of them changes, the run is
+/// made of other canvases, or the window changes size. A canvas that changes is drawn call by
+/// call, as before. Pictures hold premultiplied colour, so showing one blends exactly as drawing
+/// its calls over the frame did. What is drawn where is kept here; the drawing itself is done by
+/// an <see cref="IUiPictures"/>.
+/// </summary>
+internal sealed class UiLayers
+{
+    /// <summary>Frames a canvas's calls must have stayed the same before it is drawn into a picture.</summary>
+    public const int SteadyFrames = 2;
+    private const int KeepUnusedFrames = 300;
+    // Pictures are made a little larger than asked, so a run that grows a little keeps its picture.
+    private const int SizeStep = 64;
+
+    /// <summary>One canvas's calls in the frame's capture.</summary>
+    public struct Segment
+    {
+        public object Canvas;
+        public int From, To, VertexFrom, VertexTo;
+        /// <summary>Frames in a row the calls have been the same (0: they changed this frame).</summary>
+        public int Steady;
+    }
+
+    private sealed class Picture
+    {
+        public int Handle, Width, Height, LastUsed;
+    }
+
+    private sealed class Run
+    {
+        public readonly List<object> Canvases = new();
+        public Picture? Picture;
+        public int X, Y, W, H;
+    }
+
+    private UiDrawCapture _calls = new(), _last = new();
+    private List<Segment> _segments = new(), _lastSegments = new();
+    private List<Run> _runs = new(), _lastRuns = new();
+    private readonly Stack<Run> _freeRuns = new();
+    private readonly List<Picture> _pictures = new();
+    private int _frame, _screenW, _screenH;
+    private readonly IUiPictures _gl;
+
+    public UiLayers(IUiPictures gl) => _gl = gl;
+
+    /// <summary>Pictures drawn since the start (a picture drawn every frame would be a fault).</summary>
+    public int PicturesDrawn { get; private set; }
+
+    /// <summary>Runs shown from a picture in the last frame.</summary>
+    public int RunsShown { get; private set; }
+
+    /// <summary>Frames planned, and of them those whose interface was all pictures (nothing drawn call by call).</summary>
+    public int FramesPlanned { get; private set; }
+
+    public int FramesPictured { get; private set; }
+
+    /// <summary>Pictures held now.</summary>
+    public int PicturesHeld => _pictures.Count;
+
+    /// <summary>Where this frame's calls are recorded.</summary>
+    public UiDrawCapture Calls => _calls;
+
+    /// <summary>Starts a frame: the calls of the last one are kept to compare with.</summary>
+    public void BeginFrame(int screenWidth, int screenHeight)
+    {
+        _frame++;
+        (_calls, _last) = (_last, _calls);
+        (_segments, _lastSegments) = (_lastSegments, _segments);
+        _calls.Clear();
+        _segments.Clear();
+        if (screenWidth != _screenW || screenHeight != _screenH)
+        {
+            // Every picture was laid out for the old window.
+            _screenW = screenWidth;
+            _screenH = screenHeight;
+            foreach (var run in _lastRuns) run.Picture = null;
+        }
+    }
+
+    /// <summary>Marks where a canvas's calls start; call before walking it.</summary>
+    public void BeginCanvas(object canvas) => _segments.Add(new Segment
+    {
+        Canvas = canvas, From = _calls.Calls.Count, To = _calls.Calls.Count, VertexFrom = _calls.Vertices.Count, VertexTo = _calls.Vertices.Count,
+    });
+
+    /// <summary>Marks where the last begun canvas's calls end.</summary>
+    public void EndCanvas()
+    {
+        var segments = CollectionsMarshal.AsSpan(_segments);
+        ref var s = ref segments[^1];
+        s.To = _calls.Calls.Count;
+        s.VertexTo = _calls.Vertices.Count;
+        s.Steady = SteadyFor(in s);
+    }
+
+    private int SteadyFor(in Segment s)
+    {
+        foreach (var old in CollectionsMarshal.AsSpan(_lastSegments))
+        {
+            if (!ReferenceEquals(old.Canvas, s.Canvas)) continue;
+            var now = MemoryMarshal.AsBytes(CollectionsMarshal.AsSpan(_calls.Calls)[s.From..s.To]);
+            var then = MemoryMarshal.AsBytes(CollectionsMarshal.AsSpan(_last.Calls)[old.From..old.To]);
+            var nowV = MemoryMarshal.AsBytes(CollectionsMarshal.AsSpan(_calls.Vertices)[s.VertexFrom..s.VertexTo]);
+            var thenV = MemoryMarshal.AsBytes(CollectionsMarshal.AsSpan(_last.Vertices)[old.VertexFrom..old.VertexTo]);
+            return now.SequenceEqual(then) && nowV.SequenceEqual(thenV) ? old.Steady + 1 : 0;
+        }
+        return 0;
+    }
+
+    // What the frame draws, in order: a canvas call by call (Run null), or a run from its picture.
+    private struct Step
+    {
+        public int Segment;
+        public Run? Run;
+    }
+
+    private readonly List<Step> _steps = new();
+
+    /// <summary>
+    /// Works out how the frame's interface is drawn once its calls are written down, drawing the
+    /// pictures of runs that are new; call before the scene is drawn (a picture is drawn off screen).
+    /// </summary>
+    public void Plan()
+    {
+        _steps.Clear();
+        var segments = CollectionsMarshal.AsSpan(_segments);
+        var i = 0;
+        while (i < segments.Length)
+        {
+            ref var s = ref segments[i];
+            if (s.From == s.To)
+            {
+                i++;
+                continue;
+            }
+            if (s.Steady < SteadyFrames)
+            {
+                _steps.Add(new Step { Segment = i });
+                i++;
+                continue;
+            }
+            // The run: this canvas and the steady ones after it (a canvas that draws nothing breaks no run).
+            var end = i + 1;
+            while (end < segments.Length && (segments[end].Steady >= SteadyFrames || segments[end].From == segments[end].To)) end++;
+            var run = PlanRun(segments[i..end]);
+            if (run != null) _steps.Add(new Step { Segment = i, Run = run });
+            i = end;
+        }
+        FramesPlanned++;
+        var pictured = _steps.Count > 0;
+        foreach (var step in _steps) pictured &= step.Run != null;
+        if (pictured) FramesPictured++;
+        foreach (var run in _lastRuns) Release(run);
+        _lastRuns.Clear();
+        (_runs, _lastRuns) = (_lastRuns, _runs);
+        if (_frame % KeepUnusedFrames == 0) FreeUnused();
+    }
+
+    /// <summary>The frame's whole interface as one picture, when it is that (the scene may lay it over its own last pass).</summary>
+    public bool TryWhole(out Overlay whole)
+    {
+        whole = default;
+        if (_steps.Count != 1 || _steps[0].Run is not { Picture: { } picture } run) return false;
+        whole = new Overlay(_gl.Texture(picture.Handle), run.X, run.Y, run.W, run.H);
+        return true;
+    }
+
+    /// <summary>Draws the frame's interface as planned; <paramref name="wholeShown"/>: the scene showed it already.</summary>
+    public void Draw(bool wholeShown)
+    {
+        RunsShown = 0;
+        foreach (var step in _steps)
+        {
+            if (step.Run is not { } run)
+            {
+                var s = _segments[step.Segment];
+                _gl.Replay(_calls, s.From, s.To);
+                continue;
+            }
+            RunsShown++;
+            if (!wholeShown) _gl.Show(run.Picture!.Handle, run.X, run.Y, run.W, run.H);
+        }
+    }
+
+    private Run? PlanRun(ReadOnlySpan<Segment> members)
+    {
+        var run = TakeKept(members) ?? NewRun(members);
+        _runs.Add(run);
+        if (run.W <= 0 || run.H <= 0) return null;
+        if (run.Picture == null)
+        {
+            run.Picture = PictureFor(run.W, run.H);
+            DrawInto(run, members);
+        }
+        run.Picture.LastUsed = _frame;
+        return run;
+    }
+
+    // Last frame's run made of the same canvases, still good: each member has not changed since.
+    private Run? TakeKept(ReadOnlySpan<Segment> members)
+    {
+        for (var k = 0; k < _lastRuns.Count; k++)
+        {
+            var run = _lastRuns[k];
+            if (run.Picture == null || run.Canvases.Count != members.Length) continue;
+            var same = true;
+            for (var m = 0; m < members.Length && same; m++) same = ReferenceEquals(run.Canvases[m], members[m].Canvas);
+            if (!same) continue;
+            _lastRuns.RemoveAt(k);
+            return run;
+        }
+        return null;
+    }
+
+    private Run NewRun(ReadOnlySpan<Segment> members)
+    {
+        var run = _freeRuns.Count > 0 ? _freeRuns.Pop() : new Run();
+        run.Canvases.Clear();
+        run.Picture = null;
+        float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
+        foreach (var s in members)
+        {
+            run.Canvases.Add(s.Canvas);
+            for (var c = s.From; c < s.To; c++)
+            {
+                var r = _calls.Reach(c);
+                x0 = MathF.Min(x0, r.X0);
+                y0 = MathF.Min(y0, r.Y0);
+                x1 = MathF.Max(x1, r.X1);
+                y1 = MathF.Max(y1, r.Y1);
+            }
+        }
+        if (x0 > x1 || y0 > y1)
+        {
+            run.W = run.H = 0;
+            return run;
+        }
+        // A pixel more each way for the filtering at the edges, then within the window.
+        run.X = Math.Max(0, (int)MathF.Floor(x0) - 2);
+        run.Y = Math.Max(0, (int)MathF.Floor(y0) - 2);
+        run.W = Math.Min(_screenW, (int)MathF.Ceiling(x1) + 2) - run.X;
+        run.H = Math.Min(_screenH, (int)MathF.Ceiling(y1) + 2) - run.Y;
+        return run;
+    }
+
+    private void DrawInto(Run run, ReadOnlySpan<Segment> members)
+    {
+        PicturesDrawn++;
+        var handle = run.Picture!.Handle;
+        _gl.BeginPicture(handle, run.X, run.Y, run.W, run.H);
+        foreach (var s in members) _gl.ReplayIntoPicture(_calls, s.From, s.To);
+        _gl.EndPicture();
+    }
+
+    private Picture PictureFor(int w, int h)
+    {
+        Picture? best = null;
+        foreach (var p in _pictures)
+        {
+            if (p.LastUsed == _frame || p.Width < w || p.Height < h || InUse(p)) continue;
+            if (best == null || p.Width * p.Height < best.Width * best.Height) best = p;
+        }
+        if (best != null) return best;
+        var pw = (w + SizeStep - 1) / SizeStep * SizeStep;
+        var ph = (h + SizeStep - 1) / SizeStep * SizeStep;
+        var made = new Picture { Handle = _gl.Make(pw, ph), Width = pw, Height = ph };
+        _pictures.Add(made);
+        return made;
+    }
+
+    // A picture still held by a run of this frame or of the last (which may be taken up later this frame).
+    private bool InUse(Picture p)
+    {
+        foreach (var r in _runs) if (r.Picture == p) return true;
+        foreach (var r in _lastRuns) if (r.Picture == p) return true;
+        return false;
+    }
+
+    private void Release(Run run)
+    {
+        run.Picture = null;
+        run.Canvases.Clear();
+        _freeRuns.Push(run);
+    }
+
+    private void FreeUnused()
+    {
+        for (var k = _pictures.Count - 1; k >= 0; k--)
+        {
+            var p = _pictures[k];
+            if (_frame - p.LastUsed < KeepUnusedFrames || InUse(p)) continue;
+            _gl.Free(p.Handle);
+            _pictures.RemoveAt(k);
+        }
+    }
+
+    public void Unload()
+    {
+        foreach (var p in _pictures) _gl.Free(p.Handle);
+        _pictures.Clear();
+        foreach (var r in _lastRuns) r.Picture = null;
+        foreach (var r in _runs) r.Picture = null;
+    }
+}

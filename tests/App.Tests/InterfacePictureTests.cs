@@ -1,0 +1,195 @@
+using Engine.Desktop.UI;
+using Raylib_cs;
+using Xunit;
+using Call = Engine.Desktop.UI.UiDrawCapture.Call;
+using Kind = Engine.Desktop.UI.UiDrawCapture.Kind;
+
+namespace App.Tests;
+
+/// <summary>
+/// Which parts of the interface are drawn call by call and which from still pictures, frame after
+/// frame, against a stand-in for the window that notes what it was asked to draw.
+/// </summary>
+public class InterfacePictureTests
+{
+    private sealed class Noted : IUiPictures
+    {
+        public readonly List<string> Log = new();
+        public readonly HashSet<int> Held = new();
+        private int _next = 1;
+
+        public void Replay(UiDrawCapture calls, int from, int to) => Log.Add($"calls {to - from}");
+        public int Make(int width, int height)
+        {
+            Held.Add(_next);
+            Log.Add($"make {width}x{height}");
+            return _next++;
+        }
+        public void BeginPicture(int handle, int x, int y, int w, int h) => Log.Add($"fill #{handle} {x},{y} {w}x{h}");
+        public void ReplayIntoPicture(UiDrawCapture calls, int from, int to) { }
+        public void EndPicture() { }
+        public void Show(int handle, int x, int y, int w, int h) => Log.Add($"show #{handle}");
+        public Texture2D Texture(int handle) => new() { Id = (uint)handle };
+        public void Free(int handle)
+        {
+            Held.Remove(handle);
+            Log.Add($"free #{handle}");
+        }
+    }
+
+    private sealed class Screen
+    {
+        public readonly Noted Window = new();
+        public readonly UiLayers Layers;
+        public int Width = 800, Height = 600;
+
+        public Screen() => Layers = new UiLayers(Window);
+
+        /// <summary>One frame: each canvas with its calls, in drawing order; what the window was asked to do.</summary>
+        public List<string> Frame(params (object Canvas, Call[] Calls)[] canvases)
+        {
+            Window.Log.Clear();
+            Layers.BeginFrame(Width, Height);
+            foreach (var (canvas, calls) in canvases)
+            {
+                Layers.BeginCanvas(canvas);
+                foreach (var c in calls) Layers.Calls.Add(c);
+                Layers.EndCanvas();
+            }
+            Layers.Plan();
+            Layers.Draw(wholeShown: false);
+            return new List<string>(Window.Log);
+        }
+    }
+
+    private static Call Box(float x, float y, float w, float h, byte shade = 200, int content = 0)
+        => new() { Kind = Kind.TexturePro, Dest = new Rectangle(x, y, w, h), Color = new Raylib_cs.Color(shade, shade, shade, (byte)255), Content = content };
+
+    private static readonly object Menu = "menu", Card = "card", Note = "note";
+
+    [Fact]
+    public void A_canvas_that_holds_still_is_drawn_into_a_picture_once_and_then_only_shown()
+    {
+        var screen = new Screen();
+        var menu = new[] { Box(10, 20, 100, 50), Box(200, 300, 50, 50) };
+        var seen = new List<List<string>>();
+        for (var i = 0; i < 100; i++) seen.Add(screen.Frame((Menu, menu)));
+
+        // Drawn as calls while it has not yet held for long enough, then once into a picture of
+        // just what it covers (a pixel and a bit more each way), then shown from it.
+        Assert.Equal(new[] { "calls 2" }, seen[0]);
+        Assert.Equal(new[] { "calls 2" }, seen[UiLayers.SteadyFrames - 1]);
+        Assert.Equal(new[] { "make 256x384", "fill #1 8,18 244x334", "show #1" }, seen[UiLayers.SteadyFrames]);
+        for (var i = UiLayers.SteadyFrames + 1; i < seen.Count; i++) Assert.Equal(new[] { "show #1" }, seen[i]);
+        Assert.Equal(1, screen.Layers.PicturesDrawn);
+    }
+
+    [Fact]
+    public void A_canvas_that_changes_every_frame_is_never_pictured_and_does_not_break_the_steady_ones_apart_for_long()
+    {
+        var screen = new Screen();
+        var menu = new[] { Box(0, 0, 800, 100) };
+        var card = new[] { Box(100, 100, 600, 400) };
+        for (var i = 0; i < 10; i++) screen.Frame((Menu, menu), (Note, new[] { Box(i, 550, 40, 20) }), (Card, card));
+        // The moving note sits between two still canvases: each is its own picture, the note is drawn as it is.
+        var split = screen.Frame((Menu, menu), (Note, new[] { Box(99, 550, 40, 20) }), (Card, card));
+        Assert.Equal(new[] { "show #1", "calls 1", "show #2" }, split);
+
+        // Once the note stops, the three join into one picture after the note has held still.
+        List<string> last = new();
+        for (var i = 0; i < 5; i++) last = screen.Frame((Menu, menu), (Note, new[] { Box(99, 550, 40, 20) }), (Card, card));
+        Assert.Single(last);
+        Assert.StartsWith("show #", last[0]);
+        Assert.Equal(3, screen.Layers.PicturesDrawn);
+    }
+
+    [Theory]
+    [InlineData("moved")]
+    [InlineData("resized")]
+    [InlineData("recoloured")]
+    [InlineData("new pixels in the same texture")]
+    public void A_change_in_any_call_draws_the_canvas_as_calls_again(string what)
+    {
+        var changed = what switch
+        {
+            "moved" => Box(11, 20, 100, 50),
+            "resized" => Box(10, 20, 101, 50),
+            "recoloured" => Box(10, 20, 100, 50, shade: 201),
+            _ => Box(10, 20, 100, 50, content: 1),
+        };
+        var screen = new Screen();
+        for (var i = 0; i < 5; i++) screen.Frame((Menu, new[] { Box(10, 20, 100, 50) }));
+        Assert.Equal(new[] { "calls 1" }, screen.Frame((Menu, new[] { changed })));
+    }
+
+    [Fact]
+    public void A_fan_with_other_corners_is_a_change_though_its_call_is_the_same()
+    {
+        var screen = new Screen();
+        List<string> Frame(float corner)
+        {
+            screen.Layers.BeginFrame(screen.Width, screen.Height);
+            screen.Window.Log.Clear();
+            screen.Layers.BeginCanvas(Menu);
+            var first = screen.Layers.Calls.Vertices.Count;
+            foreach (var p in new[] { new Vector2(0, 0), new Vector2(corner, 0), new Vector2(corner, corner), new Vector2(corner, corner) })
+                screen.Layers.Calls.Vertices.Add(new UiDrawCapture.FanVertex { Screen = p });
+            screen.Layers.Calls.Add(new Call { Kind = Kind.Fan, First = first, Count = 4 });
+            screen.Layers.EndCanvas();
+            screen.Layers.Plan();
+            screen.Layers.Draw(false);
+            return new List<string>(screen.Window.Log);
+        }
+        for (var i = 0; i < 5; i++) Frame(50);
+        Assert.Equal(new[] { "show #1" }, Frame(50));
+        Assert.Equal(new[] { "calls 1" }, Frame(60));
+    }
+
+    [Fact]
+    public void A_new_window_size_draws_the_pictures_again()
+    {
+        var screen = new Screen();
+        var menu = new[] { Box(10, 20, 100, 50) };
+        for (var i = 0; i < 5; i++) screen.Frame((Menu, menu));
+        screen.Width = 1000;
+        // The same calls, but the picture was made for the old window: it is drawn again before it is shown.
+        var after = screen.Frame((Menu, menu));
+        Assert.Contains(after, l => l.StartsWith("fill #", StringComparison.Ordinal));
+        Assert.Equal(2, screen.Layers.PicturesDrawn);
+    }
+
+    [Fact]
+    public void Pictures_no_longer_shown_are_given_back()
+    {
+        var screen = new Screen();
+        for (var i = 0; i < 5; i++) screen.Frame((Menu, new[] { Box(10, 20, 100, 50) }));
+        // The menu goes, a card of another size stays: the menu's picture is not needed any more.
+        for (var i = 0; i < 700; i++) screen.Frame((Card, new[] { Box(0, 0, 700, 500) }));
+        Assert.Equal(new[] { 2 }, screen.Window.Held);
+    }
+
+    [Fact]
+    public void The_whole_interface_is_handed_to_the_scene_only_when_it_is_one_picture()
+    {
+        var screen = new Screen();
+        var menu = new[] { Box(0, 0, 800, 600) };
+        screen.Frame((Menu, menu));
+        Assert.False(screen.Layers.TryWhole(out _));
+        for (var i = 0; i < 5; i++) screen.Frame((Menu, menu), (Card, new[] { Box(100, 100, 10, 10) }));
+        Assert.True(screen.Layers.TryWhole(out var whole));
+        // Clamped to the window, whatever the calls reach past it.
+        Assert.Equal((0, 0, 800, 600), (whole.X, whole.Y, whole.W, whole.H));
+        screen.Frame((Menu, menu), (Card, new[] { Box(101, 100, 10, 10) }));
+        Assert.False(screen.Layers.TryWhole(out _));
+    }
+
+    [Fact]
+    public void Canvases_that_draw_nothing_are_neither_drawn_nor_pictured()
+    {
+        var screen = new Screen();
+        List<string> last = new();
+        for (var i = 0; i < 5; i++) last = screen.Frame((Menu, Array.Empty<Call>()), (Card, Array.Empty<Call>()));
+        Assert.Empty(last);
+        Assert.Equal(0, screen.Layers.PicturesDrawn);
+    }
+}
