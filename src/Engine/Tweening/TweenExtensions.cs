@@ -34,6 +34,13 @@ public static class TweenExtensions
     public static Tween TweenLocalRotate(this Transform t, Quaternion to, float duration)
         => Tweens.Pose(t, TransformProperty.LocalRotation, TransformTween.Turn(to), duration);
 
+    /// <summary>
+    /// Moves and turns onto <paramref name="onto"/>'s world pose, followed as it is each frame (a
+    /// pose that moves on the way is where it lands); the move is a straight line, the turn the shortest.
+    /// </summary>
+    public static Tween TweenOnto(this Transform t, Transform onto, float duration)
+        => Tweens.Onto(t, onto, duration);
+
     public static Tween TweenScale(this Transform t, Vector3 to, float duration)
         => Tweens.Pose(t, TransformProperty.LocalScale, TransformTween.Vector(to), duration);
 

@@ -46,6 +46,14 @@ public static class Tweens
         return r.Run(core);
     }
 
+    internal static Tween Onto(Transform t, Transform onto, float duration)
+    {
+        var r = R;
+        var core = r.Rent<LandingTween>();
+        core.Init(t, onto, duration);
+        return r.Run(core);
+    }
+
     internal static Tween Fade(IFadable f, float alpha, float duration)
     {
         var r = R;

@@ -43,8 +43,23 @@ public sealed class PlayAreaFraming : Behaviour
     /// <summary>The part of the window (pixels from the bottom-left) the play area was last framed into.</summary>
     public Rect FreeRect { get; private set; }
 
+    /// <summary>How many times the fit has been worked out; a frame in which nothing it depends on changed works out none.</summary>
+    public int FitCount { get; private set; }
+
     private readonly Vector3[] _local = new Vector3[8];
     private Rect[] _rects = Array.Empty<Rect>();
+
+    // What the last fit was worked out from (the corners and rectangles in _corners and _rects), and
+    // where it put the view (nowhere when nothing fitted).
+    // Almost every frame finds these as they were: the window, the lens, the pose and the interface hold still.
+    private bool _fitted;
+    private int _fitWidth, _fitHeight, _fitCornerCount, _fitRectCount;
+    private float _fitFov, _fitNear, _fitMargin, _fitCloser;
+    private Quaternion _fitTurn;
+    private Vector3 _fitBase;
+    private readonly Vector3[] _corners = new Vector3[8];
+    private bool _placed;
+    private Vector3 _placedAt;
 
     public static PlayAreaFraming Add(Transform view, Vector3[] area, params RectTransform[] keepClear)
     {
@@ -92,13 +107,9 @@ public sealed class PlayAreaFraming : Behaviour
     private static Rect FreeArea(int width, int height, IReadOnlyList<RectTransform> keepClear, Vector2 shape, Rect[] rects)
     {
         var n = 0;
+        var window = new Rect(0f, 0f, width, height);
         for (var i = 0; i < keepClear.Count; i++)
-        {
-            var e = keepClear[i];
-            if (e == null || !e.IsAlive) continue;
-            var r = e.WorldRect.Intersect(new Rect(0f, 0f, width, height));
-            if (r.Width > 0f && r.Height > 0f) rects[n++] = r;
-        }
+            if (InWindow(keepClear[i], window, out var r)) rects[n++] = r;
         return FreeArea(width, height, rects.AsSpan(0, n), shape);
     }
 
@@ -177,7 +188,7 @@ public sealed class PlayAreaFraming : Behaviour
 
     public override void OnFrame() => Frame();
 
-    /// <summary>Places the view for the window as it is now.</summary>
+    /// <summary>Places the view for the window as it is now; the fit is worked out again only when something it depends on changed.</summary>
     public void Frame()
     {
         var cam = Camera != null ? Camera : Engine.Rendering.Camera.Main;
@@ -185,19 +196,83 @@ public sealed class PlayAreaFraming : Behaviour
         var screen = GameObject.World.Screen;
         int w = screen.Width, h = screen.Height;
         if (w <= 0 || h <= 0) return;
-        var tan = MathF.Tan((FieldOfView > 0f ? FieldOfView : cam.FieldOfView) * 0.5f * Mathf.Deg2Rad);
-        var kx = tan * (w / (float)h);
-        var ky = tan;
+        var fov = FieldOfView > 0f ? FieldOfView : cam.FieldOfView;
         var turn = Transform.Rotation;
-        var inverse = Quaternion.Inverse(turn);
         var basePosition = Transform.Parent != null ? Transform.Parent.TransformPoint(BasePosition) : BasePosition;
         var n = Math.Min(Area.Length, _local.Length);
+        var same = _fitted && w == _fitWidth && h == _fitHeight && fov == _fitFov && cam.NearClip == _fitNear
+            && Margin == _fitMargin && CloserAtMost == _fitCloser && turn == _fitTurn && basePosition == _fitBase && n == _fitCornerCount;
+        // Each input is written over the one the last fit used as it is compared, so a change costs no second copy.
+        for (var i = 0; i < n; i++)
+        {
+            var c = Corner(i);
+            if (c == _corners[i]) continue;
+            _corners[i] = c;
+            same = false;
+        }
+        if (_rects.Length < KeepClear.Length)
+        {
+            _rects = new Rect[KeepClear.Length];
+            same = false;
+        }
+        if (!LaidOutAsFitted(w, h, out var rectCount)) same = false;
+        if (!same)
+        {
+            _fitted = true;
+            _fitWidth = w;
+            _fitHeight = h;
+            _fitFov = fov;
+            _fitNear = cam.NearClip;
+            _fitMargin = Margin;
+            _fitCloser = CloserAtMost;
+            _fitTurn = turn;
+            _fitBase = basePosition;
+            _fitCornerCount = n;
+            _fitRectCount = rectCount;
+            FitCount++;
+            _placed = Fit(cam, w, h, fov, turn, basePosition, n, _rects.AsSpan(0, rectCount), out _placedAt);
+        }
+        if (_placed) Place(cam, _placedAt, turn);
+    }
+
+    // Lays the kept-clear elements' rectangles over the ones the last fit used; true when none changed.
+    private bool LaidOutAsFitted(int width, int height, out int count)
+    {
+        var same = true;
+        count = 0;
+        var window = new Rect(0f, 0f, width, height);
+        foreach (var e in KeepClear)
+        {
+            if (!InWindow(e, window, out var r)) continue;
+            if (count >= _fitRectCount || _rects[count] != r) same = false;
+            _rects[count++] = r;
+        }
+        return same && count == _fitRectCount;
+    }
+
+    // An element as it is laid out, cut to the window; false for one gone, or with nothing inside the window.
+    private static bool InWindow(RectTransform? e, Rect window, out Rect r)
+    {
+        r = default;
+        if (e == null || !e.IsAlive) return false;
+        r = e.WorldRect.Intersect(window);
+        return r.Width > 0f && r.Height > 0f;
+    }
+
+    // Works out where the view goes for this window; false when the play area fits nowhere.
+    private bool Fit(Camera cam, int w, int h, float fov, Quaternion turn, Vector3 basePosition, int n, ReadOnlySpan<Rect> rects, out Vector3 position)
+    {
+        position = default;
+        var tan = MathF.Tan(fov * 0.5f * Mathf.Deg2Rad);
+        var kx = tan * (w / (float)h);
+        var ky = tan;
+        var inverse = Quaternion.Inverse(turn);
         var nearest = float.MaxValue;
         var centre = 0f;
         float sx0 = float.MaxValue, sx1 = float.MinValue, sy0 = float.MaxValue, sy1 = float.MinValue;
         for (var i = 0; i < n; i++)
         {
-            var c = _local[i] = Vector3.Transform(Corner(i) - basePosition, inverse);
+            var c = _local[i] = Vector3.Transform(_corners[i] - basePosition, inverse);
             nearest = MathF.Min(nearest, c.Z);
             centre += c.Z / n;
             if (c.Z <= 1e-4f) continue;
@@ -206,15 +281,14 @@ public sealed class PlayAreaFraming : Behaviour
             sy0 = MathF.Min(sy0, c.Y / (c.Z * ky) * h);
             sy1 = MathF.Max(sy1, c.Y / (c.Z * ky) * h);
         }
-        if (nearest <= cam.NearClip) return;
+        if (nearest <= cam.NearClip) return false;
 
         // The free part the play area's picture grows biggest in, less the margin all round.
-        if (_rects.Length < KeepClear.Length) _rects = new Rect[KeepClear.Length];
-        var free = FreeArea(w, h, KeepClear, new Vector2(sx1 - sx0, sy1 - sy0), _rects);
+        var free = FreeArea(w, h, rects, new Vector2(sx1 - sx0, sy1 - sy0));
         var m = Margin * Math.Min(w, h);
         free = Rect.MinMax(free.XMin + m, free.YMin + m, free.XMax - m, free.YMax - m);
         FreeRect = free;
-        if (free.Width <= 1f || free.Height <= 1f) return;
+        if (free.Width <= 1f || free.Height <= 1f) return false;
 
         // The free part in the lens's own terms (-1 to 1 across the window).
         var l = free.XMin / w * 2f - 1f;
@@ -227,7 +301,7 @@ public sealed class PlayAreaFraming : Behaviour
         var lo = -centre * 20f;
         if (!Fits(hi, l, r, b, t, kx, ky, n, out var ox, out var oy))
         {
-            if (!Fits(lo, l, r, b, t, kx, ky, n, out _, out _)) return;
+            if (!Fits(lo, l, r, b, t, kx, ky, n, out _, out _)) return false;
             for (var step = 0; step < 40; step++)
             {
                 var mid = (lo + hi) * 0.5f;
@@ -237,7 +311,12 @@ public sealed class PlayAreaFraming : Behaviour
             Fits(lo, l, r, b, t, kx, ky, n, out ox, out oy);
             hi = lo;
         }
-        var position = basePosition + Vector3.Transform(new Vector3(ox, oy, hi), turn);
+        position = basePosition + Vector3.Transform(new Vector3(ox, oy, hi), turn);
+        return true;
+    }
+
+    private void Place(Camera cam, Vector3 position, Quaternion turn)
+    {
         var was = Transform.Position;
         if (Vector3.DistanceSquared(position, was) <= 1e-10f) return;
         Transform.Position = position;

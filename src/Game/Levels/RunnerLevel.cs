@@ -2,6 +2,7 @@ using Engine;
 using Engine.Rendering;
 using Engine.Tweening;
 using Game.Runner;
+using Game.UI;
 
 namespace Game.Levels;
 
@@ -44,9 +45,9 @@ public sealed class RunnerLevel : BaseLevel
         }
         MountCameraOnLevel();
         if (cam == null || InitialCameraTarget == null) return;
-        // A flight left over from the level this one replaces must not carry the camera off again.
-        cam.Transform.KillTweens();
-        cam.Transform.SetPositionAndRotation(InitialCameraTarget.Position, InitialCameraTarget.Rotation);
+        // A flight left over from the level this one replaces must not carry the camera off again;
+        // put, not handed over, so whoever borrows the camera next knows to give it back here.
+        CameraFlight.Put(cam.Transform, InitialCameraTarget);
     }
 
     public override void PrepareLevelStart()

@@ -56,6 +56,9 @@ public sealed class ToysPlayground : Behaviour, IGameMode, IKeyPlayed
     public int Showings { get; private set; }
 
     private Action? _arrived, _back;
+    // The view the camera came from (handed to it, or only put there), and the pose to fall back on.
+    private Transform? _home, _wayBack;
+    private bool _homeAttached;
 
     // Toys shown before, switched off under the playground, one per template: showing a toy
     // again wears the one built before instead of copying its template again.
@@ -150,11 +153,13 @@ public sealed class ToysPlayground : Behaviour, IGameMode, IKeyPlayed
     public void StartToysPlayGround()
     {
         GameBoard.Instance?.ActivateFX(false);
-        // The way back is to where the player came from.
+        // The way back is to where the player came from: the view the camera belongs to, framed
+        // for the window as it is when the player leaves; its pose now only when it belongs to none.
         if (!IsOpen && Camera.Main is { } cam)
         {
             InitialCamPos = cam.Transform.Position;
             InitialCamRot = cam.Transform.Rotation;
+            _home = CameraFlight.ViewOf(cam.Transform, out _homeAttached);
         }
         Navigator.Instance?.Enter(this);
         ShowOtherModes(false);
@@ -169,7 +174,8 @@ public sealed class ToysPlayground : Behaviour, IGameMode, IKeyPlayed
         CreateSelectedPrefab();
         UIController.Instance?.ShowPanelByType(UIPanelType.UNKNOWN);
         IsOpen = true;
-        if (CameraTarget != null) Fly(CameraTarget.Position, CameraTarget.Rotation, _arrived!);
+        // Handed to the play spot's view on arrival, so a window resized at the table keeps the toy framed.
+        if (CameraTarget != null) Fly(CameraTarget, attach: true, _arrived!);
         else Arrived();
     }
 
@@ -182,10 +188,19 @@ public sealed class ToysPlayground : Behaviour, IGameMode, IKeyPlayed
         // The toys' screen goes with the toy, not after the flight.
         UIController.Instance?.HideCurrentPanel();
         OnToysPlaygroundLeave?.Invoke();
-        Fly(InitialCamPos, InitialCamRot, _back!);
+        if (_home is { IsAlive: true } home) Fly(home, _homeAttached, _back!);
+        else Fly(WayBack(), attach: false, _back!);
     }
 
-    private void Fly(Vector3 position, Quaternion rotation, Action done)
+    // The camera's pose when the player came, for a camera that belonged to no view then.
+    private Transform WayBack()
+    {
+        var back = _wayBack ??= new GameObject("Way Back", Transform).Transform;
+        back.SetPositionAndRotation(InitialCamPos, InitialCamRot);
+        return back;
+    }
+
+    private void Fly(Transform view, bool attach, Action done)
     {
         var cam = Camera.Main;
         if (cam == null)
@@ -193,13 +208,9 @@ public sealed class ToysPlayground : Behaviour, IGameMode, IKeyPlayed
             done();
             return;
         }
-        var t = cam.Transform;
         // A flight still under way (a quick exit, or another mode's camera move) gives way to this one.
-        t.KillTweens();
-        t.SetParent(null, true);
         IsFlying = true;
-        t.TweenRotate(rotation, FlightSeconds);
-        t.TweenMove(position, FlightSeconds).OnComplete(done);
+        CameraFlight.To(cam.Transform, view, FlightSeconds, attach, done, Ease.OutQuad);
     }
 
     public const string OpenLog = "Toys playground: open";
@@ -208,13 +219,6 @@ public sealed class ToysPlayground : Behaviour, IGameMode, IKeyPlayed
     private void Arrived()
     {
         IsFlying = false;
-        // Handed to the play spot's view, so a window resized at the table keeps the toy framed.
-        if (Camera.Main is { } cam && CameraTarget != null)
-        {
-            cam.Transform.SetParent(CameraTarget, true);
-            cam.Transform.LocalPosition = Vector3.Zero;
-            cam.Transform.LocalRotation = Quaternion.Identity;
-        }
         Log.Info(OpenLog);
         OnToysPlaygroundEnter?.Invoke();
     }

@@ -15,6 +15,8 @@ public class TweenAllocationTests
 
     private static Tween Start(string kind, Transform t, IFadable f) => kind switch
     {
+        // Onto the pose of its parent's origin, which is as good a pose as any.
+        "onto" => t.TweenOnto(t.Parent!, 0.5f),
         "move" => t.TweenMove(new Vector3(1f, 2f, 3f), 0.5f),
         "local move" => t.TweenLocalMove(new Vector3(1f, 2f, 3f), 0.5f),
         "local x" => t.TweenLocalMoveX(4f, 0.5f),
@@ -42,10 +44,11 @@ public class TweenAllocationTests
     [InlineData("local rotate")]
     [InlineData("scale")]
     [InlineData("fade")]
+    [InlineData("onto")]
     public void Starting_a_warm_tween_with_an_ease_and_a_callback_allocates_nothing(string kind)
     {
         using var w = new TestWorld();
-        var t = new GameObject("x").Transform;
+        var t = new GameObject("x", new GameObject("pose").Transform).Transform;
         var f = new Fader();
         // Warm: the runner's list has room, every path has run once and the pools hold finished tweens.
         for (var i = 0; i < 4; i++) Start(kind, t, f).SetEase(Ease.OutBack).OnComplete(Done);

@@ -16,6 +16,7 @@ public class TweenPoolTests
     private sealed class Rig
     {
         public readonly Transform T = new GameObject("rig").Transform;
+        public readonly Transform Pose = new GameObject("pose").Transform;
         public readonly Fader F = new();
         public float Value;
         public Vector3 Vector;
@@ -40,6 +41,7 @@ public class TweenPoolTests
             "move" => T.TweenMove(new Vector3(1f, 2f, 3f), 0.2f),
             "local y" => T.TweenLocalMoveY(2f, 0.2f),
             "rotate" => T.TweenRotate(new Vector3(0f, 90f, 0f), 0.2f),
+            "onto" => T.TweenOnto(Pose, 0.2f),
             "scale" => T.TweenScale(1.5f, 0.2f),
             "fade" => F.TweenFade(0f, 0.2f),
             "value" => Tweens.To(GetValue, SetValue, 5f, 0.2f),
@@ -55,7 +57,7 @@ public class TweenPoolTests
         };
     }
 
-    public static TheoryData<string> Kinds => new() { "move", "local y", "rotate", "scale", "fade", "value", "vector", "sequence", "delayed call" };
+    public static TheoryData<string> Kinds => new() { "move", "local y", "rotate", "onto", "scale", "fade", "value", "vector", "sequence", "delayed call" };
 
     private static long Bytes(Action a)
     {
