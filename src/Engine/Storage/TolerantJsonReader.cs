@@ -116,6 +116,12 @@ public ref struct TolerantJsonReader
         return _s[start.._p];
     }
 
+    /// <summary>
+    /// Whether the text ends right here. After a number or a bare word that means it may have been
+    /// cut short (6980 cut to 69 reads as a number all the same); a string ends at its quote.
+    /// </summary>
+    public readonly bool AtEnd => _p >= _s.Length;
+
     /// <summary>After the outermost value only blank space may follow.</summary>
     public void End()
     {
