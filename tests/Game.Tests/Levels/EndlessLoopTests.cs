@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Engine;
 using Engine.Rendering;
 using Engine.Testing;
@@ -5,7 +6,6 @@ using Game.Content.Runner;
 using Game.Content.Runner.Generation;
 using Game.Levels;
 using Game.Profile;
-using System.Runtime.CompilerServices;
 using Xunit;
 using Xunit.Abstractions;
 
