@@ -25,6 +25,8 @@ internal sealed class PreferenceFileWriter : IDisposable
 
     // What was loaded, in ordinal key order; never changed after the load (the store changes copies).
     private PreferenceValue[] _loaded = Array.Empty<PreferenceValue>();
+    // Sections another version wrote, as they were (checked to be JSON when read); never changed after the load.
+    private KeyValuePair<string, byte[]>[] _otherSections = Array.Empty<KeyValuePair<string, byte[]>>();
     // What changed since, in ordinal key order; only the writing side touches these.
     private readonly Dictionary<string, PreferenceValue> _changed = new(StringComparer.Ordinal);
     private readonly List<PreferenceValue> _changedInOrder = new();
@@ -62,8 +64,12 @@ internal sealed class PreferenceFileWriter : IDisposable
         get { lock (_gate) return _failure; }
     }
 
-    /// <summary>What the file held when it was read, in ordinal key order.</summary>
-    public void SetLoaded(PreferenceValue[] sorted) => _loaded = sorted;
+    /// <summary>What the file held when it was read: the values in ordinal key order, and the sections of other versions (their JSON as UTF-8) in ordinal name order.</summary>
+    public void SetLoaded(PreferenceValue[] sorted, KeyValuePair<string, byte[]>[] otherSections)
+    {
+        _loaded = sorted;
+        _otherSections = otherSections;
+    }
 
     /// <summary>Runs <paramref name="stage"/> with the hand-over open: the store adds its changed values through <see cref="Stage"/>.</summary>
     public void Hand<TState>(TState state, Action<TState, PreferenceFileWriter> stage)
@@ -225,7 +231,8 @@ internal sealed class PreferenceFileWriter : IDisposable
     }
 
     // The layout of every prefs.json so far: indented by two, sections in this order, keys in
-    // ordinal order, the default escaping; the bytes are rebuilt in the one buffer each time.
+    // ordinal order, the default escaping, then other versions' sections as they came; the bytes
+    // are rebuilt in the one buffer each time.
     private ReadOnlySpan<byte> Serialize()
     {
         _bytes.ResetWrittenCount();
@@ -236,6 +243,11 @@ internal sealed class PreferenceFileWriter : IDisposable
         WriteSection(w, "ints", PreferenceValue.Type.Int);
         WriteSection(w, "floats", PreferenceValue.Type.Float);
         WriteSection(w, "strings", PreferenceValue.Type.String);
+        foreach (var (name, json) in _otherSections)
+        {
+            w.WritePropertyName(name);
+            w.WriteRawValue(json, skipInputValidation: true);
+        }
         w.WriteEndObject();
         w.Flush();
         return _bytes.WrittenSpan;

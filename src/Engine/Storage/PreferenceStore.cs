@@ -1,4 +1,7 @@
+using System.Buffers;
 using System.Globalization;
+using System.Text;
+using System.Text.Json;
 
 namespace Engine.Storage;
 
@@ -10,7 +13,8 @@ namespace Engine.Storage;
 /// empty preferences). A key written twice (a hand-edited or half-merged file) keeps its last value.
 /// No value can make a save fail: a float that is not finite is never stored. A save that cannot
 /// be written is reported once; the values stay in memory and the next save tries again.
-/// Keys are never deleted, and keys the game does not know are written back as they came.
+/// Keys are never deleted, and keys the game does not know are written back as they came; so are
+/// whole sections another version added (after the game's own three, in ordinal order).
 /// <para>
 /// In the background (the game itself), saves go to a thread of their own: a frame only hands over
 /// the few values it changed, the writes come at most a few times a second, at once when asked to
@@ -39,6 +43,8 @@ public sealed class PreferenceStore : IDisposable
     private long _outcomesSeen;
     private long _lastTicket;
     private bool _everHanded;
+    // Top-level sections another version wrote, in ordinal order; never changed after the load.
+    private KeyValuePair<string, byte[]>[] _unknownSections = Array.Empty<KeyValuePair<string, byte[]>>();
 
     public PreferenceStore(string? path, Logger log, IFileWriter? files = null, bool background = false)
     {
@@ -322,6 +328,7 @@ public sealed class PreferenceStore : IDisposable
             var text = File.ReadAllText(_path);
             var repeated = new SortedSet<string>(StringComparer.Ordinal);
             var sections = new HashSet<string>(StringComparer.Ordinal);
+            var unknown = new SortedDictionary<string, byte[]>(StringComparer.Ordinal);
             var r = new TolerantJsonReader(text);
             if (r.Peek() != TolerantJsonKind.Object) throw new FormatException("the file is not an object");
             r.StartObject();
@@ -334,7 +341,16 @@ public sealed class PreferenceStore : IDisposable
                     case "ints": kind = PreferenceValue.Type.Int; break;
                     case "floats": kind = PreferenceValue.Type.Float; break;
                     case "strings": kind = PreferenceValue.Type.String; break;
-                    default: r.Skip(); continue;
+                    default:
+                        // Another version's section: kept as it was written, for that version to read.
+                        var json = UnknownSection(r.ReadRaw());
+                        if (json != null) unknown[section] = json;
+                        else
+                        {
+                            unknown.Remove(section);
+                            if (oddCount++ < NamedInReport) odd.Add($"{section} (a section that is not JSON, left out of the next save)");
+                        }
+                        continue;
                 }
                 if (r.Peek() != TolerantJsonKind.Object)
                 {
@@ -367,6 +383,7 @@ public sealed class PreferenceStore : IDisposable
                 }
             }
             r.End();
+            _unknownSections = unknown.ToArray();
             if (repeated.Count > 0)
                 _log.Error($"Preferences file {_path} repeats {string.Join(", ", repeated)}; kept the last value of each");
         }
@@ -390,7 +407,39 @@ public sealed class PreferenceStore : IDisposable
         var loaded = new PreferenceValue[_values.Count];
         _values.Values.CopyTo(loaded, 0);
         Array.Sort(loaded, static (a, b) => string.CompareOrdinal(a.Key, b.Key));
-        _writer.SetLoaded(loaded);
+        _writer.SetLoaded(loaded, _unknownSections);
+    }
+
+    // A section this version does not know, as UTF-8 to write back as it stands; null when it is not
+    // JSON (NaN, a bare word, a raw control character), which no save may carry. Trailing commas,
+    // which the file's reader forgives, are mended here once, so the save that writes it is sound.
+    private static byte[]? UnknownSection(ReadOnlySpan<char> raw)
+    {
+        var bytes = new byte[Encoding.UTF8.GetByteCount(raw)];
+        Encoding.UTF8.GetBytes(raw, bytes);
+        if (IsJson(bytes, trailingCommas: false)) return bytes;
+        if (!IsJson(bytes, trailingCommas: true)) return null;
+        using var doc = JsonDocument.Parse(bytes, new JsonDocumentOptions { AllowTrailingCommas = true, MaxDepth = JsonDepth });
+        var mended = new ArrayBufferWriter<byte>(bytes.Length);
+        using (var w = new Utf8JsonWriter(mended)) doc.RootElement.WriteTo(w);
+        return mended.WrittenSpan.ToArray();
+    }
+
+    // Deeper than the file's reader lets anything nest, so whatever it passed is judged on its JSON alone.
+    private const int JsonDepth = TolerantJsonReader.MaxDepth + 2;
+
+    private static bool IsJson(byte[] utf8, bool trailingCommas)
+    {
+        var r = new Utf8JsonReader(utf8, new JsonReaderOptions { AllowTrailingCommas = trailingCommas, MaxDepth = JsonDepth });
+        try
+        {
+            while (r.Read()) { }
+            return true;
+        }
+        catch (JsonException)
+        {
+            return false;
+        }
     }
 
     // A value that needed no reading into its kind: a plain number (a whole one in range for an int) or a string.

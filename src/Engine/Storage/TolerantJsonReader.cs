@@ -10,8 +10,12 @@ namespace Engine.Storage;
 /// </summary>
 public ref struct TolerantJsonReader
 {
+    /// <summary>How deep objects and arrays passed over may nest.</summary>
+    public const int MaxDepth = 256;
+
     private readonly ReadOnlySpan<char> _s;
     private int _p;
+    private int _depth;
     private bool _firstMember;
     private char[] _unescaped;
 
@@ -20,6 +24,7 @@ public ref struct TolerantJsonReader
         _s = text;
         _p = 0;
         _firstMember = false;
+        _depth = 0;
         _unescaped = System.Array.Empty<char>();
     }
 
@@ -101,6 +106,21 @@ public ref struct TolerantJsonReader
 
     /// <summary>Passes over the next value, whatever it is.</summary>
     public void Skip() => ReadValue(out _);
+
+    /// <summary>Passes over the next value and gives its text exactly as written (an object or an array whole).</summary>
+    public ReadOnlySpan<char> ReadRaw()
+    {
+        SkipSpace();
+        var start = _p;
+        Skip();
+        return _s[start.._p];
+    }
+
+    /// <summary>
+    /// Whether the text ends right here. After a number or a bare word that means it may have been
+    /// cut short (6980 cut to 69 reads as a number all the same); a string ends at its quote.
+    /// </summary>
+    public readonly bool AtEnd => _p >= _s.Length;
 
     /// <summary>After the outermost value only blank space may follow.</summary>
     public void End()
@@ -276,11 +296,14 @@ public ref struct TolerantJsonReader
 
     private void SkipComposite()
     {
+        // Passed over by recursion: a file of nothing but brackets must end as broken, not as a stack overflow.
+        if (++_depth > MaxDepth) throw Broken($"values nested more than {MaxDepth} deep");
         var open = _s[_p];
         if (open == '{')
         {
             StartObject();
             while (NextMember(out _)) Skip();
+            _depth--;
             return;
         }
         _p++;
@@ -288,6 +311,7 @@ public ref struct TolerantJsonReader
         if (_p < _s.Length && _s[_p] == ']')
         {
             _p++;
+            _depth--;
             return;
         }
         while (true)
@@ -296,9 +320,10 @@ public ref struct TolerantJsonReader
             SkipSpace();
             if (_p >= _s.Length) throw Broken("an array that never ends");
             var c = _s[_p++];
-            if (c == ']') return;
+            if (c == ']') break;
             if (c != ',') throw Broken($"'{c}' between array items");
         }
+        _depth--;
     }
 
     private void SkipSpace()

@@ -39,7 +39,8 @@ public static class LevelTemplateBuilder
         for (var i = 0; i < count; i++)
         {
             var z0 = start + i * SegmentLength;
-            TrackPieces.Road(road, z0, MathF.Min(SegmentLength, entry + 1.5f - z0), i);
+            var length = MathF.Min(SegmentLength, entry + 1.5f - z0);
+            TrackPieces.Road(road, z0, length, i, sharedLength: length == SegmentLength);
         }
         Scenery.Build(root.Transform, start, entry + 14f, index);
 

@@ -22,14 +22,21 @@ public static class TrackPieces
 
     // ---- the road ----
 
-    public static void Road(Transform track, float z0, float length, int index)
+    /// <param name="sharedLength">
+    /// The segment is of a length every level has (a whole one), so its shapes are made once for
+    /// all of them; otherwise (the last one, as long as its level needs) they are the level's own
+    /// and go with it: kept, one set per level made in play would pile up for good.
+    /// </param>
+    public static void Road(Transform track, float z0, float length, int index, bool sharedLength = true)
     {
+        Func<float, float, float, Mesh> slab = sharedLength ? Slab : NewSlab;
         // The slab, its base and the kerbs are drawn from the segment itself: they never move apart.
         var seg = Node("Road " + index, track, new Vector3(0f, 0f, z0 + length * 0.5f));
-        PlacedMesh.Add(seg, Slab(RoadWidth, 0.55f, length - 0.08f), index % 2 == 0 ? RunnerArt.RoadMaterialA : RunnerArt.RoadMaterialB, new Vector3(0f, -0.3f, 0f));
-        PlacedMesh.Add(seg, Slab(RoadWidth + 0.7f, 0.5f, length), RunnerArt.BaseMaterial, new Vector3(0f, -0.75f, 0f));
+        PlacedMesh.Add(seg, slab(RoadWidth, 0.55f, length - 0.08f), index % 2 == 0 ? RunnerArt.RoadMaterialA : RunnerArt.RoadMaterialB, new Vector3(0f, -0.3f, 0f));
+        PlacedMesh.Add(seg, slab(RoadWidth + 0.7f, 0.5f, length), RunnerArt.BaseMaterial, new Vector3(0f, -0.75f, 0f));
+        var kerb = slab(0.26f, 0.3f, length - 0.2f);
         foreach (var x in new[] { -1f, 1f })
-            PlacedMesh.Add(seg, Slab(0.26f, 0.3f, length - 0.2f), RunnerArt.KerbMaterial, new Vector3(x * (RoadWidth * 0.5f + 0.05f), 0.02f, 0f));
+            PlacedMesh.Add(seg, kerb, RunnerArt.KerbMaterial, new Vector3(x * (RoadWidth * 0.5f + 0.05f), 0.02f, 0f));
 
         // The lane marks: a flat strip on top, its texture repeated by the strip's length.
         var top = Node("Lanes", seg, new Vector3(0f, 0.004f, 0f));
@@ -158,13 +165,17 @@ public static class TrackPieces
         return r;
     }
 
+    /// <summary>A rounded slab of this size, made once and shared by every piece of the size: for sizes that recur.</summary>
     public static Mesh Slab(float w, float h, float l)
     {
         if (SlabMeshes.TryGetValue((w, h, l), out var m)) return m;
-        m = MeshFactory.RoundedBox(new Vector3(w, h, l), MathF.Min(0.12f, MathF.Min(w, MathF.Min(h, l)) * 0.45f), 3);
+        m = NewSlab(w, h, l);
         SlabMeshes[(w, h, l)] = m;
         return m;
     }
+
+    private static Mesh NewSlab(float w, float h, float l)
+        => MeshFactory.RoundedBox(new Vector3(w, h, l), MathF.Min(0.12f, MathF.Min(w, MathF.Min(h, l)) * 0.45f), 3);
 
     private static T Trigger<T>(T c) where T : Collider
     {

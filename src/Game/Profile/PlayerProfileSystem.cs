@@ -1,3 +1,4 @@
+using System.Globalization;
 using Engine;
 
 namespace Game.Profile;
@@ -107,21 +108,33 @@ public sealed class PlayerProfileSystem : GameSystem
     }
 
     /// <summary>
-    /// A profile that is not a JSON object at all is kept under the backup key and logged before a
-    /// fresh one replaces it. Otherwise it keeps what it has: a field that is missing or cannot be
-    /// read takes its fresh value, and what was read otherwise than as written is logged, once.
+    /// A profile that is not a JSON object at all, or breaks off before any field, is kept under the
+    /// backup key and logged before a fresh one replaces it. One that breaks off later (a save cut
+    /// short) keeps every field read before the break, is kept under the backup key all the same,
+    /// and what was recovered is logged. Otherwise it keeps what it has: a field that is missing or
+    /// cannot be read takes its fresh value, and what was read otherwise than as written is logged, once.
     /// </summary>
     private PlayerData? Parse(string text, out bool readOddly)
     {
         var odd = new List<string>();
-        var profile = ProfileJsonReader.Read(text, odd);
-        readOddly = odd.Count > 0;
+        var read = new List<string>();
+        var profile = ProfileJsonReader.Read(text, odd, read, out var broken);
+        readOddly = odd.Count > 0 || broken != null;
+        var backup = SaveProgressFileName + BackupSuffix;
         if (profile == null)
         {
-            var backup = SaveProgressFileName + BackupSuffix;
             Prefs.SetString(backup, text);
-            Log.Error($"Stored profile '{SaveProgressFileName}' cannot be read (not a JSON object); kept it under '{backup}' and started a fresh profile. It was: {text}");
+            Log.Error($"Stored profile '{SaveProgressFileName}' cannot be read ({broken ?? "not a JSON object"}); kept it under '{backup}' and started a fresh profile. It was: {text}");
             return null;
+        }
+        if (broken != null)
+        {
+            Prefs.SetString(backup, text);
+            var oddOnes = odd.Count > 0 ? $"; {string.Join(", ", odd)}" : "";
+            Log.Error($"Stored profile '{SaveProgressFileName}' breaks off ({broken}); kept it under '{backup}' and recovered {string.Join(", ", read)} "
+                + $"(coins {profile.SoftCurrencyAmount.ToString(CultureInfo.InvariantCulture)}, level counter {profile.GameInfo.CurrentLevelID.ToString(CultureInfo.InvariantCulture)}); "
+                + $"the rest take their fresh values{oddOnes}");
+            return profile;
         }
         if (odd.Count > 0)
             Log.Error($"Stored profile '{SaveProgressFileName}': kept what could be read; {string.Join(", ", odd)}");

@@ -13,6 +13,7 @@ public sealed class TileByScale : Behaviour
     // Pieces of one length tile alike: they share one tiled copy of their material instead of
     // each making its own, every time a level is built.
     private static readonly Dictionary<(Material, Vector2), Material> Tiled = new();
+    private const int KeptTilings = 64;
 
     static TileByScale() => ClassState.ClearOnSceneLoad(static () => Tiled.Clear());
 
@@ -30,6 +31,9 @@ public sealed class TileByScale : Behaviour
         if (source.MainTextureScale == scale) return;
         if (!Tiled.TryGetValue((source, scale), out var tiled))
         {
+            // The last piece of each level made in play has a length of its own: past a few dozen
+            // the cache starts over, so it never grows with the levels played (pieces keep theirs).
+            if (Tiled.Count >= KeptTilings) Tiled.Clear();
             tiled = source.Clone();
             tiled.MainTextureScale = scale;
             Tiled[(source, scale)] = tiled;

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Engine;
 using Engine.Rendering;
 using Engine.Testing;
@@ -75,6 +76,92 @@ public class EndlessLoopTests(ITestOutputHelper output)
         Assert.Equal(0, g.Test.World.Logger.ErrorCount);
         buildMs.Sort();
         output.WriteLine($"template build on the loop thread: p50 {buildMs[buildMs.Count / 2]:F2} ms, max {buildMs[^1]:F2} ms over {buildMs.Count}");
+    }
+
+    [Fact]
+    public void A_long_run_keeps_the_world_flat_and_frees_each_level_it_drops()
+    {
+        using var g = new Game();
+        while (g.Manager.CurrentLevelNumber <= g.Source.FirstNumber) g.Win();
+        // Each mesh seen, weakly, with how many levels drew it and the last level that did.
+        var meshes = new List<(WeakReference<Mesh> Mesh, int Level)>();
+        var drawnBy = new ConditionalWeakTable<Mesh, StrongBox<int>>();
+        var recent = new Queue<(int Number, GameObject Template)>();
+        var outside = new List<int>();
+        var firstNumber = g.Manager.CurrentLevelNumber;
+        var memoryAtStart = LiveBytes();
+        var leftOverAt = new List<(int Level, List<string> Shapes)>();
+        while (g.Manager.CurrentLevelNumber < firstNumber + 120)
+        {
+            var number = g.Manager.CurrentLevelNumber;
+            var template = g.Source.Template(number);
+            foreach (var r in template.GetComponentsInChildren<Renderer>(true))
+            {
+                if (r.DrawnMesh is not { } mesh) continue;
+                var count = drawnBy.GetOrCreateValue(mesh);
+                if (count.Value++ == 0) meshes.Add((new WeakReference<Mesh>(mesh), number));
+            }
+            recent.Enqueue((number, template));
+            // A level this far back is no longer kept: its template is destroyed, not merely let go.
+            if (recent.Count > 5)
+            {
+                var (old, dropped) = recent.Dequeue();
+                Assert.True(!dropped.IsAlive, $"level {old}'s template is still alive at level {number}");
+            }
+            outside.Add(ObjectsIn(g.Test.World) - Objects(g.Manager.CurrentLevel!.Transform));
+            if (number == firstNumber + 60) leftOverAt.Add((number, LeftOver(meshes, drawnBy, keptFrom: number - 5)));
+            g.Win();
+        }
+        recent.Clear();
+        leftOverAt.Add((g.Manager.CurrentLevelNumber, LeftOver(meshes, drawnBy, keptFrom: g.Manager.CurrentLevelNumber - 5)));
+        output.WriteLine($"live heap after level {firstNumber}: {memoryAtStart / 1024} KB; after 120 more: {LiveBytes() / 1024} KB");
+        foreach (var (level, shapes) in leftOverAt) output.WriteLine($"at level {level}, shapes only dropped levels drew still held: {shapes.Count} ({string.Join(", ", shapes.Take(6))})");
+
+        // Nothing outside the level in play comes or goes from level to level.
+        Assert.All(outside, n => Assert.Equal(outside[0], n));
+        // Shapes of the few sizes that recur stay made; nothing made for one level piles up as levels go by.
+        Assert.Equal(leftOverAt[0].Shapes.Count, leftOverAt[1].Shapes.Count);
+        Assert.Equal(0, g.Test.World.Logger.ErrorCount);
+        Assert.Equal(0, g.Test.World.HookExceptions);
+    }
+
+    // The shapes, still held after a collection, that only levels before keptFrom drew (those are dropped).
+    private static List<string> LeftOver(List<(WeakReference<Mesh> Mesh, int Level)> meshes, ConditionalWeakTable<Mesh, StrongBox<int>> drawnBy, int keptFrom)
+    {
+        Collect();
+        var held = new List<string>();
+        foreach (var (weak, level) in meshes)
+            if (level < keptFrom && weak.TryGetTarget(out var mesh) && drawnBy.TryGetValue(mesh, out var count) && count.Value == 1)
+                held.Add($"{mesh.Name} of level {level}");
+        return held;
+    }
+
+    private static int Objects(Transform t)
+    {
+        var n = 1;
+        foreach (var c in t.Children) n += Objects(c);
+        return n;
+    }
+
+    private static int ObjectsIn(World world)
+    {
+        var n = 0;
+        foreach (var root in world.ActiveScene.Roots) n += Objects(root.Transform);
+        foreach (var root in world.Survivors.Roots) n += Objects(root.Transform);
+        return n;
+    }
+
+    private static void Collect()
+    {
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+    }
+
+    private static long LiveBytes()
+    {
+        Collect();
+        return GC.GetTotalMemory(true);
     }
 
     [Fact]

@@ -105,7 +105,7 @@ public class PlayerProfileSystemTests
     [InlineData("not json")]
     [InlineData("[1,2,3]")]
     [InlineData("null")]
-    [InlineData("{\"SoftCurrencyAmount\":12,}}")]
+    [InlineData("{\"SoftCurrencyAmount\":")]
     public void Unreadable_profile_text_is_backed_up_and_logged_before_a_fresh_start(string corrupt)
     {
         using var f = new ProfileFixture();

@@ -100,13 +100,14 @@ public sealed class GeneratedLoopLevels : ILoopLevelSource
         LastBuildMs = clock.Elapsed.TotalMilliseconds;
         World.Current.NoteArrival();
         _built[number] = template;
-        // Only the levels around this one are kept: a level further back is made again if it is ever wanted.
+        // Only the levels around this one are kept: a level further back is made again if it is ever
+        // wanted. The one dropped is destroyed, so a reference left to it reads as gone.
         if (_built.Count > Kept)
         {
             var oldest = int.MaxValue;
             foreach (var n in _built.Keys)
                 if (n < oldest) oldest = n;
-            if (oldest != number) _built.Remove(oldest);
+            if (oldest != number && _built.Remove(oldest, out var dropped)) GameObject.DestroyImmediate(dropped);
         }
         return template;
     }
