@@ -6,13 +6,13 @@ namespace Game.Content.Hub;
 
 /// <summary>
 /// The focus ring of the keyboard and the gamepad: a bright rounded outline on a canvas of its own
-/// over the cards (under the stand-ins' banner and cards, which it leaves alone), with the glyph of
-/// what activates on its corner. It takes no taps and lays out nothing of the screens under it.
+/// over everything, with the glyph of what activates on its corner. It takes no taps and lays out
+/// nothing of the screens under it; under an advert it is away.
 /// </summary>
 public static class FocusRingBuilder
 {
-    /// <summary>Over the cards and the sound note, under the stand-ins' banner and cards.</summary>
-    public const int SortOrder = 26000;
+    /// <summary>Over the cards, the sound note and the stand-ins' cards: it stands on the rating card's stars too.</summary>
+    public const int SortOrder = global::Services.Review.ReviewCardView.SortOrder + 1;
 
     // ---- sizes, in window pixels ----
     private const int RingSprite = 64;

@@ -50,7 +50,8 @@ public sealed class FocusRing : Behaviour
         var nav = Navigator ?? UI.Navigator.Instance;
         if (nav == null) return;
         if (Input.PointerPressed && !(GameObject.World.Input.PointerFromScript && GameObject.World.Input.PointerFromKeys)) _shown = false;
-        if (nav.ServiceCardUp)
+        // An advert takes no keys but Esc; the rating card has its own focus order.
+        if (nav.ServiceCardUp && nav.Focus == null)
         {
             ReleaseSpot();
             Show(false);
@@ -66,13 +67,14 @@ public sealed class FocusRing : Behaviour
             Keep();
             _layer = order;
             _spot = null;
-            _button = order != null && _kept.TryGetValue(order, out var b) ? b : null;
+            _button = order != null && _kept.TryGetValue(order, out var b) ? b : order?.First;
             // A run steered by the arrows starts with the ring away, so a stray Enter presses nothing on its screen.
             if (played is { ArrowsPlay: true }) _shown = false;
         }
 
         var shift = Input.GetKey(Key.LeftShift) || Input.GetKey(Key.RightShift);
-        var tab = Input.GetKeyDown(Key.Tab);
+        // Focus moves repeat while their key is held; Enter and A never do, so a held Enter presses once.
+        var tab = Input.GetKeyRepeated(Key.Tab);
         var dir = Direction();
         var arrowsPlay = played is { ArrowsPlay: true };
         var activate = Input.GetKeyDown(Key.Enter) || Input.GetKeyDown(Key.PadA) || (!modeLayer && Input.GetKeyDown(Key.Space));
@@ -267,10 +269,10 @@ public sealed class FocusRing : Behaviour
 
     private static Vector2 Direction()
     {
-        if (Input.GetKeyDown(Key.Up) || Input.GetKeyDown(Key.PadUp)) return Vector2.UnitY;
-        if (Input.GetKeyDown(Key.Down) || Input.GetKeyDown(Key.PadDown)) return -Vector2.UnitY;
-        if (Input.GetKeyDown(Key.Left) || Input.GetKeyDown(Key.PadLeft)) return -Vector2.UnitX;
-        if (Input.GetKeyDown(Key.Right) || Input.GetKeyDown(Key.PadRight)) return Vector2.UnitX;
+        if (Input.GetKeyRepeated(Key.Up) || Input.GetKeyRepeated(Key.PadUp)) return Vector2.UnitY;
+        if (Input.GetKeyRepeated(Key.Down) || Input.GetKeyRepeated(Key.PadDown)) return -Vector2.UnitY;
+        if (Input.GetKeyRepeated(Key.Left) || Input.GetKeyRepeated(Key.PadLeft)) return -Vector2.UnitX;
+        if (Input.GetKeyRepeated(Key.Right) || Input.GetKeyRepeated(Key.PadRight)) return Vector2.UnitX;
         return Vector2.Zero;
     }
 
