@@ -276,6 +276,8 @@ public class FocusRingTests
         Assert.True(ring.Shown);
         Assert.Same(view.CloseButton, ring.FocusedButton);
         AssertRingAround(ring, view.CloseButton!);
+        // Drawn over the card, not under it.
+        Assert.True(ring.Ring!.GetComponentInParent<Canvas>()!.SortOrder > view.Canvas!.SortOrder);
         foreach (var k in keys) f.Key(k);
         Assert.False(card.Visible);
         Assert.Equal(stars, card.LastRating);

@@ -19,12 +19,12 @@ public sealed class FocusRing : Behaviour
     public const string PressedLinePrefix = "Pressed: ";
 
     public Navigator? Navigator;
-    /// <summary>The ring, on a canvas of its own with one unit a pixel; placed around the focus each frame.</summary>
+    /// <summary>The ring, on a canvas of its own (scaled as the game's is); placed around the focus each frame.</summary>
     public RectTransform? Ring;
     /// <summary>The glyph beside the ring: what activates, in the glyphs of the device last used.</summary>
     public Text? Glyph;
-    /// <summary>Room between an entry and its ring, in pixels.</summary>
-    public float Margin = 6f;
+    /// <summary>Room between an entry and the outside of its ring, in the ring canvas's units.</summary>
+    public float Margin = 8f;
 
     public const string KeyboardGlyph = "Enter", GamepadGlyph = "A";
 
@@ -38,6 +38,7 @@ public sealed class FocusRing : Behaviour
     private int _spotsBefore;
     private object? _pressedSpot;
     private IKeyPlayed? _pressedMode;
+    private Canvas? _ringCanvas;
 
     /// <summary>The ring is up (a key or the gamepad moved it since the mouse was last pressed).</summary>
     public bool Shown => _shown && (_button != null || _spot != null);
@@ -297,11 +298,13 @@ public sealed class FocusRing : Behaviour
         if (_button != null) ShowPageOf(_button);
         Show(true);
         if (Ring == null) return;
+        // The entry's rectangle is in window pixels; the ring's canvas counts in its own units.
+        var scale = (_ringCanvas ??= Ring.GetComponentInParent<Canvas>())?.ScaleFactor ?? 1f;
         var r = _last;
         Ring.SetAnchors(Vector2.Zero, Vector2.Zero);
         Ring.Pivot = Vector2.Zero;
-        Ring.SizeDelta = new Vector2(r.Width + Margin * 2f, r.Height + Margin * 2f);
-        Ring.AnchoredPosition = new Vector2(r.X - Margin, r.Y - Margin);
+        Ring.SizeDelta = new Vector2(r.Width / scale + Margin * 2f, r.Height / scale + Margin * 2f);
+        Ring.AnchoredPosition = new Vector2(r.X / scale - Margin, r.Y / scale - Margin);
         if (Glyph != null)
         {
             var glyph = Input.LastDevice == InputDevice.Gamepad ? GamepadGlyph : KeyboardGlyph;
