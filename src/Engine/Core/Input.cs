@@ -24,6 +24,7 @@ public static class Input
 
     public static bool GetKey(Key key) => S.GetKey(key);
     public static bool GetKeyDown(Key key) => S.GetKeyDown(key);
+    public static bool GetKeyRepeated(Key key) => S.GetKeyRepeated(key);
     public static bool GetKeyUp(Key key) => S.GetKeyUp(key);
     public static bool AnyKey => S.AnyKey;
     /// <summary>The device of the last press, for the glyphs of on-screen hints.</summary>

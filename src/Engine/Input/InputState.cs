@@ -23,6 +23,12 @@ public sealed class InputState
     private int _touchCount;
     private Vector2 _rawPosition;
     private float _horizontal, _vertical;
+    // How long each key has been held, in unscaled seconds, and whether a repeat fell due this frame.
+    private readonly double[] _heldFor = new double[KeyCount];
+    private readonly bool[] _repeated = new bool[KeyCount];
+
+    /// <summary>How long a key is held before it repeats, and then how often, in unscaled seconds (the usual desktop values).</summary>
+    public const float KeyRepeatDelay = 0.4f, KeyRepeatInterval = 0.08f;
 
     public Vector2 PointerPosition { get; private set; }
     public Vector2 PointerDelta { get; private set; }
@@ -165,6 +171,13 @@ public sealed class InputState
     /// <summary>The key came up this frame.</summary>
     public bool GetKeyUp(Key key) => _keys.Released[(int)key];
 
+    /// <summary>
+    /// The key went down this frame, or has been held long enough that a repeat falls due in it: after
+    /// <see cref="KeyRepeatDelay"/>, then every <see cref="KeyRepeatInterval"/>, at most once a frame.
+    /// Counted from the frames' own unscaled deltas, so a recording plays its repeats back on the same frames.
+    /// </summary>
+    public bool GetKeyRepeated(Key key) => _repeated[(int)key];
+
     public bool AnyKey
     {
         get
@@ -216,6 +229,7 @@ public sealed class InputState
     {
         _mouse.Sample();
         _keys.Sample();
+        SampleRepeats(unscaledDelta);
         SampleTouches();
         PointerOverInterface = false;
 
@@ -237,6 +251,31 @@ public sealed class InputState
         _horizontal = Ease(_horizontal, GetAxisRaw("Horizontal"), unscaledDelta);
         _vertical = Ease(_vertical, GetAxisRaw("Vertical"), unscaledDelta);
     }
+
+    private void SampleRepeats(float unscaledDelta)
+    {
+        for (var i = 0; i < _heldFor.Length; i++)
+        {
+            if (_keys.Pressed[i])
+            {
+                _heldFor[i] = 0;
+                _repeated[i] = true;
+                continue;
+            }
+            if (!_keys.Held[i])
+            {
+                _heldFor[i] = 0;
+                _repeated[i] = false;
+                continue;
+            }
+            var before = _heldFor[i];
+            var now = before + unscaledDelta;
+            _heldFor[i] = now;
+            _repeated[i] = now >= KeyRepeatDelay && (before < KeyRepeatDelay || RepeatsBy(now) != RepeatsBy(before));
+        }
+    }
+
+    private static long RepeatsBy(double heldFor) => (long)Math.Floor((heldFor - KeyRepeatDelay) / KeyRepeatInterval);
 
     private void SampleTouches()
     {

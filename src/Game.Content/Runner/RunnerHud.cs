@@ -22,6 +22,9 @@ public static class RunnerHud
     private static readonly Vector2 HintSize = new(330f, 120f);
     private static readonly Vector2 HintPillSize = new(330f, 68f);
     private static readonly Vector2 BannerAt = new(0f, 150f);
+    // A lying window has no height to spare above the middle: the banner comes down between the
+    // level's number and the health bar over the runner's head.
+    private static readonly Vector2 BannerAtLandscape = new(0f, 80f);
     private static readonly Vector2 BannerSize = new(420f, 200f);
     private static readonly Vector2 PrizeAt = new(0f, 56f);
     private const float Outline = 2.5f;
@@ -103,6 +106,7 @@ public static class RunnerHud
     private static (GameObject, Text, UICashView) Banner(RectTransform hud)
     {
         var banner = UIKit.Element("Banner", hud, Middle, BannerAt, BannerSize);
+        LandscapePlacement.Add(banner, Placement.At(Middle, BannerAtLandscape, BannerSize));
         var card = UIKit.ImageAt("Card", banner, Middle, Vector2.Zero, BannerSize, DuelUiArt.Card(160, 120));
         var title = UIKit.Text(UIKit.Element("Title", card.Transform, Top, new Vector2(0f, -56f), new Vector2(BannerSize.X - 30f, 62f)),
             "Level complete!", 44f, Palette.Pink, outline: Outline, outlineColor: Palette.PinkDark);

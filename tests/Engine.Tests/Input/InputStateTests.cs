@@ -74,6 +74,59 @@ public class InputStateTests
         Assert.Equal(0f, input.GetAxis("Horizontal"));
     }
 
+    // Frames of a held key, each with its delta: the frames on which the key reads as repeated.
+    public static TheoryData<string, float[], int[]> Holds => new()
+    {
+        // At 60 fps the press, then 0.4 s in (frame 24), then every 0.08 s (4.8 frames).
+        { "a second at 60 fps", Enumerable.Repeat(1f / 60f, 60).ToArray(), new[] { 0, 24, 29, 34, 39, 44, 48, 53, 58 } },
+        // A long frame brings one repeat, never a burst of the ones it stepped over.
+        { "a hitch of half a second", new[] { 1f / 60f, 0.5f, 1f / 60f, 1f / 60f }, new[] { 0, 1 } },
+        { "slow frames", new[] { 0.11f, 0.11f, 0.11f, 0.11f, 0.11f, 0.11f, 0.11f }, new[] { 0, 4, 5, 6 } },
+    };
+
+    [Theory]
+    [MemberData(nameof(Holds))]
+    public void A_held_key_repeats_after_the_delay_then_at_a_steady_rate(string what, float[] deltas, int[] repeats)
+    {
+        using var tw = new TestWorld();
+        var input = tw.World.Input;
+        input.SetKey(Key.Down, true);
+        var seen = new List<int>();
+        for (var i = 0; i < deltas.Length; i++)
+        {
+            tw.World.Step(deltas[i]);
+            Assert.True(input.GetKey(Key.Down));
+            if (input.GetKeyRepeated(Key.Down)) seen.Add(i);
+        }
+        Assert.True(repeats.SequenceEqual(seen), $"{what}: repeated on {string.Join(",", seen)}");
+
+        // Let go and pressed again: the count starts over.
+        input.SetKey(Key.Down, false);
+        tw.Frame();
+        Assert.False(input.GetKeyRepeated(Key.Down));
+        input.SetKey(Key.Down, true);
+        tw.Frame();
+        Assert.True(input.GetKeyRepeated(Key.Down));
+        tw.Frame();
+        Assert.False(input.GetKeyRepeated(Key.Down));
+    }
+
+    [Fact]
+    public void Repeats_follow_unscaled_time_so_a_paused_game_still_repeats()
+    {
+        using var tw = new TestWorld();
+        var input = tw.World.Input;
+        tw.World.Clock.TimeScale = 0f;
+        input.SetKey(Key.Tab, true);
+        var count = 0;
+        for (var i = 0; i < 60; i++)
+        {
+            tw.Frame();
+            if (input.GetKeyRepeated(Key.Tab)) count++;
+        }
+        Assert.Equal(9, count);
+    }
+
     [Fact]
     public void An_unknown_axis_is_an_error()
     {

@@ -43,6 +43,33 @@ public class RawInputTests
         }
     }
 
+    // What a recording keeps of a frame is its capture and its delta: played back, a held key repeats on the same frames.
+    [Fact]
+    public void A_held_key_played_back_from_its_captures_repeats_on_the_same_frames()
+    {
+        using var original = new TestWorld();
+        using var copy = new TestWorld();
+        var raw = new RawInput();
+        var random = new Random(7);
+        var heard = new List<string>();
+        var played = new List<string>();
+        for (var frame = 0; frame < 240; frame++)
+        {
+            // The arrow held for stretches of uneven length, at uneven frame times.
+            if (frame % 70 == 0) original.World.Input.SetKey(Key.Right, frame % 140 == 0);
+            original.World.Input.SetKey(Key.PadDown, frame is > 30 and < 200);
+            var delta = (float)(0.008 + random.NextDouble() * 0.03);
+            original.World.Input.CaptureRaw(raw);
+            copy.World.Input.RestoreRaw(raw);
+            original.World.Step(delta);
+            copy.World.Step(delta);
+            heard.Add($"{original.World.Input.GetKeyRepeated(Key.Right)}{original.World.Input.GetKeyRepeated(Key.PadDown)}");
+            played.Add($"{copy.World.Input.GetKeyRepeated(Key.Right)}{copy.World.Input.GetKeyRepeated(Key.PadDown)}");
+        }
+        Assert.Equal(heard, played);
+        Assert.True(heard.Count(h => h.StartsWith("True")) > 3, "the arrow should have repeated");
+    }
+
     private static string Seen(InputState i)
     {
         var touches = string.Join(";", i.Touches.ToArray().Select(t => t.ToString()));

@@ -193,6 +193,116 @@ public class FocusRingTests
         Assert.Equal(Game.UI.Duel.UIDuelPanel.SwipeHintText, hint.Label.Content);
     }
 
+    private static int Lines(GameSceneFixture f, string prefix) => f.World.Logger.Recent.Count(l => l.StartsWith(prefix));
+
+    // Held for a second: the step on the press, one 0.4 s in, then one every 0.08 s; none once let go.
+    [Theory]
+    [InlineData(Key.Tab)]
+    [InlineData(Key.Down)]
+    [InlineData(Key.Right)]
+    [InlineData(Key.PadDown)]
+    public void A_held_focus_key_steps_again_after_a_delay_and_then_steadily(Key key)
+    {
+        using var f = new GameSceneFixture();
+        var ring = Ring(f);
+        f.OpenDuel();
+        // The duel's bubbles, in rows: room to walk down and along for a second.
+        f.Key(Key.Space);
+        var board = f.Parts.Duel.Board;
+        foreach (var d in board.Dices) d.OnDiceLanded = null;
+        board.OnDiceLanded(1);
+        board.OnDiceLanded(1);
+        f.Key(Key.Tab);
+        Assert.True(ring.Shown);
+        var visited = new List<object?> { (object?)ring.FocusedSpot ?? ring.FocusedButton };
+        f.World.Input.SetKey(key, true);
+        for (var i = 0; i < 60; i++)
+        {
+            f.Test.Frame();
+            var at = (object?)ring.FocusedSpot ?? ring.FocusedButton;
+            if (visited.Count == 0 || !Equals(visited[^1], at)) visited.Add(at);
+        }
+        f.World.Input.SetKey(key, false);
+        f.Test.Seconds(0.5f);
+        var at2 = (object?)ring.FocusedSpot ?? ring.FocusedButton;
+        // The start, the press's step and eight repeats (the arrows may run out of bubbles first).
+        Assert.True(visited.Count is > 3 and <= 10, $"{key} visited {visited.Count - 1} entries in a second");
+        if (key == Key.Tab) Assert.Equal(10, visited.Count);
+        Assert.Equal(visited[^1], at2);
+    }
+
+    [Theory]
+    [InlineData(Key.Enter)]
+    [InlineData(Key.PadA)]
+    public void A_held_Enter_or_A_presses_once(Key key)
+    {
+        using var f = new GameSceneFixture();
+        f.Key(Key.Tab);
+        FocusOn(f, "Settings");
+        var before = Lines(f, FocusRing.PressedLinePrefix);
+        f.World.Input.SetKey(key, true);
+        f.Test.Seconds(1.5f);
+        f.World.Input.SetKey(key, false);
+        f.Test.Frame();
+        Assert.Equal(before + 1, Lines(f, FocusRing.PressedLinePrefix));
+        Assert.True(f.Parts.Settings.IsOpen);
+    }
+
+    private static global::Services.Review.ReviewCard RatingCard(GameSceneFixture f)
+    {
+        var review = f.World.FindAll<Custom.Review>().First();
+        review.Initialize();
+        review.ShowReview();
+        var card = global::Services.ServiceHub.Current.ReviewCard;
+        Assert.True(f.Test.RunUntil(() => card.Visible, 3f));
+        f.Test.Frame();
+        return card;
+    }
+
+    // The focus starts on Not now (a stray Enter rates nothing); up goes to the stars, along them, and Enter or A rates.
+    [Theory]
+    [InlineData(new[] { Key.Up, Key.Enter }, 3)]
+    [InlineData(new[] { Key.PadUp, Key.PadRight, Key.PadRight, Key.PadA }, 5)]
+    [InlineData(new[] { Key.Up, Key.Left, Key.Left, Key.Left, Key.Space }, 1)]
+    [InlineData(new[] { Key.Tab, Key.Tab, Key.Enter }, 2)]
+    [InlineData(new[] { Key.Enter }, 0)]
+    public void The_rating_card_is_rated_by_the_keys_and_the_gamepad(Key[] keys, int stars)
+    {
+        using var f = new GameSceneFixture();
+        var ring = Ring(f);
+        f.Key(Key.Tab);
+        var card = RatingCard(f);
+        var view = (global::Services.Review.ReviewCardView)card.Presenter!;
+        Assert.True(ring.Shown);
+        Assert.Same(view.CloseButton, ring.FocusedButton);
+        AssertRingAround(ring, view.CloseButton!);
+        // Drawn over the card, not under it.
+        Assert.True(ring.Ring!.GetComponentInParent<Canvas>()!.SortOrder > view.Canvas!.SortOrder);
+        foreach (var k in keys) f.Key(k);
+        Assert.False(card.Visible);
+        Assert.Equal(stars, card.LastRating);
+        // Back on the menu, where the focus was.
+        Assert.Contains(ring.FocusedButton!, f.Parts.Shell.Navigator.MenuFocus!.Entries);
+    }
+
+    [Fact]
+    public void Under_the_rating_card_the_keys_move_nothing_on_the_screen_below()
+    {
+        using var f = new GameSceneFixture();
+        var ring = Ring(f);
+        f.Key(Key.Tab);
+        var card = RatingCard(f);
+        var view = (global::Services.Review.ReviewCardView)card.Presenter!;
+        var onCard = view.Stars.Append(view.CloseButton!).ToArray();
+        foreach (var k in new[] { Key.Tab, Key.Down, Key.Down, Key.Right, Key.Up, Key.Up, Key.Left, Key.Tab, Key.Tab, Key.Tab, Key.Tab })
+        {
+            f.Key(k);
+            Assert.Contains(ring.FocusedButton!, onCard);
+        }
+        Assert.True(card.Visible);
+        Assert.False(f.Parts.Settings.IsOpen);
+    }
+
     private static FocusRing Ring(GameSceneFixture f) => f.Parts.Shell.Navigator.GameObject.GetComponent<FocusRing>()!;
 
     private static void FocusOn(GameSceneFixture f, string name)

@@ -50,6 +50,65 @@ public class WindowLayoutTests(ITestOutputHelper output)
         Assert.True(faults.Count == 0, $"{faults.Count} faults at {width}x{height}:\n" + string.Join("\n", faults.Take(40)));
     }
 
+    public static readonly string[] RunnerScreens = { "waiting", "running", "complete", "failed" };
+
+    // The runner on its own (--scene runner): its own screen, the waiting hint and the end banner.
+    [Theory]
+    [MemberData(nameof(Sizes))]
+    public void The_runner_scenes_screen_fits_the_window_and_leaves_the_runner_clear(int width, int height)
+    {
+        var faults = new List<string>();
+        foreach (var screen in RunnerScreens)
+        {
+            using var t = OpenRunner(screen, width, height);
+            var laid = new LaidOutScreen(t.World);
+            var found = laid.Overlaps().Concat(laid.OutOfWindow()).Concat(laid.CutTexts()).ToList();
+            // Once over, the banner may stand over the track ahead: the run is what must stay clear.
+            if (screen == "running") found.AddRange(laid.OverPlayArea(RunnerAhead(t.World), OverThePlay));
+            if (width == 1280 && height == 800) found.AddRange(laid.SmallTexts(letter: 9f, body: 12f));
+            faults.AddRange(found.Select(x => $"runner {screen}: {x}"));
+        }
+        foreach (var x in faults) output.WriteLine(x);
+        Assert.True(faults.Count == 0, $"{faults.Count} faults at {width}x{height}:\n" + string.Join("\n", faults.Take(40)));
+    }
+
+    private static Engine.Testing.TestWorld OpenRunner(string screen, int width, int height)
+    {
+        var t = new Engine.Testing.TestWorld(configure: o =>
+        {
+            o.ScreenWidth = width;
+            o.ScreenHeight = height;
+        });
+        global::Services.Testing.TestServices.Instant(t.DataDir);
+        Game.Profile.GameSettingsManager.IsEulaSigned = true;
+        t.Build(() => Game.Content.Runner.RunnerScene.BuildAll());
+        t.Frames(2);
+        if (screen != "waiting")
+        {
+            // A tap on the track starts the level.
+            var at = new Vector2(width * 0.5f, height * 0.45f);
+            t.World.Input.SetPointer(at, true);
+            t.Frame();
+            t.World.Input.SetPointer(at, false);
+            t.Frame();
+            Assert.False(t.World.FindAll<Game.Content.Runner.RunnerSceneDirector>().Single().IsWaitingForTap, "the tap should have started the level");
+            t.Seconds(1.5f);
+            var level = BaseGameManager.Instance!.CurrentLevel!;
+            if (screen == "complete") level.CompleteLevel();
+            if (screen == "failed") level.FailLevel();
+            if (screen != "running") t.Seconds(0.6f);
+        }
+        t.Frames(3);
+        return t;
+    }
+
+    // The runner whole, and the track just ahead of it.
+    private static Rect RunnerAhead(World world)
+    {
+        var at = world.FindAll<Player>().First(p => p.IsActiveAndEnabled).Transform.Position;
+        return LaidOutScreen.Projected(PlayAreaFraming.Box(at + new Vector3(-0.6f, 0f, -0.4f), at + new Vector3(0.6f, 1.9f, 3f)));
+    }
+
     [Fact]
     public void A_window_resized_live_lays_the_duel_out_again()
     {

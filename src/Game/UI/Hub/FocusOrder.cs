@@ -12,6 +12,9 @@ public sealed class FocusOrder : Behaviour
     private readonly List<Button> _all = new();
     private readonly List<Button> _usable = new();
 
+    /// <summary>Where the focus starts on this screen when it has none kept; null starts on the first entry.</summary>
+    public Button? First;
+
     /// <summary>The usable entries now: active in the hierarchy and interactable.</summary>
     public IReadOnlyList<Button> Entries
     {

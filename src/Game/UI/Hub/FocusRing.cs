@@ -19,12 +19,12 @@ public sealed class FocusRing : Behaviour
     public const string PressedLinePrefix = "Pressed: ";
 
     public Navigator? Navigator;
-    /// <summary>The ring, on a canvas of its own with one unit a pixel; placed around the focus each frame.</summary>
+    /// <summary>The ring, on a canvas of its own (scaled as the game's is); placed around the focus each frame.</summary>
     public RectTransform? Ring;
     /// <summary>The glyph beside the ring: what activates, in the glyphs of the device last used.</summary>
     public Text? Glyph;
-    /// <summary>Room between an entry and its ring, in pixels.</summary>
-    public float Margin = 6f;
+    /// <summary>Room between an entry and the outside of its ring, in the ring canvas's units.</summary>
+    public float Margin = 8f;
 
     public const string KeyboardGlyph = "Enter", GamepadGlyph = "A";
 
@@ -38,6 +38,7 @@ public sealed class FocusRing : Behaviour
     private int _spotsBefore;
     private object? _pressedSpot;
     private IKeyPlayed? _pressedMode;
+    private Canvas? _ringCanvas;
 
     /// <summary>The ring is up (a key or the gamepad moved it since the mouse was last pressed).</summary>
     public bool Shown => _shown && (_button != null || _spot != null);
@@ -50,7 +51,8 @@ public sealed class FocusRing : Behaviour
         var nav = Navigator ?? UI.Navigator.Instance;
         if (nav == null) return;
         if (Input.PointerPressed && !(GameObject.World.Input.PointerFromScript && GameObject.World.Input.PointerFromKeys)) _shown = false;
-        if (nav.ServiceCardUp)
+        // An advert takes no keys but Esc; the rating card has its own focus order.
+        if (nav.ServiceCardUp && nav.Focus == null)
         {
             ReleaseSpot();
             Show(false);
@@ -66,13 +68,14 @@ public sealed class FocusRing : Behaviour
             Keep();
             _layer = order;
             _spot = null;
-            _button = order != null && _kept.TryGetValue(order, out var b) ? b : null;
+            _button = order != null && _kept.TryGetValue(order, out var b) ? b : order?.First;
             // A run steered by the arrows starts with the ring away, so a stray Enter presses nothing on its screen.
             if (played is { ArrowsPlay: true }) _shown = false;
         }
 
         var shift = Input.GetKey(Key.LeftShift) || Input.GetKey(Key.RightShift);
-        var tab = Input.GetKeyDown(Key.Tab);
+        // Focus moves repeat while their key is held; Enter and A never do, so a held Enter presses once.
+        var tab = Input.GetKeyRepeated(Key.Tab);
         var dir = Direction();
         var arrowsPlay = played is { ArrowsPlay: true };
         var activate = Input.GetKeyDown(Key.Enter) || Input.GetKeyDown(Key.PadA) || (!modeLayer && Input.GetKeyDown(Key.Space));
@@ -267,10 +270,10 @@ public sealed class FocusRing : Behaviour
 
     private static Vector2 Direction()
     {
-        if (Input.GetKeyDown(Key.Up) || Input.GetKeyDown(Key.PadUp)) return Vector2.UnitY;
-        if (Input.GetKeyDown(Key.Down) || Input.GetKeyDown(Key.PadDown)) return -Vector2.UnitY;
-        if (Input.GetKeyDown(Key.Left) || Input.GetKeyDown(Key.PadLeft)) return -Vector2.UnitX;
-        if (Input.GetKeyDown(Key.Right) || Input.GetKeyDown(Key.PadRight)) return Vector2.UnitX;
+        if (Input.GetKeyRepeated(Key.Up) || Input.GetKeyRepeated(Key.PadUp)) return Vector2.UnitY;
+        if (Input.GetKeyRepeated(Key.Down) || Input.GetKeyRepeated(Key.PadDown)) return -Vector2.UnitY;
+        if (Input.GetKeyRepeated(Key.Left) || Input.GetKeyRepeated(Key.PadLeft)) return -Vector2.UnitX;
+        if (Input.GetKeyRepeated(Key.Right) || Input.GetKeyRepeated(Key.PadRight)) return Vector2.UnitX;
         return Vector2.Zero;
     }
 
@@ -295,11 +298,13 @@ public sealed class FocusRing : Behaviour
         if (_button != null) ShowPageOf(_button);
         Show(true);
         if (Ring == null) return;
+        // The entry's rectangle is in window pixels; the ring's canvas counts in its own units.
+        var scale = (_ringCanvas ??= Ring.GetComponentInParent<Canvas>())?.ScaleFactor ?? 1f;
         var r = _last;
         Ring.SetAnchors(Vector2.Zero, Vector2.Zero);
         Ring.Pivot = Vector2.Zero;
-        Ring.SizeDelta = new Vector2(r.Width + Margin * 2f, r.Height + Margin * 2f);
-        Ring.AnchoredPosition = new Vector2(r.X - Margin, r.Y - Margin);
+        Ring.SizeDelta = new Vector2(r.Width / scale + Margin * 2f, r.Height / scale + Margin * 2f);
+        Ring.AnchoredPosition = new Vector2(r.X / scale - Margin, r.Y / scale - Margin);
         if (Glyph != null)
         {
             var glyph = Input.LastDevice == InputDevice.Gamepad ? GamepadGlyph : KeyboardGlyph;

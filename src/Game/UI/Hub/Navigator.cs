@@ -1,6 +1,7 @@
 using Engine;
 using Services;
 using Services.Ads;
+using Services.Review;
 
 namespace Game.UI;
 
@@ -38,8 +39,8 @@ public sealed class Navigator : Behaviour
     /// <summary>Something is up that a waiting prompt (the rating) must not open over.</summary>
     public bool HoldsPrompts => _cards.Count > 0 || _serviceCardUp || Front is { HoldsPrompts: true };
 
-    /// <summary>The focus order of the layer that gets the keys.</summary>
-    public FocusOrder? Focus => TopCard != null ? TopCard.Focus : Front != null ? Front.Focus : MenuFocus;
+    /// <summary>The focus order of the layer that gets the keys: none under an advert, the rating card's own while it is up.</summary>
+    public FocusOrder? Focus => _serviceCardUp ? RatingFocus() : TopCard != null ? TopCard.Focus : Front != null ? Front.Focus : MenuFocus;
 
     public override void OnCreated() => Instance = this;
 
@@ -143,6 +144,20 @@ public sealed class Navigator : Behaviour
     // The world's services, once they are there.
     private ServiceHub? _hub;
     private ServiceHub? Hub => _hub ??= GameObject.World.FindSystem<ServiceHub>();
+
+    private FocusOrder? _ratingFocus;
+
+    // The rating card's stars, then its Not now, where the focus starts: a stray Enter rates nothing.
+    private FocusOrder? RatingFocus()
+    {
+        if (Hub is not { ReviewCard: { Visible: true, Presenter: ReviewCardView { Canvas: { IsAlive: true } canvas } view } }) return null;
+        if (_ratingFocus is not { IsAlive: true } || _ratingFocus.GameObject != canvas.GameObject)
+        {
+            _ratingFocus = FocusOrder.Of(canvas.GameObject);
+            _ratingFocus.First = view.CloseButton;
+        }
+        return _ratingFocus;
+    }
 
     private bool LookForServiceCard()
     {
