@@ -61,6 +61,18 @@ public static class UIKit
         return image;
     }
 
+    /// <summary>
+    /// The veil a card lays over the whole window behind it: a flat colour filling
+    /// <paramref name="parent"/> that catches every tap, marked as a <see cref="UI.Dimmer"/> so what is
+    /// drawn above the cards dims with it.
+    /// </summary>
+    public static Image Dimmer(string name, Transform parent, Color color)
+    {
+        var image = Image(Stretched(name, parent), null, color, raycast: true);
+        image.GameObject.AddComponent<Dimmer>();
+        return image;
+    }
+
     /// <summary>A placed picture under <paramref name="parent"/>.</summary>
     public static Image ImageAt(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size, Sprite? sprite,
         Vector2? pivot = null, bool raycast = false, ImageType type = ImageType.Sliced)

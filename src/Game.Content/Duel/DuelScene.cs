@@ -103,6 +103,8 @@ public static class DuelScene
         // The dance is framed clear of the name cards too: dimmed behind the result card, they would still cut its head off.
         GameShell.Frame(controller.FullBodyCamPostion!, AvatarArea(),
             GameShell.KeepClear(shell, own.Take(3).Append(screen.ResultBox!).Append(parts.SkinStrip!)));
+        // The prize floats up clear of all of it, the cards it would cross in a lying window first.
+        screen.PrizeTextKeepsClear = GameShell.KeepClear(shell, own.Append(screen.ResultBox!).Append(parts.SkinStrip!));
     }
 
     /// <summary>

@@ -172,7 +172,7 @@ public static class DuelScreenBuilder
     {
         var card = UIKit.Stretched("Result Card", screen);
         // The dim layer catches touches, so nothing on the board moves while the card is up.
-        UIKit.Image(UIKit.Stretched("Dim", card), null, Palette.Dim, raycast: true);
+        UIKit.Dimmer("Dim", card, Palette.Dim);
 
         // Low on the screen, so the avatar dancing or sulking above it stays in view.
         var w = ResultBoxSize.X;

@@ -79,6 +79,7 @@ public static class GameScene
             var framing = view.GetComponent<PlayAreaFraming>()!;
             framing.KeepClear = framing.KeepClear.Append((RectTransform)home.Transform).ToArray();
         }
+        duel.Screen.PrizeTextKeepsClear = (duel.Screen.PrizeTextKeepsClear ?? Array.Empty<RectTransform>()).Append((RectTransform)home.Transform).ToArray();
     }
 
     /// <summary>The menu frames the avatar whole clear of every element of the menu and the counters over it.</summary>

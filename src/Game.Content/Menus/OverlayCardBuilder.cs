@@ -21,7 +21,7 @@ public static class OverlayCardBuilder
         CanvasScaler.AddShorterSide(canvas.GameObject);
         var overlay = canvas.GameObject.AddComponent<T>();
         var root = UIKit.Stretched("Root", canvas.Transform);
-        UIKit.Image(UIKit.Stretched("Backdrop", root), null, Palette.Backdrop, raycast: true);
+        UIKit.Dimmer("Backdrop", root, Palette.Backdrop);
         card = UIKit.Element("Card", root, new Vector2(0.5f, 0.5f), Vector2.Zero, cardSize);
         UIKit.Image(card, ShopSprites.Card, Color.White, raycast: true);
         ScaleToFit.Add(card, keepBottom: global::Services.Ads.AdCardView.BannerHeight);

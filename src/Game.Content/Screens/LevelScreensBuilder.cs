@@ -57,7 +57,7 @@ public static class LevelScreensBuilder
     }
 
     /// <summary>A dim layer over the game that also catches touches, so nothing behind the card moves.</summary>
-    internal static void Dim(RectTransform root) => UIKit.Image(UIKit.Stretched("Dim", root), null, Palette.Backdrop.WithAlpha(0.55f), raycast: true);
+    internal static void Dim(RectTransform root) => UIKit.Dimmer("Dim", root, Palette.Backdrop.WithAlpha(0.55f));
 
     /// <summary>A white rounded card in the middle of the screen with a pink title.</summary>
     internal static RectTransform Card(RectTransform root, Vector2 size, string title)

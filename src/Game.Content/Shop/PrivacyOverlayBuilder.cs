@@ -47,7 +47,7 @@ public static class PrivacyOverlayBuilder
         var panel = go.AddComponent<UIPrivacyPanel>();
         panel.url = ServiceHub.Current.Settings.PrivacyPolicyUrl;
 
-        UIKit.Image(UIKit.Stretched("Backdrop", root), null, Palette.Backdrop, raycast: true);
+        UIKit.Dimmer("Backdrop", root, Palette.Backdrop);
 
         var card = UIKit.Element("Card", root, Middle, Vector2.Zero, CardSize);
         UIKit.Image(card, ShopSprites.Card, Color.White, raycast: true);

@@ -116,19 +116,37 @@ public sealed class UIEffectController : Behaviour
     public void SpawnCoinsEffectV2(Vector3 from, Vector3 to, float flyDuration, float maxR, int count, Action? onStart, Action? onComplete, Action? onFuncFinished)
         => C_SpawnCoinsEffect(from, to, flyDuration, maxR, count, onStart, onComplete, onFuncFinished);
 
-    /// <summary>A text that rises <see cref="HeightOffset"/> pixels and fades towards full opacity over <see cref="FlyUpTime"/>, then goes.</summary>
+    /// <summary>
+    /// A text that rises <see cref="HeightOffset"/> canvas units (<see cref="TextRise"/> pixels) and
+    /// fades towards full opacity over <see cref="FlyUpTime"/>, then goes. It is drawn at the
+    /// canvas's scale, as the coins and every other element are.
+    /// </summary>
     public void SpawnText(string signature, Vector3 startPos)
     {
         if (FloatingTextPrefab == null) return;
         var text = TakeText();
-        text.Transform.SetParent(Transform, true);
+        text.Transform.SetParent(Transform, false);
+        text.Transform.LocalScale = Vector3.One;
         text.Transform.Position = startPos;
         text.Transform.Rotation = Quaternion.Identity;
         text.Content = signature;
         var run = _freeTexts.Count > 0 ? _freeTexts.Pop() : new FloatingTextRun();
-        run.Start(text, startPos, HeightOffset, FlyUpTime);
+        run.Start(text, startPos, TextRise, FlyUpTime);
         _texts.Add(run);
     }
+
+    /// <summary>Window pixels per canvas unit where the effects are drawn.</summary>
+    public float PixelsPerUnit
+    {
+        get
+        {
+            var s = Transform.LossyScale.X;
+            return s > 0f ? s : 1f;
+        }
+    }
+
+    /// <summary>How far a floating text rises, in window pixels.</summary>
+    public float TextRise => HeightOffset * PixelsPerUnit;
 
     /// <summary>Stops every coin where it is and removes the coins; running bursts end without their final callbacks.</summary>
     public void WipeCoins()

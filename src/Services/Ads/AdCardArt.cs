@@ -28,6 +28,7 @@ public sealed class AdCardArt
         Art = UIKit.Panel(90, 90, 28f, Palette.Mint, Palette.Peach, gloss: 0.35f, shadow: 10f, Color.White.WithAlpha(0.8f), 2f),
         Dial = SpriteFactory.Circle("AdDial", 72, new ShapeStyle { Fill = Color.White, Outline = Palette.Lilac, OutlineWidth = 4f }),
         Close = SpriteFactory.Circle("AdClose", 64, new ShapeStyle { Fill = Color.White, Gloss = 0.3f, ShadowBlur = 6f }),
-        Banner = UIKit.Panel(60, 40, 8f, Palette.Cream, Palette.Peach, gloss: 0.35f, shadow: 10f, Color.White.WithAlpha(0.8f), 2f),
+        // No shadow: the strip is drawn exactly over its room, where a card's veil over it lies too.
+        Banner = UIKit.Panel(60, 40, 8f, Palette.Cream, Palette.Peach, gloss: 0.35f, shadow: 0f, Color.White.WithAlpha(0.8f), 2f),
     };
 }

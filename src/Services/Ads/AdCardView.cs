@@ -101,7 +101,7 @@ public sealed class AdCardView : IAdPresenter
         var centre = new Vector2(0.5f, 0.5f);
         var bottom = new Vector2(0.5f, 0f);
         // The backdrop catches every tap: nothing under an ad can be played.
-        UIKit.Image(UIKit.Stretched("Backdrop", root), null, Palette.Backdrop, raycast: true);
+        UIKit.Dimmer("Backdrop", root, Palette.Backdrop);
         var panel = UIKit.Element("Panel", root, centre, Vector2.Zero, PanelSize);
         UIKit.Image(panel, art.Panel, Color.White, raycast: true);
         UIKit.Text(UIKit.Element("Title", panel, new Vector2(0.5f, 1f), new Vector2(0f, -60f), new Vector2(380f, 50f)), "Advertisement", 38f, Palette.Ink);
@@ -123,6 +123,8 @@ public sealed class AdCardView : IAdPresenter
         var strip = UIKit.Element("Strip", _banner.Transform, Vector2.Zero, Vector2.Zero, new Vector2(0f, BannerHeight));
         UIKit.Image(strip, Art().Banner, Color.White, raycast: true);
         UIKit.Label(strip, "Advertisement  -  Bubble Duel: pop more, worry less", 20f, Palette.Ink, bold: false);
+        // Drawn above the game's cards, yet part of the game they dim.
+        strip.GameObject.AddComponent<DimmedAsBelow>();
     }
 
     // Countdown labels made once, so the ticking card writes no new text.

@@ -41,7 +41,7 @@ public sealed class ReviewCardView : IReviewPresenter
         var art = Art.Value;
         _canvas = StandInCanvas.Create("ReviewCard", SortOrder);
         var root = _canvas.Transform;
-        UIKit.Image(UIKit.Stretched("Backdrop", root), null, Palette.Backdrop, raycast: true);
+        UIKit.Dimmer("Backdrop", root, Palette.Backdrop);
         var panel = UIKit.Element("Panel", root, new Vector2(0.5f, 0.5f), Vector2.Zero, PanelSize);
         UIKit.Image(panel, art.Panel, Color.White, raycast: true);
         UIKit.Text(UIKit.Element("Title", panel, new Vector2(0.5f, 1f), new Vector2(0f, -56f), new Vector2(400f, 44f)), "Enjoying Bubble Duel?", 32f, Palette.Ink);

@@ -57,6 +57,9 @@ internal sealed class LaidOutScreen
         for (var i = 0; i < t.ChildCount; i++) Walk(t.GetChild(i), clip);
     }
 
+    /// <summary>Where <paramref name="text"/>'s lines are drawn, in window pixels.</summary>
+    public static Rect InkOf(Text text) => text.RectTransform is { } rt ? Ink(text, rt, rt.WorldRect) : default;
+
     // A label's rectangle often spans its whole button: what is drawn is its lines, placed by its alignment.
     private static Rect Ink(Text text, RectTransform rt, Rect r)
     {
@@ -98,7 +101,7 @@ internal sealed class LaidOutScreen
     private static bool Contains(Rect outer, Rect inner)
         => inner.XMin >= outer.XMin - 0.5f && inner.XMax <= outer.XMax + 0.5f && inner.YMin >= outer.YMin - 0.5f && inner.YMax <= outer.YMax + 0.5f;
 
-    private static bool Meet(Rect a, Rect b, float slack = 0.5f)
+    public static bool Meet(Rect a, Rect b, float slack = 0.5f)
         => a.XMin + slack < b.XMax && b.XMin + slack < a.XMax && a.YMin + slack < b.YMax && b.YMin + slack < a.YMax;
 
     private static string Name(Transform t) => t.Parent is { } p && p is RectTransform ? $"{p.GameObject.Name}/{t.GameObject.Name}" : t.GameObject.Name;
@@ -183,7 +186,7 @@ internal sealed class LaidOutScreen
         return local.Height > 0f ? world.Height / local.Height : 1f;
     }
 
-    private static string Show(Rect r) => $"[{r.XMin:0},{r.YMin:0} {r.Width:0}x{r.Height:0}]";
+    public static string Show(Rect r) => $"[{r.XMin:0},{r.YMin:0} {r.Width:0}x{r.Height:0}]";
 
     /// <summary>The corners of every mesh shown under <paramref name="roots"/>, where they are in the world.</summary>
     public static List<Vector3> MeshCorners(params GameObject[] roots)

@@ -109,6 +109,77 @@ public class WindowLayoutTests(ITestOutputHelper output)
         return LaidOutScreen.Projected(PlayAreaFraming.Box(at + new Vector3(-0.6f, 0f, -0.4f), at + new Vector3(0.6f, 1.9f, 3f)));
     }
 
+    public static readonly TheoryData<int, int, bool> SizesAndReplays = new();
+
+    static WindowLayoutTests()
+    {
+        foreach (var row in Sizes)
+        {
+            SizesAndReplays.Add((int)row[0], (int)row[1], false);
+            SizesAndReplays.Add((int)row[0], (int)row[1], true);
+        }
+    }
+
+    /// <summary>
+    /// The won prize's "+N" rises as the coins land, over the result card; or at once, when Replay is
+    /// pressed with the coins still in the air, over the next round's badge and hint.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(SizesAndReplays))]
+    public void The_duels_floating_prize_rises_clear_of_the_name_cards_and_every_label(int width, int height, bool replayed)
+    {
+        using var f = Open("duel pops", width, height);
+        var panel = (UIDuelPanel)f.Current!;
+        var board = f.Parts.Duel.Board;
+        board.PlayerDiceValue = board.PlayerBubbles.Count;
+        foreach (var b in board.PlayerBubbles.ToArray()) board.OnPlayerPoopedBubble(b);
+        var fx = UIEffectController.Instance!;
+        var coins = f.Parts.Shell.Profile.SoftCurrency;
+        var prize = panel.PrizeDue;
+        Assert.True(prize > 0, "the round won no prize");
+        Text? floating = null;
+        if (replayed)
+        {
+            Assert.True(f.Test.RunUntil(() => fx.Container!.Children.Any(c => c.GameObject.ActiveSelf), 15f), "no coins flew");
+            panel.G_Replay();
+            f.Test.Frames(2);
+            Assert.Equal(coins + prize, f.Parts.Shell.Profile.SoftCurrency);
+            // Where the next round's badges leave no room for it, the counter's blink says it alone.
+            if ((floating = Floating(fx)) == null)
+            {
+                output.WriteLine("no room for the amount: the counter blinks alone");
+                return;
+            }
+        }
+        Assert.True(f.Test.RunUntil(() => (floating = Floating(fx)) != null, 15f), "no prize floated up");
+
+        var cards = new[] { "Player Card", "Enemy Card" }.Select(n => (RectTransform)panel._Root!.FindDeep(n)!).ToArray();
+        var faults = new SortedSet<string>();
+        for (var frame = 0; floating!.GameObject.ActiveInHierarchy && floating.Transform.Parent == fx.Transform; frame++)
+        {
+            Assert.True(frame < 600, "the prize never went");
+            var path = LaidOutScreen.InkOf(floating);
+            var at = $"\"{floating.Content}\" at {LaidOutScreen.Show(path)}";
+            // The cards stay in view behind the result card's dim.
+            foreach (var card in cards)
+                if (LaidOutScreen.Meet(path, card.WorldRect)) faults.Add($"{at} crosses {card.GameObject.Name} {LaidOutScreen.Show(card.WorldRect)}");
+            foreach (var (rt, g, r) in new LaidOutScreen(f.World).Shown)
+                if (g is Text && LaidOutScreen.Meet(path, r)) faults.Add($"{at} crosses \"{((Text)g).Content}\" in {rt.GameObject.Name} {LaidOutScreen.Show(r)}");
+            if (path.XMin < 0f || path.YMin < 0f || path.XMax > width || path.YMax > height) faults.Add($"{at} leaves the window");
+            f.Test.Frame();
+        }
+        foreach (var x in faults) output.WriteLine(x);
+        Assert.True(faults.Count == 0, $"at {width}x{height}{(replayed ? ", replayed" : "")}:\n" + string.Join("\n", faults.Take(20)));
+    }
+
+    // A floating amount on its way: a text of the effect layer, not one back in its pool.
+    private static Text? Floating(UIEffectController fx)
+    {
+        foreach (var child in fx.Transform.Children)
+            if (child.GameObject.ActiveInHierarchy && child.GameObject.GetComponent<Text>() is { } t && t.Content.StartsWith('+')) return t;
+        return null;
+    }
+
     [Fact]
     public void A_window_resized_live_lays_the_duel_out_again()
     {

@@ -50,6 +50,8 @@ public sealed class UIDuelPanel : UIPanel
     public Button? ReplayButton;
     public Button? NewOpponentButton;
     public UICashView? CoinCounter;
+    /// <summary>What the floating prize rises clear of: the name cards, the badges and hints, the result box, the counters, the strip.</summary>
+    public RectTransform[]? PrizeTextKeepsClear;
     public AudioClip? CoinSound;
     public AudioClip? WinSound;
     public AudioClip? LoseSound;
@@ -276,37 +278,39 @@ public sealed class UIDuelPanel : UIPanel
         profile?.AddSoftCurrency(_prize);
         CoinCounter?.BlinkIcon();
         // The amount rises beside the counter as the coins go in, clear of the balance it adds to.
-        if (CoinCounter != null && UIEffectController.Instance is { } fx)
+        if (CoinCounter != null && UIEffectController.Instance is { } fx && CoinCounter.Transform is RectTransform pill)
         {
             var label = _prizeLabels[_prize];
-            fx.SpawnText(label, BesideCounter(CoinCounter, label, fx));
+            // The counter shows the new balance now, so the amount is placed clear of the pill as it will be.
+            if (profile != null) CoinCounter.UpdateView(profile.PlayerProfile.SoftCurrencyAmount, true);
+            var screen = GameObject.World.Screen;
+            // With no room left anywhere near the counter (the next round's badges under way in a lying window) the blink says it alone.
+            if (PrizeTextKeepsClear == null) fx.SpawnText(label, FloatingTextPlace.BesideCounter(pill, label, fx));
+            else if (FloatingTextPlace.TryNearCounter(pill, label, fx, PrizeTextKeepsClear, new Vector2(screen.Width, screen.Height), out var start))
+                fx.SpawnText(label, start);
         }
         if (CoinSound != null) AudioSource.PlayClipAtPoint(CoinSound, ListenerPosition, 0.7f);
     }
 
     /// <summary>Where a floating amount starts so that, as it rises, its left edge stays right of the counter's pill.</summary>
     public static Vector3 BesideCounter(UICashView counter, string label, UIEffectController fx)
-    {
-        const float gap = 12f;
-        var pill = counter.Transform is RectTransform rt ? rt.WorldRect : new Rect(counter.Transform.Position.X, counter.Transform.Position.Y, 0f, 0f);
-        var template = fx.FloatingTextPrefab;
-        var width = template == null ? 0f : TextMeasure.Measurer.Measure(label, template.FontSize, template.Bold).X;
-        return new Vector3(pill.XMax + gap + width * 0.5f, pill.Center.Y - fx.HeightOffset, 0f);
-    }
+        => FloatingTextPlace.BesideCounter((RectTransform)counter.Transform, label, fx);
 
     private void RoundStarted()
     {
         CancelInvoke("ShowResult");
         CancelInvoke("BurstCoins");
-        // Coins still in the air when the next round starts are paid now, never dropped.
-        if (_prizeDue)
-        {
-            UIEffectController.Instance?.WipeCoins();
-            PayPrize();
-        }
         _roundOver = false;
         ResultCard?.SetActive(false);
         TurnBadge?.GameObject.SetActive(true);
+        // Coins still in the air when the next round starts are paid now, never dropped; the new
+        // round's badge and hint are shown first, so the amount floats up clear of them.
+        if (_prizeDue)
+        {
+            UIEffectController.Instance?.WipeCoins();
+            UpdateView();
+            PayPrize();
+        }
     }
 
     public override void OnAppQuit() => PayPrize();
