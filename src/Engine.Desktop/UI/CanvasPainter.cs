@@ -320,7 +320,7 @@ public static class CanvasPainter
         Rect drawn;
         if (image.Type == ImageType.Sliced)
         {
-            // Slices keep their pixel size: the outset is in canvas units.
+            // A slice's pixel is a canvas unit, as its outset is: both grow with the canvas.
             drawn = Rect.MinMax(rect.XMin - o.X, rect.YMin - o.Y, rect.XMax + o.Z, rect.YMax + o.W);
         }
         else
@@ -349,6 +349,7 @@ public static class CanvasPainter
             Record(new UiDrawCapture.Call
             {
                 Kind = UiDrawCapture.Kind.NPatch, Texture = tex, Content = sprite.Version, Patch = info, Dest = dest, Origin = origin, Rotation = pl.Rotation, Color = rl,
+                Scale = new Vector2(pl.ScaleX, pl.ScaleY),
             });
         }
         else

@@ -30,6 +30,8 @@ internal sealed class UiDrawCapture
         /// same texture can show new pixels, and the call must then differ from the last frame's.
         /// </summary>
         public int Content;
+        /// <summary>Window pixels to a slice's pixel (a nine-patch's corners grow with what they frame).</summary>
+        public Vector2 Scale;
         /// <summary>A fan's corners: its first in <see cref="Vertices"/> and how many.</summary>
         public int First, Count;
     }
@@ -86,7 +88,7 @@ internal sealed class UiDrawCapture
             switch (c.Kind)
             {
                 case Kind.TexturePro: Raylib.DrawTexturePro(c.Texture, c.Source, Moved(c.Dest, shift), c.Origin, c.Rotation, c.Color); break;
-                case Kind.NPatch: Raylib.DrawTextureNPatch(c.Texture, c.Patch, Moved(c.Dest, shift), c.Origin, c.Rotation, c.Color); break;
+                case Kind.NPatch: DrawPatch(in c, shift); break;
                 case Kind.Rect: Raylib.DrawRectanglePro(Moved(c.Dest, shift), c.Origin, c.Rotation, c.Color); break;
                 case Kind.Glyph: Raylib.DrawTextCodepoint(c.Font, c.Codepoint, c.Origin + shift, c.Size, c.Color); break;
                 case Kind.ScissorOn: Raylib.BeginScissorMode(c.X + (int)shift.X, c.Y + (int)shift.Y, c.W, c.H); break;
@@ -110,6 +112,24 @@ internal sealed class UiDrawCapture
     {
         Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
         Raylib.BeginBlendMode(BlendMode.CustomSeparate);
+    }
+
+    // Raylib draws a nine-patch's borders at one pixel per texture pixel: drawn at the slices' own
+    // size, then scaled up by the matrix with the rest, the corners keep their share of the element.
+    private static void DrawPatch(in Call c, Vector2 shift)
+    {
+        var k = c.Scale;
+        if (k.X <= 0f || k.Y <= 0f || (MathF.Abs(k.X - 1f) < 1e-4f && MathF.Abs(k.Y - 1f) < 1e-4f))
+        {
+            Raylib.DrawTextureNPatch(c.Texture, c.Patch, Moved(c.Dest, shift), c.Origin, c.Rotation, c.Color);
+            return;
+        }
+        Rlgl.PushMatrix();
+        Rlgl.Translatef(c.Dest.X + shift.X, c.Dest.Y + shift.Y, 0f);
+        Rlgl.Rotatef(c.Rotation, 0f, 0f, 1f);
+        Rlgl.Scalef(k.X, k.Y, 1f);
+        Raylib.DrawTextureNPatch(c.Texture, c.Patch, new Rectangle(0f, 0f, c.Dest.Width / k.X, c.Dest.Height / k.Y), c.Origin / k, 0f, c.Color);
+        Rlgl.PopMatrix();
     }
 
     private static Rectangle Moved(Rectangle r, Vector2 shift) => new(r.X + shift.X, r.Y + shift.Y, r.Width, r.Height);
