@@ -268,9 +268,9 @@ public sealed class DesktopBackend : IDisposable
         _copiesSeen = _world.CopiesMade;
         if (_renderScale != null && _renderScale.Resize(RL.Raylib.GetScreenWidth(), RL.Raylib.GetScreenHeight())) LogScale("for the window");
         RL.Raylib.BeginDrawing();
-        // The interface is written down first: when it is one still picture, the scene's last pass lays it over itself.
+        // The interface is written down first: its still picture and a card's veil over it are laid on by the scene's last pass.
         CanvasPainter.Prepare(_world);
-        var shown = _scene.Draw(_world, RenderScaleNow, CanvasPainter.TryWhole(out var whole) ? whole : null);
+        var shown = _scene.Draw(_world, RenderScaleNow, CanvasPainter.TryLead(out var lead) ? lead : null);
         CanvasPainter.Draw(shown);
         if (screenshots != null)
         {

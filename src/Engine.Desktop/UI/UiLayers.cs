@@ -167,29 +167,67 @@ internal sealed class UiLayers
         if (_frame % KeepUnusedFrames == 0) FreeUnused();
     }
 
-    /// <summary>The frame's whole interface as one picture, when it is that (the scene may lay it over its own last pass).</summary>
-    public bool TryWhole(out Overlay whole)
+    /// <summary>
+    /// What the scene's last pass can lay over itself, on the way, of the interface's start: the
+    /// picture it starts with and, next, the full-window veil a card starts with (either may be
+    /// missing). False when the interface starts with neither.
+    /// </summary>
+    public bool TryLead(out Overlay lead)
     {
-        whole = default;
-        if (_steps.Count != 1 || _steps[0].Run is not { Picture: { } picture } run) return false;
-        whole = new Overlay(_gl.Texture(picture.Handle), run.X, run.Y, run.W, run.H);
+        lead = default;
+        var next = 0;
+        Run? run = null;
+        if (_steps.Count > 0 && _steps[0].Run is { Picture: not null } first)
+        {
+            run = first;
+            next = 1;
+        }
+        var veil = Vector4.Zero;
+        if (next < _steps.Count && _steps[next].Run == null && IsVeil(_segments[_steps[next].Segment].From, out veil)) { }
+        else if (run == null) return false;
+        lead = run == null
+            ? new Overlay(default, 0, 0, 0, 0, veil)
+            : new Overlay(_gl.Texture(run.Picture!.Handle), run.X, run.Y, run.W, run.H, veil);
         return true;
     }
 
-    /// <summary>Draws the frame's interface as planned; <paramref name="wholeShown"/>: the scene showed it already.</summary>
-    public void Draw(bool wholeShown)
+    // A plain upright rectangle over the whole window (how a card dims what is under it), as premultiplied colour.
+    private bool IsVeil(int call, out Vector4 veil)
+    {
+        veil = Vector4.Zero;
+        if (call >= _calls.Calls.Count) return false;
+        var c = _calls.Calls[call];
+        if (c.Kind != UiDrawCapture.Kind.Rect || c.Rotation != 0f) return false;
+        float x0 = c.Dest.X - c.Origin.X, y0 = c.Dest.Y - c.Origin.Y;
+        if (x0 > 0f || y0 > 0f || x0 + c.Dest.Width < _screenW || y0 + c.Dest.Height < _screenH) return false;
+        var a = c.Color.A / 255f;
+        veil = new Vector4(c.Color.R / 255f * a, c.Color.G / 255f * a, c.Color.B / 255f * a, a);
+        return true;
+    }
+
+    /// <summary>
+    /// Draws the frame's interface as planned; <paramref name="leadShown"/>: the scene laid what
+    /// <see cref="TryLead"/> gave over itself already.
+    /// </summary>
+    public void Draw(bool leadShown)
     {
         RunsShown = 0;
-        foreach (var step in _steps)
+        var veilSkipped = false;
+        for (var i = 0; i < _steps.Count; i++)
         {
+            var step = _steps[i];
             if (step.Run is not { } run)
             {
                 var s = _segments[step.Segment];
-                _gl.Replay(_calls, s.From, s.To);
+                var from = s.From;
+                // Only the first canvas drawn as calls can have started with the veil shown already.
+                if (leadShown && !veilSkipped && i <= 1 && IsVeil(from, out _)) from++;
+                veilSkipped = true;
+                _gl.Replay(_calls, from, s.To);
                 continue;
             }
             RunsShown++;
-            if (!wholeShown) _gl.Show(run.Picture!.Handle, run.X, run.Y, run.W, run.H);
+            if (!(leadShown && i == 0)) _gl.Show(run.Picture!.Handle, run.X, run.Y, run.W, run.H);
         }
     }
 
