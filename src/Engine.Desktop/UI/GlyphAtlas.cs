@@ -43,10 +43,10 @@ internal sealed class GlyphAtlas
             area += (long)(w + 2 * padding) * (h + 2 * padding);
             widest = Math.Max(widest, w + 2 * padding);
         }
+        if (widest > MaxSide) return null;
         // A little over the square root of the cells' area: the shelves leave some room above the shorter glyphs.
         var width = (int)Math.Ceiling(Math.Sqrt(area * 1.1));
-        width = Math.Clamp((width + 3) / 4 * 4, (widest + 3) / 4 * 4, MaxSide);
-        if (widest > width) return null;
+        width = Math.Min(Math.Max((width + 3) / 4 * 4, (widest + 3) / 4 * 4), MaxSide);
 
         var order = new int[sizes.Count];
         for (var i = 0; i < order.Length; i++) order[i] = i;

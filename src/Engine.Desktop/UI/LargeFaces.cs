@@ -17,8 +17,8 @@ internal sealed unsafe class LargeFaces
     /// <summary>The sizes made; each is at most a third larger than the one below, so a glyph is never scaled down by more.</summary>
     public static readonly int[] Sizes = { 128, 160, 192, 256, 320 };
 
-    /// <summary>Logged once a size is ready to draw with.</summary>
-    public const string MadeLine = "Interface font made:";
+    /// <summary>Logged once a size is ready to draw with, or when it cannot be made (the nearest made size stands in for good).</summary>
+    public const string MadeLine = "Interface font made:", NotMadeLine = "Interface font not made:";
 
     // Empty pixels round every glyph, as raylib's own fonts have: it draws each glyph with them.
     private const int Padding = 4;
@@ -102,7 +102,7 @@ internal sealed unsafe class LargeFaces
                 // Not tried again: the size below (or above) keeps standing in.
                 tier.Failed = true;
                 var why = job.Exception?.InnerException?.Message ?? "no glyphs";
-                World.CurrentOrNull?.Logger.Info($"Interface font at {Sizes[i]} px ({_weight}) could not be made: {why}");
+                World.CurrentOrNull?.Logger.Info($"{NotMadeLine} {_weight} {Sizes[i]} px: {why}");
                 continue;
             }
             tier.Face = face;
