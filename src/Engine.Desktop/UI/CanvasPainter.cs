@@ -146,13 +146,10 @@ public static class CanvasPainter
         var startedClip = false;
         for (var i = 0; i < components.Count; i++)
         {
+            tint = InheritedTint.Apply(tint, components[i]);
             switch (components[i])
             {
-                case CanvasGroup { IsActiveAndEnabled: true } group:
-                    tint.A *= group.Alpha;
-                    break;
                 case Button { IsActiveAndEnabled: true } button:
-                    tint *= button.VisualTint;
                     var k = button.VisualScale;
                     if (k != 1f && t is RectTransform brt)
                     {
