@@ -228,6 +228,25 @@ public class InterfacePictureTests
     }
 
     [Fact]
+    public void A_canvas_that_changes_every_few_frames_soon_stops_being_pictured_and_is_pictured_again_once_it_holds_still()
+    {
+        var screen = new Screen();
+        // A counter ticking every fourth frame: each picture would last two frames.
+        for (var i = 0; i < 600; i++) screen.Frame((Menu, new[] { Box(i / 4, 0, 50, 20) }));
+        var ticking = screen.Layers.PicturesDrawn;
+        Assert.True(ticking <= 6, $"{ticking} pictures of a canvas that never held for long");
+        // It stops: after a while it is a picture again, and one held long puts the short wait back.
+        List<string> last = new();
+        for (var i = 0; i < 400; i++) last = screen.Frame((Menu, new[] { Box(700, 0, 50, 20) }));
+        Assert.Equal(ticking + 1, screen.Layers.PicturesDrawn);
+        Assert.Single(last);
+        Assert.StartsWith("show #", last[0]);
+        for (var i = 0; i < 3; i++) screen.Frame((Menu, new[] { Box(i, 0, 50, 20) }));
+        for (var i = 0; i < UiLayers.SteadyFrames + 1; i++) last = screen.Frame((Menu, new[] { Box(7, 0, 50, 20) }));
+        Assert.StartsWith("show #", last[^1]);
+    }
+
+    [Fact]
     public void Canvases_that_draw_nothing_are_neither_drawn_nor_pictured()
     {
         var screen = new Screen();
