@@ -6,20 +6,23 @@
 # and is driven by X input; every step waits for what the game logs (a short pause after a log
 # line only lets a card or a camera flight come to rest).
 #
-# usage: scripts/layout-shots.sh [WxH]...   (default: all nine sizes; the sheet is always made
-#        again from what docs/layout/ holds)
+# usage: scripts/layout-shots.sh [WxH]... [SCREEN]...   (default: every size and every screen;
+#        e.g. `scripts/layout-shots.sh 1280x720 duel-result`; the sheet is always made again from
+#        what docs/layout/ holds)
 # needs: dotnet, xvfb-run, xdotool and ImageMagick (import, convert, montage). Not run by the
-# tests or CI; about 10 minutes.
+# tests or CI; about 9 minutes.
 set -euo pipefail
 cd "$(dirname "$0")/.."
 
 ALL_SIZES=(540x960 420x760 400x1200 1000x1000 1280x720 1280x800 960x540 1920x1080 2560x1440)
 SCREENS=(menu quit-prompt settings toys duel-throw duel-pops duel-result level level-complete level-failed)
 OUT=docs/layout
-# Each shot is scaled down to fit 720 x 720, as the sheet's readers need no more.
-FIT=720x720
+# Each shot is scaled down to fit 720 x 720 and kept in 256 colours, as the old ones were: small
+# files for the repository, enough to read every label.
+SMALL=(-resize 720x720 +dither -colors 256 -strip)
 
-if [ -z "${LAYOUT_SHOTS_DISPLAY:-}" ]; then
+# Outside: checks the tools, builds, runs the shots under the virtual display, makes the sheet.
+outside() {
   missing=()
   for tool in dotnet xvfb-run xdotool import convert montage; do
     command -v "$tool" >/dev/null 2>&1 || missing+=("$tool")
@@ -45,19 +48,16 @@ if [ -z "${LAYOUT_SHOTS_DISPLAY:-}" ]; then
     done
   done
   montage "${args[@]}" -tile "${#SCREENS[@]}x${#ALL_SIZES[@]}" -geometry 180x180+9+9 -pointsize 12 \
-    -background white -strip "$OUT/contact-sheet.png"
+    -background white -depth 8 miff:- | convert - +dither -colors 256 -strip "PNG8:$OUT/contact-sheet.png"
   echo "layout-shots: $OUT/contact-sheet.png"
-  exit $code
-fi
+  return $code
+}
 
 # ---- inside the virtual display ----
 
-dll=$(ls src/App/bin/Release/*/bubble-duel.dll | head -1)
 save=tests/App.Tests/Fixtures/played-save.json
-work=$(mktemp -d)
-trap 'stop_game; rm -rf "$work"' EXIT
+dll="" work="" gpid="" wid="" data="" size=""
 failed=()
-gpid="" wid="" data="" size=""
 
 # Seconds a step may wait for its log line before the shot is given up.
 PATIENCE=90
@@ -147,11 +147,16 @@ click_on() {
   xdotool mousemove --window "$wid" ${at% *} ${at#* } mousedown 1 sleep 0.12 mouseup 1
 }
 
-# Saves the window, scaled down, as docs/layout/NAME-SIZE.png.
+# Saves the picture FILE, scaled down, as docs/layout/NAME-SIZE.png.
+keep() {
+  convert "$1" "${SMALL[@]}" "PNG8:$OUT/$2-$size.png"
+  echo "  $2-$size.png"
+}
+
+# Saves the window as docs/layout/NAME-SIZE.png.
 shot() {
   import -window "$wid" "$work/shot.png"
-  convert "$work/shot.png" -resize "$FIT" -strip "$OUT/$1-$size.png"
-  echo "  $1-$size.png"
+  keep "$work/shot.png" "$1"
 }
 
 miss() { failed+=("$1-$size"); echo "  $1-$size not taken" >&2; }
@@ -160,8 +165,9 @@ miss() { failed+=("$1-$size"); echo "  $1-$size not taken" >&2; }
 
 menu_quit_settings() {
   start_game played || { miss menu; miss quit-prompt; miss settings; return; }
-  # The menu's buttons pop in and the runner turns to face the camera.
-  if wait_log "Show UI main"; then sleep 1.5; shot menu; else miss menu; fi
+  # The stand-in ad's banner comes two seconds after the ads start (unlogged); the menu's buttons
+  # have popped in by then.
+  if wait_log "Show UI main" && wait_log "ADS INITIALIZED !"; then sleep 3; shot menu; else miss menu; fi
   key Escape
   if wait_log "Card up: Quit Prompt"; then sleep 1; shot quit-prompt; else miss quit-prompt; fi
   key Escape
@@ -198,7 +204,7 @@ duel() {
     break
   done
   if [ -n "$taken" ]; then
-    convert "$work/throw.png" -resize "$FIT" -strip "$OUT/duel-throw-$size.png"; echo "  duel-throw-$size.png"
+    keep "$work/throw.png" duel-throw
     # The player's side opens and the "Pop N bubbles" pill comes up.
     sleep 1; shot duel-pops
   else
@@ -208,10 +214,20 @@ duel() {
 }
 
 duel_result() {
-  # The bot plays rounds in the duel on its own; the first round it wins brings up the card (shot
-  # once the prize coins have flown to the counter).
+  # The bot plays rounds in the duel on its own; the first round it wins brings up the card. It
+  # presses Replay a moment after the prize coins are in, so the game is held still (SIGSTOP) as
+  # soon as the prize is saved in its profile (a fresh player had no coins), and pictured then.
   start_game fresh --scene duel --autoplay --seed 3 || { miss duel-result; return; }
-  if wait_log "Player Wins" 1 240; then sleep 4; shot duel-result; else miss duel-result; fi
+  local limit=$((SECONDS + 240)) paid=""
+  if wait_log "Player Wins" 1 240; then
+    until paid=$(grep -lE 'SoftCurrencyAmount(\\u0022|\\")?:[1-9]' "$data/prefs.json" 2>/dev/null) || [ $SECONDS -ge $limit ]; do sleep 0.05; done
+  fi
+  if [ -n "$paid" ] && kill -STOP "$gpid" 2>/dev/null; then
+    shot duel-result
+    kill -CONT "$gpid"
+  else
+    miss duel-result
+  fi
   stop_game
 }
 
@@ -231,19 +247,43 @@ level_results() {
   stop_game
 }
 
-sizes=("$@")
-[ ${#sizes[@]} -gt 0 ] || sizes=("${ALL_SIZES[@]}")
-for size in "${sizes[@]}"; do
-  echo "layout-shots: $size"
-  menu_quit_settings
-  toys
-  duel
-  duel_result
-  level
-  level_results
-done
+# Screen names and the one game that takes each.
+taker() {
+  case $1 in
+    menu|quit-prompt|settings) echo menu_quit_settings ;;
+    toys) echo toys ;;
+    duel-throw|duel-pops) echo duel ;;
+    duel-result) echo duel_result ;;
+    level) echo level ;;
+    level-complete|level-failed) echo level_results ;;
+    *) return 1 ;;
+  esac
+}
 
-if [ ${#failed[@]} -gt 0 ]; then
-  echo "layout-shots: not taken: ${failed[*]}" >&2
-  exit 1
-fi
+inside() {
+  local sizes=() games=() arg game
+  for arg in "$@"; do
+    if [[ $arg =~ ^[0-9]+x[0-9]+$ ]]; then sizes+=("$arg")
+    elif game=$(taker "$arg"); then [[ " ${games[*]} " == *" $game "* ]] || games+=("$game")
+    else echo "layout-shots: no size or screen '$arg' (screens: ${SCREENS[*]})" >&2; return 2
+    fi
+  done
+  [ ${#sizes[@]} -gt 0 ] || sizes=("${ALL_SIZES[@]}")
+  [ ${#games[@]} -gt 0 ] || games=(menu_quit_settings toys duel duel_result level level_results)
+  dll=$(ls src/App/bin/Release/*/bubble-duel.dll | head -1)
+  work=$(mktemp -d)
+  trap 'stop_game; rm -rf "$work"' EXIT
+  for size in "${sizes[@]}"; do
+    echo "layout-shots: $size"
+    for game in "${games[@]}"; do "$game"; done
+  done
+  if [ ${#failed[@]} -gt 0 ]; then
+    echo "layout-shots: not taken: ${failed[*]}" >&2
+    return 1
+  fi
+}
+
+# Everything above is only functions, read whole before this line runs: editing the file while
+# it runs cannot change what runs.
+if [ -z "${LAYOUT_SHOTS_DISPLAY:-}" ]; then outside "$@"; else inside "$@"; fi
+exit
