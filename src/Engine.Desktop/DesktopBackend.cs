@@ -213,9 +213,13 @@ public sealed class DesktopBackend : IDisposable
         input.SetMouseButton(1, RL.Raylib.IsMouseButtonDown(RL.MouseButton.Right));
         input.SetMouseButton(2, RL.Raylib.IsMouseButtonDown(RL.MouseButton.Middle));
         var keys = KeyMap.ToRaylib;
+        // A tap shorter than a frame is down and up again before we look, and raylib's key state no
+        // longer shows it; its queue of the frame's presses still does: such a key is down for one frame.
+        Span<bool> tapped = stackalloc bool[keys.Length];
+        for (var code = RL.Raylib.GetKeyPressed(); code != 0; code = RL.Raylib.GetKeyPressed())
+            if (KeyMap.FromRaylib(code) is var k and >= 0) tapped[k] = true;
         for (var k = 0; k < keys.Length; k++)
-            // A tap shorter than a frame is down and up again before we look: it still counts as one press.
-            if (keys[k] != RL.KeyboardKey.Null) input.SetKey((Engine.InputModel.Key)k, RL.Raylib.IsKeyDown(keys[k]) || RL.Raylib.IsKeyPressed(keys[k]));
+            if (keys[k] != RL.KeyboardKey.Null) input.SetKey((Engine.InputModel.Key)k, RL.Raylib.IsKeyDown(keys[k]) || tapped[k]);
         _gamepad.Feed(input, GamepadReader.ReadRaylib(), RL.Raylib.GetFrameTime());
 
         var focused = RL.Raylib.IsWindowFocused();
@@ -264,9 +268,9 @@ public sealed class DesktopBackend : IDisposable
         _copiesSeen = _world.CopiesMade;
         if (_renderScale != null && _renderScale.Resize(RL.Raylib.GetScreenWidth(), RL.Raylib.GetScreenHeight())) LogScale("for the window");
         RL.Raylib.BeginDrawing();
-        // The interface is written down first: when it is one still picture, the scene's last pass lays it over itself.
+        // The interface is written down first: its still picture and a card's veil over it are laid on by the scene's last pass.
         CanvasPainter.Prepare(_world);
-        var shown = _scene.Draw(_world, RenderScaleNow, CanvasPainter.TryWhole(out var whole) ? whole : null);
+        var shown = _scene.Draw(_world, RenderScaleNow, CanvasPainter.TryLead(out var lead) ? lead : null);
         CanvasPainter.Draw(shown);
         if (screenshots != null)
         {

@@ -57,7 +57,7 @@ public class InterfacePictureTests
                 Layers.EndCanvas();
             }
             Layers.Plan();
-            Layers.Draw(wholeShown: false);
+            Layers.Draw(leadShown: false);
             return new List<string>(Window.Log);
         }
     }
@@ -168,19 +168,82 @@ public class InterfacePictureTests
         Assert.Equal(new[] { 2 }, screen.Window.Held);
     }
 
+    private static Call Veil(byte alpha) => new()
+    {
+        Kind = Kind.Rect, Dest = new Rectangle(400, 300, 800, 600), Origin = new Vector2(400, 300), Color = new Raylib_cs.Color((byte)40, (byte)20, (byte)60, alpha),
+    };
+
     [Fact]
-    public void The_whole_interface_is_handed_to_the_scene_only_when_it_is_one_picture()
+    public void The_scene_is_handed_the_still_picture_the_interface_starts_with_and_the_veil_of_the_card_after_it()
     {
         var screen = new Screen();
-        var menu = new[] { Box(0, 0, 800, 600) };
-        screen.Frame((Menu, menu));
-        Assert.False(screen.Layers.TryWhole(out _));
-        for (var i = 0; i < 5; i++) screen.Frame((Menu, menu), (Card, new[] { Box(100, 100, 10, 10) }));
-        Assert.True(screen.Layers.TryWhole(out var whole));
-        // Clamped to the window, whatever the calls reach past it.
-        Assert.Equal((0, 0, 800, 600), (whole.X, whole.Y, whole.W, whole.H));
-        screen.Frame((Menu, menu), (Card, new[] { Box(101, 100, 10, 10) }));
-        Assert.False(screen.Layers.TryWhole(out _));
+        var menu = new[] { Box(0, 0, 900, 700) };
+        // Settled: the menu is a picture, clamped to the window whatever its calls reach past.
+        for (var i = 0; i < 5; i++) screen.Frame((Menu, menu));
+        Assert.True(screen.Layers.TryLead(out var lead));
+        Assert.Equal((0, 0, 800, 600, Vector4.Zero), (lead.X, lead.Y, lead.W, lead.H, lead.Veil));
+
+        // A card fading in over it: its veil goes with the picture, the rest of the card is drawn as calls after.
+        screen.Window.Log.Clear();
+        screen.Layers.BeginFrame(screen.Width, screen.Height);
+        screen.Layers.BeginCanvas(Menu);
+        screen.Layers.Calls.Add(menu[0]);
+        screen.Layers.EndCanvas();
+        screen.Layers.BeginCanvas(Card);
+        screen.Layers.Calls.Add(Veil(102));
+        screen.Layers.Calls.Add(Box(100, 100, 600, 400));
+        screen.Layers.EndCanvas();
+        screen.Layers.Plan();
+        Assert.True(screen.Layers.TryLead(out lead));
+        Assert.True(lead.W > 0, "the menu's picture");
+        Assert.Equal(0.4f, lead.Veil.W, 3);
+        Assert.Equal(40 / 255f * 0.4f, lead.Veil.X, 3);
+        screen.Layers.Draw(leadShown: true);
+        Assert.Equal(new[] { "calls 1" }, screen.Window.Log);
+        // Drawn without the scene's help, all of it is drawn here.
+        screen.Window.Log.Clear();
+        screen.Layers.Draw(leadShown: false);
+        Assert.Equal(new[] { "show #1", "calls 2" }, screen.Window.Log);
+    }
+
+    // Each row: the frame's canvases; whether the scene gets a picture, a veil.
+    [Theory]
+    [InlineData("a card drawn as calls over nothing", false, true)]
+    [InlineData("a changing menu under a card", false, false)]
+    [InlineData("a card whose dimmer leaves a strip bare", false, false)]
+    public void What_the_scene_is_handed_when_the_interface_does_not_start_with_a_picture(string frame, bool picture, bool veil)
+    {
+        var screen = new Screen();
+        var at = 0;
+        (object, Call[])[] Canvases() => frame switch
+        {
+            "a card drawn as calls over nothing" => new[] { (Card, new[] { Veil(128), Box(at, 100, 100, 100) }) },
+            "a changing menu under a card" => new[] { (Menu, new[] { Box(at, 0, 10, 10) }), (Card, new[] { Veil(128) }) },
+            _ => new[] { (Card, new[] { new Call { Kind = Kind.Rect, Dest = new Rectangle(0, 0, 800, 560), Color = new Raylib_cs.Color(0, 0, 0, 128) }, Box(at, 100, 10, 10) }) },
+        };
+        for (; at < 5; at++) screen.Frame(Canvases());
+        var handed = screen.Layers.TryLead(out var lead);
+        Assert.Equal(picture || veil, handed);
+        if (handed) Assert.Equal((picture, veil), (lead.W > 0, lead.Veil.W > 0));
+    }
+
+    [Fact]
+    public void A_canvas_that_changes_every_few_frames_soon_stops_being_pictured_and_is_pictured_again_once_it_holds_still()
+    {
+        var screen = new Screen();
+        // A counter ticking every fourth frame: each picture would last two frames.
+        for (var i = 0; i < 600; i++) screen.Frame((Menu, new[] { Box(i / 4, 0, 50, 20) }));
+        var ticking = screen.Layers.PicturesDrawn;
+        Assert.True(ticking <= 6, $"{ticking} pictures of a canvas that never held for long");
+        // It stops: after a while it is a picture again, and one held long puts the short wait back.
+        List<string> last = new();
+        for (var i = 0; i < 400; i++) last = screen.Frame((Menu, new[] { Box(700, 0, 50, 20) }));
+        Assert.Equal(ticking + 1, screen.Layers.PicturesDrawn);
+        Assert.Single(last);
+        Assert.StartsWith("show #", last[0]);
+        for (var i = 0; i < 3; i++) screen.Frame((Menu, new[] { Box(i, 0, 50, 20) }));
+        for (var i = 0; i < UiLayers.SteadyFrames + 1; i++) last = screen.Frame((Menu, new[] { Box(7, 0, 50, 20) }));
+        Assert.StartsWith("show #", last[^1]);
     }
 
     [Fact]

@@ -30,6 +30,7 @@ public partial class RecordingTests
         DesktopHost.LateUploadsLine, "Frame loop allocated", Engine.Desktop.DesktopBackend.RenderScaleLine,
         Game.UI.DisplaySettings.RestoredLine, Engine.Desktop.DesktopBackend.TooLargeLine,
         Engine.Desktop.DesktopBackend.FullscreenLine, Engine.Desktop.DesktopBackend.WindowedLine,
+        Engine.Desktop.UI.LargeFaces.MadeLine, Engine.Desktop.UI.LargeFaces.NotMadeLine,
     };
 
     [WindowFact]

@@ -29,4 +29,17 @@ public class WindowInputTests
         Assert.Contains("Showcase: pointer pressed at (270, 385), bubble 17", log);
         Assert.Contains("Showcase: Space pressed", log);
     }
+
+    [WindowFact]
+    public async Task A_key_let_go_within_the_frame_it_went_down_in_still_presses()
+    {
+        using var game = await WindowGame.StartAsync("--scene", "showcase", "--frames", "36000");
+        await game.WaitForLog(DesktopHost.ReadyLine);
+        await WindowGame.XDo("windowfocus", game.Window);
+        // Down and up in one go: both reach the window between two of its frames.
+        await WindowGame.XDo("keydown", "space", "keyup", "space");
+        await game.WaitForLog("Showcase: Space pressed");
+        game.Close();
+        Assert.True(await game.WaitForExit() == 0, game.Stderr);
+    }
 }

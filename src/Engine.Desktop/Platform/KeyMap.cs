@@ -8,6 +8,23 @@ internal static class KeyMap
 {
     public static readonly RL.KeyboardKey[] ToRaylib = Build();
 
+    // Raylib's key codes back to ours (-1: not a key of ours).
+    private static readonly int[] FromRaylibCodes = Reverse();
+
+    /// <summary>Our key for a raylib key code, or -1.</summary>
+    public static int FromRaylib(int code) => code >= 0 && code < FromRaylibCodes.Length ? FromRaylibCodes[code] : -1;
+
+    private static int[] Reverse()
+    {
+        var max = 0;
+        foreach (var k in ToRaylib) max = Math.Max(max, (int)k);
+        var codes = new int[max + 1];
+        Array.Fill(codes, -1);
+        for (var i = 0; i < ToRaylib.Length; i++)
+            if (ToRaylib[i] != RL.KeyboardKey.Null) codes[(int)ToRaylib[i]] = i;
+        return codes;
+    }
+
     private static RL.KeyboardKey[] Build()
     {
         var keys = Enum.GetValues<Key>();

@@ -13,17 +13,21 @@ namespace Engine.Desktop.Rendering;
 /// </summary>
 internal sealed unsafe class EdgeSmoothing : IDisposable
 {
-    // The interface's picture over a colour, premultiplied; rect: where it is (x, y from the window's
-    // bottom, as GL counts), its width and height (0: no picture).
+    // The interface's picture over a colour, premultiplied, then the veil over all; rect: where the
+    // picture is (x, y from the window's bottom, as GL counts), its width and height (0: no picture).
     private const string Overlaid = """
         uniform sampler2D overlay;
         uniform ivec4 overlayRect;
+        uniform vec4 veil;
         vec3 overlaid(vec3 c)
         {
             ivec2 p = ivec2(gl_FragCoord.xy) - overlayRect.xy;
-            if (p.x < 0 || p.y < 0 || p.x >= overlayRect.z || p.y >= overlayRect.w) return c;
-            vec4 u = texelFetch(overlay, p, 0);
-            return u.rgb + c * (1.0 - u.a);
+            if (p.x >= 0 && p.y >= 0 && p.x < overlayRect.z && p.y < overlayRect.w)
+            {
+                vec4 u = texelFetch(overlay, p, 0);
+                c = u.rgb + c * (1.0 - u.a);
+            }
+            return veil.rgb + c * (1.0 - veil.a);
         }
         """;
 
@@ -76,7 +80,7 @@ internal sealed unsafe class EdgeSmoothing : IDisposable
 
     private readonly RL.Shader _shader, _stretch;
     private readonly int _texelLoc;
-    private readonly (int Picture, int Rect) _filterOverlay, _stretchOverlay;
+    private readonly (int Picture, int Rect, int Veil) _filterOverlay, _stretchOverlay;
     private RL.RenderTexture2D _target, _filtered;
     private int _width, _height;
 
@@ -85,11 +89,14 @@ internal sealed unsafe class EdgeSmoothing : IDisposable
         _shader = RL.Raylib.LoadShaderFromMemory(null, Fragment);
         if (!RL.Raylib.IsShaderValid(_shader)) throw new InvalidOperationException("The edge-smoothing shader did not compile");
         _texelLoc = RL.Raylib.GetShaderLocation(_shader, "texel");
-        _filterOverlay = (RL.Raylib.GetShaderLocation(_shader, "overlay"), RL.Raylib.GetShaderLocation(_shader, "overlayRect"));
+        _filterOverlay = Locations(_shader);
         _stretch = RL.Raylib.LoadShaderFromMemory(null, Stretch);
         if (!RL.Raylib.IsShaderValid(_stretch)) throw new InvalidOperationException("The stretching shader did not compile");
-        _stretchOverlay = (RL.Raylib.GetShaderLocation(_stretch, "overlay"), RL.Raylib.GetShaderLocation(_stretch, "overlayRect"));
+        _stretchOverlay = Locations(_stretch);
     }
+
+    private static (int Picture, int Rect, int Veil) Locations(RL.Shader shader)
+        => (RL.Raylib.GetShaderLocation(shader, "overlay"), RL.Raylib.GetShaderLocation(shader, "overlayRect"), RL.Raylib.GetShaderLocation(shader, "veil"));
 
     /// <summary>The off-screen picture the scene is drawn into, made again when the window's size changes.</summary>
     public RL.RenderTexture2D Target(int width, int height)
@@ -138,18 +145,24 @@ internal sealed unsafe class EdgeSmoothing : IDisposable
     }
 
     // After the shader is in use: the picture is bound for the next draw only.
-    private static void Bind(RL.Shader shader, (int Picture, int Rect) at, in Overlay? overlay, int windowHeight)
+    private static void Bind(RL.Shader shader, (int Picture, int Rect, int Veil) at, in Overlay? overlay, int windowHeight)
     {
         var rect = stackalloc int[4];
+        var veil = Vector4.Zero;
         if (overlay is { } o)
         {
-            RL.Raylib.SetShaderValueTexture(shader, at.Picture, o.Texture);
-            rect[0] = o.X;
-            rect[1] = windowHeight - o.Y - o.H;
-            rect[2] = o.W;
-            rect[3] = o.H;
+            if (o.W > 0)
+            {
+                RL.Raylib.SetShaderValueTexture(shader, at.Picture, o.Texture);
+                rect[0] = o.X;
+                rect[1] = windowHeight - o.Y - o.H;
+                rect[2] = o.W;
+                rect[3] = o.H;
+            }
+            veil = o.Veil;
         }
         RL.Raylib.SetShaderValue(shader, at.Rect, rect, RL.ShaderUniformDataType.IVec4);
+        RL.Raylib.SetShaderValue(shader, at.Veil, &veil, RL.ShaderUniformDataType.Vec4);
     }
 
     // An off-screen picture at a new size, read smoothly and never wrapped at its edges.

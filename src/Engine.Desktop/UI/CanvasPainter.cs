@@ -113,19 +113,19 @@ public static class CanvasPainter
 
     private static bool _prepared;
 
-    /// <summary>The prepared interface as one picture, when it is that: the scene's last pass can lay it over itself.</summary>
-    internal static bool TryWhole(out Overlay whole)
+    /// <summary>What the scene's last pass can lay over itself of the prepared interface's start (a still picture, a card's veil).</summary>
+    internal static bool TryLead(out Overlay lead)
     {
-        whole = default;
-        return _prepared && Layers.TryWhole(out whole);
+        lead = default;
+        return _prepared && Layers.TryLead(out lead);
     }
 
-    /// <summary>Draws the prepared interface over the frame; <paramref name="wholeShown"/>: the scene laid it over itself already.</summary>
-    public static void Draw(bool wholeShown = false)
+    /// <summary>Draws the prepared interface over the frame; <paramref name="leadShown"/>: the scene laid its start over itself already.</summary>
+    public static void Draw(bool leadShown = false)
     {
         if (!_prepared) return;
         _prepared = false;
-        Layers.Draw(wholeShown);
+        Layers.Draw(leadShown);
         // Flushed here, so whatever reads the frame next (a screenshot) sees the interface.
         Rlgl.DrawRenderBatchActive();
     }
@@ -146,13 +146,10 @@ public static class CanvasPainter
         var startedClip = false;
         for (var i = 0; i < components.Count; i++)
         {
+            tint = InheritedTint.Apply(tint, components[i]);
             switch (components[i])
             {
-                case CanvasGroup { IsActiveAndEnabled: true } group:
-                    tint.A *= group.Alpha;
-                    break;
                 case Button { IsActiveAndEnabled: true } button:
-                    tint *= button.VisualTint;
                     var k = button.VisualScale;
                     if (k != 1f && t is RectTransform brt)
                     {

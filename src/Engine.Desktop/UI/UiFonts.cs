@@ -6,7 +6,9 @@ namespace Engine.Desktop.UI;
 /// <summary>
 /// The interface's fonts: a sans face found on the system, loaded at a few sizes for each
 /// weight (the nearest larger size is scaled down when drawing), or the built-in font when no
-/// face is found. It also measures texts for the layout, from the same glyph advances it draws with.
+/// face is found. Texts drawn larger than the largest of those (titles in a big window) get
+/// larger glyphs made when first asked for (<see cref="LargeFaces"/>). It also measures texts for
+/// the layout, from the same glyph advances it draws with.
 /// </summary>
 internal sealed class UiFonts : ITextMeasurer
 {
@@ -30,57 +32,90 @@ internal sealed class UiFonts : ITextMeasurer
 
     private readonly Face[] _bold;
     private readonly Face[] _regular;
+    private readonly LargeFaces? _boldLarge;
+    private readonly LargeFaces? _regularLarge;
 
     public bool UsesSystemFace { get; }
 
+    /// <summary>
+    /// A font to draw with and the advances to place its glyphs by. The advances belong to one of
+    /// the sizes loaded at the start, scaled; a face made later for larger glyphs keeps those of
+    /// the largest, so no text moves or measures differently once it arrives.
+    /// </summary>
     internal sealed class Face
     {
         public Font Font;
+        /// <summary>The size the advances are for (the font's own, but for a face made later).</summary>
         public int BaseSize;
         public float Spacing;
-        public float[] Advance = new float[TableSize];
+        public float[] Advance;
         public float Fallback;
+
+        public Face(Font font, int baseSize, float spacing, float[] advance, float fallback)
+        {
+            Font = font;
+            BaseSize = baseSize;
+            Spacing = spacing;
+            Advance = advance;
+            Fallback = fallback;
+        }
+
+        /// <summary>This face's advances with another font's glyphs.</summary>
+        public Face WithGlyphs(Font font) => new(font, BaseSize, Spacing, Advance, Fallback);
     }
 
     public UiFonts(Logger log)
     {
         var codepoints = Codepoints();
-        _bold = LoadFace(BoldFaces, codepoints);
-        _regular = LoadFace(RegularFaces, codepoints);
+        _bold = LoadFace(BoldFaces, codepoints, out var boldPath);
+        _regular = LoadFace(RegularFaces, codepoints, out var regularPath);
         UsesSystemFace = _bold.Length > 0 && _regular.Length > 0;
+        if (_bold.Length > 0) _boldLarge = new LargeFaces(boldPath!, "bold", codepoints, _bold[^1]);
+        if (_regular.Length > 0) _regularLarge = new LargeFaces(regularPath!, "regular", codepoints, _regular[^1]);
         if (_bold.Length == 0 && _regular.Length == 0)
         {
             log.Info("No TrueType sans face found; the interface uses the built-in font");
             var builtIn = MakeFace(Raylib.GetFontDefault());
             _bold = _regular = new[] { builtIn };
         }
-        else if (_bold.Length == 0) _bold = _regular;
-        else if (_regular.Length == 0) _regular = _bold;
+        else if (_bold.Length == 0)
+        {
+            _bold = _regular;
+            _boldLarge = _regularLarge;
+        }
+        else if (_regular.Length == 0)
+        {
+            _regular = _bold;
+            _regularLarge = _boldLarge;
+        }
     }
 
-    private static Face[] LoadFace(string[] candidates, int[] codepoints)
+    private static Face[] LoadFace(string[] candidates, int[] codepoints, out string? path)
     {
-        foreach (var path in candidates)
+        foreach (var candidate in candidates)
         {
-            if (!File.Exists(path)) continue;
+            if (!File.Exists(candidate)) continue;
             var faces = new List<Face>();
             foreach (var size in Sizes)
             {
-                var font = Raylib.LoadFontEx(path, size, codepoints, codepoints.Length);
+                var font = Raylib.LoadFontEx(candidate, size, codepoints, codepoints.Length);
                 if (!Raylib.IsFontValid(font) || font.GlyphCount == 0) continue;
                 Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
                 faces.Add(MakeFace(font));
             }
-            if (faces.Count > 0) return faces.ToArray();
+            if (faces.Count == 0) continue;
+            path = candidate;
+            return faces.ToArray();
         }
+        path = null;
         return Array.Empty<Face>();
     }
 
     private static unsafe Face MakeFace(Font font)
     {
-        var face = new Face { Font = font, BaseSize = Math.Max(1, font.BaseSize) };
         // The built-in bitmap font wants a little room between glyphs; TrueType faces carry their own.
-        face.Spacing = font.GlyphCount <= 224 && font.BaseSize <= 10 ? 0.1f : 0f;
+        var spacing = font.GlyphCount <= 224 && font.BaseSize <= 10 ? 0.1f : 0f;
+        var face = new Face(font, Math.Max(1, font.BaseSize), spacing, new float[TableSize], 0f);
         float sum = 0f;
         for (var i = 0; i < font.GlyphCount; i++)
         {
@@ -102,8 +137,21 @@ internal sealed class UiFonts : ITextMeasurer
         return list.ToArray();
     }
 
-    /// <summary>The loaded size to draw <paramref name="pixelSize"/> with: the smallest not below it, else the largest.</summary>
+    /// <summary>
+    /// The face to draw <paramref name="pixelSize"/> with: the smallest loaded size not below it;
+    /// past the largest, glyphs made at least that large (asked for here the first time, and
+    /// the largest there is meanwhile). Call on the loop thread: a face made since is sent to the GPU here.
+    /// </summary>
     public Face Pick(bool bold, float pixelSize)
+    {
+        var face = MetricFace(bold, pixelSize);
+        if (face.BaseSize >= pixelSize) return face;
+        var large = bold ? _boldLarge : _regularLarge;
+        return large?.Pick(pixelSize) ?? face;
+    }
+
+    // The face whose advances measure a size: one of those loaded at the start, whatever is made later.
+    private Face MetricFace(bool bold, float pixelSize)
     {
         var faces = bold ? _bold : _regular;
         for (var i = 0; i < faces.Length; i++)
@@ -131,7 +179,7 @@ internal sealed class UiFonts : ITextMeasurer
 
     public Vector2 Measure(string text, float fontSize, bool bold)
     {
-        var face = Pick(bold, fontSize);
+        var face = MetricFace(bold, fontSize);
         float widest = 0f;
         var lines = 0;
         var i = 0;
@@ -147,6 +195,8 @@ internal sealed class UiFonts : ITextMeasurer
 
     public void Unload()
     {
+        _boldLarge?.Unload();
+        if (!ReferenceEquals(_regularLarge, _boldLarge)) _regularLarge?.Unload();
         foreach (var f in _bold) if (f.Font.Texture.Id != Raylib.GetFontDefault().Texture.Id) Raylib.UnloadFont(f.Font);
         if (!ReferenceEquals(_regular, _bold))
             foreach (var f in _regular) if (f.Font.Texture.Id != Raylib.GetFontDefault().Texture.Id) Raylib.UnloadFont(f.Font);

@@ -12,13 +12,17 @@ namespace Engine.Desktop.UI;
 /// and then shown as that picture, one textured rectangle, until one of them changes, the run is
 /// made of other canvases, or the window changes size. A canvas that changes is drawn call by
 /// call, as before. Pictures hold premultiplied colour, so showing one blends exactly as drawing
-/// its calls over the frame did. What is drawn where is kept here; the drawing itself is done by
-/// an <see cref="IUiPictures"/>.
+/// its calls over the frame did. A canvas that changes again soon after its picture was made (a
+/// counter ticking a few times a second) waits twice as long before the next one, up to
+/// <see cref="MaxSteadyFrames"/>, and half as long again each time it has held still a while.
+/// What is drawn where is kept here; the drawing itself is done by an <see cref="IUiPictures"/>.
 /// </summary>
 internal sealed class UiLayers
 {
     /// <summary>Frames a canvas's calls must have stayed the same before it is drawn into a picture.</summary>
-    public const int SteadyFrames = 2;
+    public const int SteadyFrames = 2, MaxSteadyFrames = 64;
+    // A picture that lasted fewer frames than this was not worth its making; a canvas that held this long was worth one.
+    private const int ShortLived = 30;
     private const int KeepUnusedFrames = 300;
     // Pictures are made a little larger than asked, so a run that grows a little keeps its picture.
     private const int SizeStep = 64;
@@ -30,6 +34,8 @@ internal sealed class UiLayers
         public int From, To, VertexFrom, VertexTo;
         /// <summary>Frames in a row the calls have been the same (0: they changed this frame).</summary>
         public int Steady;
+        /// <summary>Frames the calls must hold before the canvas is pictured.</summary>
+        public int Needed;
     }
 
     private sealed class Picture
@@ -101,10 +107,10 @@ internal sealed class UiLayers
         ref var s = ref segments[^1];
         s.To = _calls.Calls.Count;
         s.VertexTo = _calls.Vertices.Count;
-        s.Steady = SteadyFor(in s);
+        (s.Steady, s.Needed) = SteadyFor(in s);
     }
 
-    private int SteadyFor(in Segment s)
+    private (int Steady, int Needed) SteadyFor(in Segment s)
     {
         foreach (var old in CollectionsMarshal.AsSpan(_lastSegments))
         {
@@ -113,9 +119,12 @@ internal sealed class UiLayers
             var then = MemoryMarshal.AsBytes(CollectionsMarshal.AsSpan(_last.Calls)[old.From..old.To]);
             var nowV = MemoryMarshal.AsBytes(CollectionsMarshal.AsSpan(_calls.Vertices)[s.VertexFrom..s.VertexTo]);
             var thenV = MemoryMarshal.AsBytes(CollectionsMarshal.AsSpan(_last.Vertices)[old.VertexFrom..old.VertexTo]);
-            return now.SequenceEqual(then) && nowV.SequenceEqual(thenV) ? old.Steady + 1 : 0;
+            if (now.SequenceEqual(then) && nowV.SequenceEqual(thenV)) return (old.Steady + 1, old.Needed);
+            var pictured = old.Steady >= old.Needed;
+            if (pictured && old.Steady - old.Needed < ShortLived) return (0, Math.Min(old.Needed * 2, MaxSteadyFrames));
+            return (0, old.Steady >= ShortLived ? Math.Max(old.Needed / 2, SteadyFrames) : old.Needed);
         }
-        return 0;
+        return (0, SteadyFrames);
     }
 
     // What the frame draws, in order: a canvas call by call (Run null), or a run from its picture.
@@ -144,7 +153,7 @@ internal sealed class UiLayers
                 i++;
                 continue;
             }
-            if (s.Steady < SteadyFrames)
+            if (s.Steady < s.Needed)
             {
                 _steps.Add(new Step { Segment = i });
                 i++;
@@ -152,7 +161,7 @@ internal sealed class UiLayers
             }
             // The run: this canvas and the steady ones after it (a canvas that draws nothing breaks no run).
             var end = i + 1;
-            while (end < segments.Length && (segments[end].Steady >= SteadyFrames || segments[end].From == segments[end].To)) end++;
+            while (end < segments.Length && (segments[end].Steady >= segments[end].Needed || segments[end].From == segments[end].To)) end++;
             var run = PlanRun(segments[i..end]);
             if (run != null) _steps.Add(new Step { Segment = i, Run = run });
             i = end;
@@ -167,29 +176,67 @@ internal sealed class UiLayers
         if (_frame % KeepUnusedFrames == 0) FreeUnused();
     }
 
-    /// <summary>The frame's whole interface as one picture, when it is that (the scene may lay it over its own last pass).</summary>
-    public bool TryWhole(out Overlay whole)
+    /// <summary>
+    /// What the scene's last pass can lay over itself, on the way, of the interface's start: the
+    /// picture it starts with and, next, the full-window veil a card starts with (either may be
+    /// missing). False when the interface starts with neither.
+    /// </summary>
+    public bool TryLead(out Overlay lead)
     {
-        whole = default;
-        if (_steps.Count != 1 || _steps[0].Run is not { Picture: { } picture } run) return false;
-        whole = new Overlay(_gl.Texture(picture.Handle), run.X, run.Y, run.W, run.H);
+        lead = default;
+        var next = 0;
+        Run? run = null;
+        if (_steps.Count > 0 && _steps[0].Run is { Picture: not null } first)
+        {
+            run = first;
+            next = 1;
+        }
+        var veil = Vector4.Zero;
+        if (next < _steps.Count && _steps[next].Run == null && IsVeil(_segments[_steps[next].Segment].From, out veil)) { }
+        else if (run == null) return false;
+        lead = run == null
+            ? new Overlay(default, 0, 0, 0, 0, veil)
+            : new Overlay(_gl.Texture(run.Picture!.Handle), run.X, run.Y, run.W, run.H, veil);
         return true;
     }
 
-    /// <summary>Draws the frame's interface as planned; <paramref name="wholeShown"/>: the scene showed it already.</summary>
-    public void Draw(bool wholeShown)
+    // A plain upright rectangle over the whole window (how a card dims what is under it), as premultiplied colour.
+    private bool IsVeil(int call, out Vector4 veil)
+    {
+        veil = Vector4.Zero;
+        if (call >= _calls.Calls.Count) return false;
+        var c = _calls.Calls[call];
+        if (c.Kind != UiDrawCapture.Kind.Rect || c.Rotation != 0f) return false;
+        float x0 = c.Dest.X - c.Origin.X, y0 = c.Dest.Y - c.Origin.Y;
+        if (x0 > 0f || y0 > 0f || x0 + c.Dest.Width < _screenW || y0 + c.Dest.Height < _screenH) return false;
+        var a = c.Color.A / 255f;
+        veil = new Vector4(c.Color.R / 255f * a, c.Color.G / 255f * a, c.Color.B / 255f * a, a);
+        return true;
+    }
+
+    /// <summary>
+    /// Draws the frame's interface as planned; <paramref name="leadShown"/>: the scene laid what
+    /// <see cref="TryLead"/> gave over itself already.
+    /// </summary>
+    public void Draw(bool leadShown)
     {
         RunsShown = 0;
-        foreach (var step in _steps)
+        var veilSkipped = false;
+        for (var i = 0; i < _steps.Count; i++)
         {
+            var step = _steps[i];
             if (step.Run is not { } run)
             {
                 var s = _segments[step.Segment];
-                _gl.Replay(_calls, s.From, s.To);
+                var from = s.From;
+                // Only the first canvas drawn as calls can have started with the veil shown already.
+                if (leadShown && !veilSkipped && i <= 1 && IsVeil(from, out _)) from++;
+                veilSkipped = true;
+                _gl.Replay(_calls, from, s.To);
                 continue;
             }
             RunsShown++;
-            if (!wholeShown) _gl.Show(run.Picture!.Handle, run.X, run.Y, run.W, run.H);
+            if (!(leadShown && i == 0)) _gl.Show(run.Picture!.Handle, run.X, run.Y, run.W, run.H);
         }
     }
 

@@ -97,18 +97,7 @@ public sealed class DimmerSystem : WorldSystem
         for (var p = t; p != null; p = p.Parent)
         {
             var components = p.GameObject.AllComponents;
-            for (var i = 0; i < components.Count; i++)
-            {
-                switch (components[i])
-                {
-                    case CanvasGroup { IsActiveAndEnabled: true } group:
-                        tint.A *= group.Alpha;
-                        break;
-                    case Button { IsActiveAndEnabled: true } button:
-                        tint *= button.VisualTint;
-                        break;
-                }
-            }
+            for (var i = 0; i < components.Count; i++) tint = InheritedTint.Apply(tint, components[i]);
             if (p == canvas) break;
         }
         return tint;

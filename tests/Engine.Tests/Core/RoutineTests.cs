@@ -185,14 +185,18 @@ public class RoutineTests
         // The dispatcher's own lists are made on its first send of all.
         go.SendMessage("Warm");
 
+        // Run first of all, the runtime may still set a few bytes up on the way (88 seen); reading a
+        // type's methods costs kilobytes.
         var before = GC.GetAllocatedBytesForCurrentThread();
         go.SendMessage("NobodyListens");
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        var prepared = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.True(prepared < 256, $"the prepared send allocated {prepared} bytes");
 
         // The same send unprepared reads the type's methods.
         before = GC.GetAllocatedBytesForCurrentThread();
         cold.SendMessage("NobodyListensEither");
-        Assert.NotEqual(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        var unprepared = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.True(unprepared > 1024, $"the unprepared send allocated only {unprepared} bytes");
     }
 
     [Fact]
