@@ -247,6 +247,15 @@ public class InterfacePictureTests
     }
 
     [Fact]
+    public void A_canvas_blinking_on_and_off_beside_a_still_one_leaves_its_picture_alone()
+    {
+        var screen = new Screen();
+        var menu = new[] { Box(0, 0, 800, 600) };
+        for (var i = 0; i < 40; i++) screen.Frame((Menu, menu), (Note, i % 2 == 0 ? Array.Empty<Call>() : new[] { Box(i, 10, 10, 10) }));
+        Assert.Equal(1, screen.Layers.PicturesDrawn);
+    }
+
+    [Fact]
     public void Canvases_that_draw_nothing_are_neither_drawn_nor_pictured()
     {
         var screen = new Screen();

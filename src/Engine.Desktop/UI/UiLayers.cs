@@ -255,15 +255,23 @@ internal sealed class UiLayers
     }
 
     // Last frame's run made of the same canvases, still good: each member has not changed since.
+    // A canvas that draws nothing is no member: one blinking on and off leaves the picture as it is.
     private Run? TakeKept(ReadOnlySpan<Segment> members)
     {
         for (var k = 0; k < _lastRuns.Count; k++)
         {
             var run = _lastRuns[k];
-            if (run.Picture == null || run.Canvases.Count != members.Length) continue;
+            if (run.Picture == null) continue;
+            var m = 0;
             var same = true;
-            for (var m = 0; m < members.Length && same; m++) same = ReferenceEquals(run.Canvases[m], members[m].Canvas);
-            if (!same) continue;
+            foreach (var s in members)
+            {
+                if (s.From == s.To) continue;
+                same = m < run.Canvases.Count && ReferenceEquals(run.Canvases[m], s.Canvas);
+                if (!same) break;
+                m++;
+            }
+            if (!same || m != run.Canvases.Count) continue;
             _lastRuns.RemoveAt(k);
             return run;
         }
@@ -278,6 +286,7 @@ internal sealed class UiLayers
         float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
         foreach (var s in members)
         {
+            if (s.From == s.To) continue;
             run.Canvases.Add(s.Canvas);
             for (var c = s.From; c < s.To; c++)
             {
