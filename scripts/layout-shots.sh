@@ -222,6 +222,8 @@ duel_result() {
   if wait_log "Player Wins" 1 240; then
     until paid=$(grep -lE 'SoftCurrencyAmount(\\u0022|\\")?:[1-9]' "$data/prefs.json" 2>/dev/null) || [ $SECONDS -ge $limit ]; do sleep 0.05; done
   fi
+  # The counter shows the new balance a frame or two after the save is handed over.
+  [ -n "$paid" ] && sleep 0.2
   if [ -n "$paid" ] && kill -STOP "$gpid" 2>/dev/null; then
     shot duel-result
     kill -CONT "$gpid"
@@ -285,5 +287,4 @@ inside() {
 
 # Everything above is only functions, read whole before this line runs: editing the file while
 # it runs cannot change what runs.
-if [ -z "${LAYOUT_SHOTS_DISPLAY:-}" ]; then outside "$@"; else inside "$@"; fi
-exit
+if [ -z "${LAYOUT_SHOTS_DISPLAY:-}" ]; then outside "$@"; else inside "$@"; fi; exit
