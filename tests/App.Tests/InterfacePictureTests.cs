@@ -163,9 +163,11 @@ public class InterfacePictureTests
     {
         var screen = new Screen();
         for (var i = 0; i < 5; i++) screen.Frame((Menu, new[] { Box(10, 20, 100, 50) }));
-        // The menu goes, a card of another size stays: the menu's picture is not needed any more.
-        for (var i = 0; i < 700; i++) screen.Frame((Card, new[] { Box(0, 0, 700, 500) }));
-        Assert.Equal(new[] { 2 }, screen.Window.Held);
+        for (var i = 0; i < 5; i++) screen.Frame((Note, new[] { Box(0, 0, 700, 500) }));
+        // Then a card of a size neither fits stays: the menu's picture is not needed any more; the
+        // note's, used next to last, is kept for the next change.
+        for (var i = 0; i < 700; i++) screen.Frame((Card, new[] { Box(0, 0, 790, 590) }));
+        Assert.Equal(new[] { 2, 3 }, screen.Window.Held.Order());
     }
 
     private static Call Veil(byte alpha) => new()

@@ -350,12 +350,20 @@ internal sealed class UiLayers
         _freeRuns.Push(run);
     }
 
+    // The two pictures used last stay whatever their idleness: making one anew (an off-screen
+    // target the size of the window) is what a change of the interface would otherwise pay again.
     private void FreeUnused()
     {
+        int latest = -1, second = -1;
+        foreach (var p in _pictures)
+        {
+            if (p.LastUsed > latest) (latest, second) = (p.LastUsed, latest);
+            else if (p.LastUsed > second) second = p.LastUsed;
+        }
         for (var k = _pictures.Count - 1; k >= 0; k--)
         {
             var p = _pictures[k];
-            if (_frame - p.LastUsed < KeepUnusedFrames || InUse(p)) continue;
+            if (_frame - p.LastUsed < KeepUnusedFrames || p.LastUsed >= second || InUse(p)) continue;
             _gl.Free(p.Handle);
             _pictures.RemoveAt(k);
         }
