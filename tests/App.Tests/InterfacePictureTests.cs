@@ -258,6 +258,23 @@ public class InterfacePictureTests
     }
 
     [Fact]
+    public void Pictures_made_ahead_while_a_scene_loads_serve_the_still_canvases_without_one_made_in_play()
+    {
+        var screen = new Screen();
+        screen.Layers.Reserve(screen.Width, screen.Height);
+        Assert.Equal(new[] { "make 832x640", "make 832x640" }, screen.Window.Log);
+        var made = new List<string>();
+        // Two still runs at once (a moving canvas between them), then one: the two made ahead do.
+        for (var i = 0; i < 10; i++) made.AddRange(screen.Frame((Menu, new[] { Box(0, 0, 800, 100) }), (Note, new[] { Box(i, 550, 40, 20) }), (Card, new[] { Box(100, 100, 600, 400) })));
+        for (var i = 0; i < 10; i++) made.AddRange(screen.Frame((Menu, new[] { Box(0, 0, 800, 600) })));
+        Assert.DoesNotContain(made, l => l.StartsWith("make", StringComparison.Ordinal));
+        // Asked again for the same window, it makes none.
+        screen.Window.Log.Clear();
+        screen.Layers.Reserve(screen.Width, screen.Height);
+        Assert.Empty(screen.Window.Log);
+    }
+
+    [Fact]
     public void Canvases_that_draw_nothing_are_neither_drawn_nor_pictured()
     {
         var screen = new Screen();

@@ -76,6 +76,7 @@ public static class CanvasPainter
         foreach (var image in Preloading)
             if (image.Sprite is { } sprite) Textures.Get(sprite);
         Preloading.Clear();
+        Layers.Reserve(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         return Textures.Count - before;
     }
 

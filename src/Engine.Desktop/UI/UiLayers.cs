@@ -319,6 +319,19 @@ internal sealed class UiLayers
         _gl.EndPicture();
     }
 
+    /// <summary>
+    /// Makes <paramref name="count"/> pictures the size of the window ahead, while a scene loads:
+    /// made in the middle of play, a window-sized target is a frame's worth of work on software GL.
+    /// </summary>
+    public void Reserve(int width, int height, int count = 2)
+    {
+        var pw = (width + SizeStep - 1) / SizeStep * SizeStep;
+        var ph = (height + SizeStep - 1) / SizeStep * SizeStep;
+        foreach (var p in _pictures)
+            if (p.Width >= pw && p.Height >= ph) count--;
+        for (; count > 0; count--) _pictures.Add(new Picture { Handle = _gl.Make(pw, ph), Width = pw, Height = ph, LastUsed = _frame });
+    }
+
     private Picture PictureFor(int w, int h)
     {
         Picture? best = null;
