@@ -122,20 +122,13 @@ public static class CanvasPainter
     }
 
     /// <summary>Draws the prepared interface over the frame; <paramref name="leadShown"/>: the scene laid its start over itself already.</summary>
-    public static void Draw(bool leadShown = false)
+    public static void Draw(bool leadShown)
     {
         if (!_prepared) return;
         _prepared = false;
         Layers.Draw(leadShown);
         // Flushed here, so whatever reads the frame next (a screenshot) sees the interface.
         Rlgl.DrawRenderBatchActive();
-    }
-
-    /// <summary>Writes the interface down and draws it at once, over whatever the frame holds.</summary>
-    public static void Draw(World world)
-    {
-        Prepare(world);
-        Draw();
     }
 
     private static void Visit(Transform t, Color tint, Visual visual)

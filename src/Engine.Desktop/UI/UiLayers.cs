@@ -63,16 +63,10 @@ internal sealed class UiLayers
     /// <summary>Pictures drawn since the start (a picture drawn every frame would be a fault).</summary>
     public int PicturesDrawn { get; private set; }
 
-    /// <summary>Runs shown from a picture in the last frame.</summary>
-    public int RunsShown { get; private set; }
-
     /// <summary>Frames planned, and of them those whose interface was all pictures (nothing drawn call by call).</summary>
     public int FramesPlanned { get; private set; }
 
     public int FramesPictured { get; private set; }
-
-    /// <summary>Pictures held now.</summary>
-    public int PicturesHeld => _pictures.Count;
 
     /// <summary>Where this frame's calls are recorded.</summary>
     public UiDrawCapture Calls => _calls;
@@ -166,6 +160,7 @@ internal sealed class UiLayers
             if (run != null) _steps.Add(new Step { Segment = i, Run = run });
             i = end;
         }
+        FindLead();
         FramesPlanned++;
         var pictured = _steps.Count > 0;
         foreach (var step in _steps) pictured &= step.Run != null;
@@ -184,20 +179,25 @@ internal sealed class UiLayers
     public bool TryLead(out Overlay lead)
     {
         lead = default;
-        var next = 0;
-        Run? run = null;
-        if (_steps.Count > 0 && _steps[0].Run is { Picture: not null } first)
-        {
-            run = first;
-            next = 1;
-        }
-        var veil = Vector4.Zero;
-        if (next < _steps.Count && _steps[next].Run == null && IsVeil(_segments[_steps[next].Segment].From, out veil)) { }
-        else if (run == null) return false;
-        lead = run == null
-            ? new Overlay(default, 0, 0, 0, 0, veil)
-            : new Overlay(_gl.Texture(run.Picture!.Handle), run.X, run.Y, run.W, run.H, veil);
+        if (_leadRun == null && _veilStep < 0) return false;
+        lead = _leadRun is { } run
+            ? new Overlay(_gl.Texture(run.Picture!.Handle), run.X, run.Y, run.W, run.H, _veil)
+            : new Overlay(default, 0, 0, 0, 0, _veil);
         return true;
+    }
+
+    // What the interface starts with, worked out once a frame: its first step's picture, and the
+    // step after it (or the first) when that canvas begins with a veil.
+    private Run? _leadRun;
+    private int _veilStep = -1;
+    private Vector4 _veil;
+
+    private void FindLead()
+    {
+        _leadRun = _steps.Count > 0 ? _steps[0].Run : null;
+        var next = _leadRun != null ? 1 : 0;
+        _veilStep = next < _steps.Count && _steps[next].Run == null && IsVeil(_segments[_steps[next].Segment].From, out _veil) ? next : -1;
+        if (_veilStep < 0) _veil = Vector4.Zero;
     }
 
     // A plain upright rectangle over the whole window (how a card dims what is under it), as premultiplied colour.
@@ -220,23 +220,16 @@ internal sealed class UiLayers
     /// </summary>
     public void Draw(bool leadShown)
     {
-        RunsShown = 0;
-        var veilSkipped = false;
         for (var i = 0; i < _steps.Count; i++)
         {
             var step = _steps[i];
             if (step.Run is not { } run)
             {
                 var s = _segments[step.Segment];
-                var from = s.From;
-                // Only the first canvas drawn as calls can have started with the veil shown already.
-                if (leadShown && !veilSkipped && i <= 1 && IsVeil(from, out _)) from++;
-                veilSkipped = true;
-                _gl.Replay(_calls, from, s.To);
+                _gl.Replay(_calls, leadShown && i == _veilStep ? s.From + 1 : s.From, s.To);
                 continue;
             }
-            RunsShown++;
-            if (!(leadShown && i == 0)) _gl.Show(run.Picture!.Handle, run.X, run.Y, run.W, run.H);
+            if (!(leadShown && run == _leadRun)) _gl.Show(run.Picture!.Handle, run.X, run.Y, run.W, run.H);
         }
     }
 
